@@ -1,0 +1,39 @@
+# Shared by ./play, ./test, ./dev and .ci/run. Sourced, not run.
+
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+
+if ! dotnet --list-sdks 2>/dev/null | grep -q '^10\.'; then
+  echo "Pellomar needs the .NET 10 SDK: https://dotnet.microsoft.com/download" >&2
+  exit 1
+fi
+
+# Installs those of the named Debian packages that are missing, or says which they are and fails.
+need() {
+  command -v dpkg-query >/dev/null || return 0
+  local package missing=() as_root=()
+  for package in "$@"; do
+    dpkg-query -W -f '${Status}' "$package" 2>/dev/null | grep -q 'ok installed' || missing+=("$package")
+  done
+  [ ${#missing[@]} -gt 0 ] || return 0
+
+  [ "$(id -u)" = 0 ] || as_root=(sudo -n)
+  if "${as_root[@]}" true 2>/dev/null; then
+    echo "Installing ${missing[*]} ..." >&2
+    "${as_root[@]}" apt-get update -qq >/dev/null || true
+    "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive \
+      apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null && return 0
+  fi
+  echo "Missing packages. Install them with: sudo apt-get install ${missing[*]}" >&2
+  return 1
+}
+
+# Builds a project in Release, silently unless it fails, and prints the path of its program.
+build() {
+  local log
+  if ! log=$(dotnet build "$root/$1" -c Release -v quiet -getProperty:TargetPath -t:Build 2>&1); then
+    echo "$log" >&2
+    return 1
+  fi
+  echo "$log" | tail -n 1
+}

@@ -1,0 +1,3 @@
+namespace Pellomar.Dev;
+
+sealed class UsageException(string message) : Exception(message);
