@@ -1,0 +1,15 @@
+namespace Pellomar.Game.Platform;
+
+/// <summary>The account that the player has with the platform itself.</summary>
+public interface IGameServices
+{
+    bool IsAuthenticated { get; }
+
+    /// <summary>Empty until signed in.</summary>
+    string UserName { get; }
+
+    /// <summary>Empty until signed in.</summary>
+    string UserId { get; }
+
+    void Authenticate(Action<bool> done);
+}
