@@ -1,0 +1,34 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Pellomar.Game.Framework.Common;
+
+namespace Pellomar.Game.Tests.Framework.Common;
+
+public class JsonWriterTests
+{
+    [Fact]
+    public void WritesCompactlyInTheOrderGivenAndEscapesNothingNeedlessly()
+    {
+        var tree = new Dictionary<string, object>
+        {
+            ["z"] = new object[] { -5, 0.5f, true, new List<int>(), new Dictionary<string, object>() },
+            ["a"] = "é<'/+😀",
+            ["node"] = JsonNode.Parse("""{ "k": ["é", 1] }""")!,
+        };
+
+        Assert.Equal("""{"z":[-5,0.5,true,[],{}],"a":"é<'/+😀","node":{"k":["é",1]}}""", Utilities.ConvertToJsonString(tree));
+    }
+
+    [Fact]
+    public void AwkwardKeysAndTextsSurviveAlsoInsideAnotherString()
+    {
+        const string awkward = "say \"hi\" \\n \n\r\t\u0001";
+        var tree = new Dictionary<string, string> { [awkward] = awkward };
+
+        var json = Utilities.ConvertToJsonString(tree);
+        var embedded = Utilities.ConvertToJsonString(tree, addQuoteEscapes: true);
+
+        Assert.Equal(tree, JsonSerializer.Deserialize<Dictionary<string, string>>(json));
+        Assert.Equal(json, JsonSerializer.Deserialize<string>($"\"{embedded}\""));
+    }
+}
