@@ -1,0 +1,129 @@
+using Microsoft.Extensions.Logging;
+using Pellomar.Online.Transport;
+using Pellomar.Online.Wire;
+
+namespace Pellomar.Online.Database;
+
+/// <summary>Signs in, and signs in again whenever the link is lost.</summary>
+sealed partial class DatabaseConnection : IDisposable
+{
+    private static readonly TimeSpan FirstRetry = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan SlowestRetry = TimeSpan.FromSeconds(4);
+
+    private readonly Line line;
+    private readonly Inbox inbox;
+    private readonly Account account;
+    private readonly Outbox outbox;
+    private readonly TimeProvider time;
+    private readonly ILogger log;
+
+    private Action<bool>? attemptEnded;
+    private long? lostAt;
+    private TimeSpan retryDelay;
+
+    public DatabaseConnection(ITransport transport, Inbox inbox, Account account, Outbox outbox, TimeProvider time, ILogger log)
+    {
+        (this.inbox, this.account, this.outbox, this.time, this.log) = (inbox, account, outbox, time, log);
+        line = new Line(transport, Service.Database, inbox, Receive, Lost);
+    }
+
+    public event Action? SignedIn;
+
+    public bool HasSignedIn { get; private set; }
+
+    public bool IsConnected { get; private set; }
+
+    public void SignIn(Action<bool>? done)
+    {
+        if (IsConnected)
+        {
+            inbox.PostCall(done, true);
+            return;
+        }
+
+        attemptEnded += done;
+        if (!line.IsOpen)
+            Connect();
+    }
+
+    public void Tick()
+    {
+        if (lostAt is { } since && time.GetElapsedTime(since) >= retryDelay)
+            Connect();
+        if (IsConnected)
+            RepeatFailedQuestions();
+    }
+
+    public void Dispose()
+    {
+        line.Close();
+        lostAt = null;
+        IsConnected = false;
+    }
+
+    private void Connect()
+    {
+        lostAt = null;
+        line.Open();
+        line.Send(account.SignInRequest());
+    }
+
+    private void Receive(Reply reply)
+    {
+        switch (reply)
+        {
+            case Reply.Welcome:
+                Welcomed();
+                break;
+            case Reply.Refused refusal when !IsConnected:
+                log.LogError("[Online] The sign-in was refused: {Reason}", refusal.Reason);
+                line.Close();
+                Lost(DisconnectCause.SignInRefused);
+                break;
+            case Reply.Answer answer:
+                retryDelay = TimeSpan.Zero;
+                Answered(answer);
+                break;
+            case Reply.Refused refusal:
+                Refused(refusal);
+                break;
+            case Reply.Unavailable failure:
+                Unavailable(failure.Id);
+                break;
+        }
+    }
+
+    private void Welcomed()
+    {
+        var first = !HasSignedIn;
+        IsConnected = HasSignedIn = true;
+        SendBacklog();
+        if (first)
+            inbox.Call(SignedIn);
+        EndAttempt(true);
+    }
+
+    private void Lost(DisconnectCause cause)
+    {
+        if (IsConnected)
+            log.LogInformation("[Online] Lost the connection to the database");
+
+        IsConnected = false;
+        if (cause != DisconnectCause.SignInRefused)
+        {
+            lostAt = time.GetTimestamp();
+            retryDelay = TimeSpan.FromTicks(Math.Clamp(retryDelay.Ticks * 2, FirstRetry.Ticks, SlowestRetry.Ticks));
+        }
+
+        if (HasSignedIn)
+            FailSingleAttempts(cause.ToString());
+        EndAttempt(false);
+    }
+
+    private void EndAttempt(bool success)
+    {
+        var callbacks = attemptEnded;
+        attemptEnded = null;
+        inbox.Call(callbacks, success);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Pellomar.Online.Wire;
+
+/// <summary>What client and server agree on: each message is one JSON text.</summary>
+public static class Protocol
+{
+    public const string HubMethod = "Talk";
+
+    /// <summary>The longest request, in characters. It has room for a picture.</summary>
+    public const int MaxRequestLength = 400_000;
+
+    /// <summary>The longest JSON text of one write to the database.</summary>
+    public const int MaxWriteLength = 64 * 1024;
+
+    public const int MaxPictureBytes = 256 * 1024;
+
+    /// <summary>The most characters, keys and values together, of one change to a room.</summary>
+    public const int MaxRoomChangeLength = 32 * 1024;
+
+    public static readonly TimeSpan KeepAliveInterval = TimeSpan.FromSeconds(2);
+
+    /// <summary>Either side gives a link up after hearing nothing on it for this long.</summary>
+    public static readonly TimeSpan SilenceLimit = TimeSpan.FromSeconds(10);
+
+    public static string Encode(Request request) => JsonSerializer.Serialize(request, WireJson.Default.Request);
+
+    public static string Encode(Reply reply) => JsonSerializer.Serialize(reply, WireJson.Default.Reply);
+
+    /// <exception cref="JsonException">The text is no request.</exception>
+    public static Request DecodeRequest(string text) => Decode(text, WireJson.Default.Request);
+
+    /// <exception cref="JsonException">The text is no reply.</exception>
+    public static Reply DecodeReply(string text) => Decode(text, WireJson.Default.Reply);
+
+    private static T Decode<T>(string text, JsonTypeInfo<T> type)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(text, type) ?? throw new JsonException("The message is null.");
+        }
+        catch (Exception problem) when (problem is NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            throw new JsonException("The message is of no known form.", problem);
+        }
+    }
+}
