@@ -1,7 +1,12 @@
 using Pellomar.Dev;
+using Pellomar.Dev.Levels;
+using Pellomar.Dev.Words;
 
 Command[] commands =
 [
+    new("levels", "--rating R [--count N] [--seed S]", "Prints generated level files, one a line.", LevelsCommand.Print),
+    new("bench levels", "[--count N] [--seed S] [--json]", "Times the level generator in every rating row.", LevelsCommand.Bench),
+    new("words", "", "Rebuilds the word lists from their sources.", WordsCommand.Run),
 ];
 
 var command = commands.FirstOrDefault(c => args.Take(c.Words.Length).SequenceEqual(c.Words));

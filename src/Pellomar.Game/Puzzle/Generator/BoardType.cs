@@ -1,0 +1,7 @@
+namespace Pellomar.Game.Puzzle.Generator;
+
+public enum BoardType
+{
+    Grid = 0,
+    List = 1,
+}

@@ -1,0 +1,51 @@
+namespace Pellomar.Dev.Words;
+
+/// <summary>Rebuilds the game's two word lists from a spelling dictionary, word counts and our own lists of what to leave out.</summary>
+static class WordsCommand
+{
+    // The dictionary grades its words by size: 10 is the thousand most common, 70 is a large desk dictionary.
+    private const int BoardSize = 35;
+    private const int ExtraSize = 70;
+
+    // About once in a million words of film subtitles.
+    private const int MinBoardCount = 51;
+
+    public static int Run(Arguments arguments)
+    {
+        arguments.End();
+        var root = Environment.GetEnvironmentVariable("PELLOMAR_ROOT") ?? ".";
+        try
+        {
+            Rebuild(Path.Combine(root, "tools/Pellomar.Dev/Words"), Path.Combine(root, "src/Pellomar.Game/Assets/Words"));
+            return 0;
+        }
+        catch (IOException problem)
+        {
+            Console.Error.WriteLine(problem.Message);
+            return 1;
+        }
+    }
+
+    private static void Rebuild(string ownLists, string output)
+    {
+        var banned = ReadOwnList(Path.Combine(ownLists, "banned.txt"));
+        var offBoard = ReadOwnList(Path.Combine(ownLists, "off-board.txt"));
+
+        var extra = WordSources.Dictionary(ExtraSize, "english", "american", "british", "variant_1").Except(banned);
+        var common = WordSources.Dictionary(BoardSize, "english", "american").Except(banned).Except(offBoard);
+        var counts = WordSources.Counts();
+        var board = common.Where(word => counts.GetValueOrDefault(word) >= MinBoardCount).OrderByDescending(word => counts[word]);
+
+        Write(Path.Combine(output, "board.txt"), [.. board]);
+        Write(Path.Combine(output, "extra.txt"), [.. extra]);
+    }
+
+    private static IEnumerable<string> ReadOwnList(string path) =>
+        File.ReadAllLines(path).Where(line => !line.StartsWith('#')).SelectMany(line => line.Split(' '));
+
+    private static void Write(string path, string[] words)
+    {
+        File.WriteAllText(path, string.Join('\n', words) + '\n');
+        Console.WriteLine($"{Path.GetFileName(path)}: {words.Length} words");
+    }
+}
