@@ -1,0 +1,11 @@
+namespace Pellomar.Engine.Drawing;
+
+public enum FillMethod
+{
+    FromLeft,
+    FromRight,
+    FromBottom,
+
+    /// <summary>Like the hand of a clock, from twelve.</summary>
+    Clockwise,
+}

@@ -1,0 +1,92 @@
+using Pellomar.Engine.Nodes;
+using SkiaSharp;
+
+namespace Pellomar.Engine.Drawing;
+
+/// <summary>Draws the scene, painting only where it differs from the frame before.</summary>
+public sealed class Renderer(App app)
+{
+    private readonly Damage damage = new();
+    private DrawList drawn = new(), fresh = new();
+    private bool changed = true, invalid = true;
+    private long pass = 1;
+
+    private Painter Painter => field ??= new Painter();
+
+    /// <summary>The canvas no longer holds the last frame: paint all of the next one.</summary>
+    public void Invalidate() => changed = invalid = true;
+
+    /// <summary>
+    /// Brings a canvas of the viewport's size, which still holds the last frame drawn, up to date. Answers with the
+    /// areas painted, valid until the next call: none when nothing changed.
+    /// </summary>
+    public IReadOnlyList<SKRectI> Draw(SKCanvas canvas)
+    {
+        damage.Areas.Clear();
+        if (!changed)
+            return damage.Areas;
+
+        using var scope = app.Enter();
+        var window = SKRectI.Create(app.Viewport.Width, app.Viewport.Height);
+        if (invalid)
+            damage.Add(window);
+        changed = invalid = false;
+
+        fresh.Collect(app.Root, app.Viewport.Matrix, window);
+        FindDamage();
+        (drawn, fresh) = (fresh, drawn);
+
+        Painter.Canvas = canvas;
+        foreach (var area in damage.Areas)
+            drawn.Paint(Painter, area);
+        return damage.Areas;
+    }
+
+    /// <summary>A picture of a live node and all below it, at so many pixels to a unit, even if a canvas group hides it.</summary>
+    public SKImage Capture(Node node, float scale = 1)
+    {
+        using var scope = app.Enter();
+        app.UpdateLayout();
+        var rect = node.Rect;
+        var area = SKRectI.Create((int)MathF.Round(rect.Width * scale), (int)MathF.Round(rect.Height * scale));
+        var list = new DrawList();
+        list.Collect(node, new Matrix3x2(scale, 0, 0, -scale, -rect.Min.X * scale, rect.Max.Y * scale), area);
+
+        using var surface = SKSurface.Create(new SKImageInfo(area.Width, area.Height));
+        list.Paint(new Painter { Canvas = surface.Canvas, IsStill = true }, area);
+        return surface.Snapshot();
+    }
+
+    public byte[] CapturePng(Node node, float scale = 1)
+    {
+        using var image = Capture(node, scale);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
+    internal void NoteChange() => changed = true;
+
+    private void FindDamage()
+    {
+        pass++;
+        foreach (ref readonly var item in fresh.Items)
+        {
+            var graphic = item.Graphic;
+            var wasDrawn = graphic.LastSeen == pass - 1;
+            if (!wasDrawn || graphic.IsStale || graphic.LastDrawn != item)
+            {
+                damage.Add(item.Bounds);
+                if (wasDrawn)
+                    damage.Add(graphic.LastDrawn.Bounds);
+            }
+
+            (graphic.LastSeen, graphic.LastDrawn, graphic.IsStale) = (pass, item, false);
+        }
+
+        foreach (ref readonly var item in drawn.Items)
+        {
+            if (item.Graphic.LastSeen != pass)
+                damage.Add(item.Bounds);
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Pellomar.Engine.Drawing;
+
+/// <summary>
+/// A picture that is loaded when first needed and kept as images at the sizes it has on screen. One sprite can serve
+/// several apps on several threads.
+/// </summary>
+public sealed class Sprite
+{
+    private const int MostImages = 16;
+    private const int MostPixels = 3_000_000;
+
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    private readonly Lazy<SKPicture> picture;
+    private readonly List<(SKSizeI Pixels, ImageFit Fit, SKImage Image)> images = [];
+
+    private Sprite(string name, Func<SKPicture> load) => (Name, picture) = (name, new Lazy<SKPicture>(load));
+
+    public string Name { get; }
+
+    public Vector2 Size => new(picture.Value.CullRect.Width, picture.Value.CullRect.Height);
+
+    public static Sprite FromSvg(string name, Func<Stream> open) => new(name, () =>
+    {
+        using var stream = open();
+        return new SKSvg().Load(stream) ?? throw new InvalidDataException($"{name} is no SVG picture.");
+    });
+
+    /// <summary>Decodes a PNG or JPEG file; null if it is none, or if a side is longer than <paramref name="longestSide"/>.</summary>
+    public static Sprite? Decode(byte[] file, int longestSide = 2048)
+    {
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || Math.Max(codec.Info.Width, codec.Info.Height) > longestSide)
+            return null;
+
+        using var bitmap = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height));
+        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
+            return null;
+
+        using var image = SKImage.FromBitmap(bitmap);
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(SKRect.Create(image.Width, image.Height))
+            .DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        var recorded = recorder.EndRecording();
+        return new Sprite("picture", () => recorded);
+    }
+
+    /// <summary>Loads the picture now, on any thread, so that its first drawing need not.</summary>
+    public void Preload() => _ = picture.Value;
+
+    public byte[] EncodePng()
+    {
+        using var image = Rasterize(new SKSizeI((int)Size.X, (int)Size.Y), ImageFit.Stretch);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
+    /// <summary>The largest part of a box that has this sprite's proportions.</summary>
+    public SKRect Contain(SKRect box) => box.AspectFit(picture.Value.CullRect.Size);
+
+    /// <summary>Draws into a box. Pass false for <paramref name="exact"/> when the size changes from frame to frame.</summary>
+    public void Draw(Painter painter, SKRect box, Color tint, ImageFit fit = ImageFit.Stretch, bool exact = true)
+    {
+        var pixels = PixelsFor(painter, box);
+        var (canvas, matrix) = (painter.Canvas, painter.Matrix);
+        var upright = matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 };
+        if (!exact || !upright)
+        {
+            canvas.DrawImage(ImageAt(exact ? pixels : StockSize(pixels, box), fit), box, Smooth, painter.Picture(tint));
+            return;
+        }
+
+        // Pixel for pixel, which is both sharpest and many times faster.
+        var corner = matrix.MapPoint(box.Left, box.Top);
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(ImageAt(pixels, fit), MathF.Round(corner.X), MathF.Round(corner.Y), default(SKSamplingOptions), painter.Picture(tint));
+        canvas.Restore();
+    }
+
+    public override string ToString() => Name;
+
+    internal static SKSizeI PixelsFor(Painter painter, SKRect box) => Whole(new Vector2(box.Width, box.Height) * painter.PixelScale);
+
+    private static SKSizeI Whole(Vector2 size) => new(Math.Max(1, (int)MathF.Round(size.X)), Math.Max(1, (int)MathF.Round(size.Y)));
+
+    /// <summary>The next size up in a series that doubles every second step.</summary>
+    private static SKSizeI StockSize(SKSizeI pixels, SKRect box)
+    {
+        var longest = MathF.Pow(2, MathF.Ceiling(2 * MathF.Log2(Math.Max(32, Math.Max(pixels.Width, pixels.Height)))) / 2);
+        return Whole(new Vector2(box.Width, box.Height) * (longest / Math.Max(box.Width, box.Height)));
+    }
+
+    private SKImage ImageAt(SKSizeI pixels, ImageFit fit)
+    {
+        lock (images)
+        {
+            foreach (var entry in images)
+            {
+                if (entry.Pixels == pixels && entry.Fit == fit)
+                    return entry.Image;
+            }
+
+            // A dropped image is left to the collector, since another thread may be drawing it.
+            while (images.Count >= MostImages || images.Sum(static entry => entry.Pixels.Width * entry.Pixels.Height) > MostPixels)
+                images.RemoveAt(0);
+
+            images.Add((pixels, fit, Rasterize(pixels, fit)));
+            return images[^1].Image;
+        }
+    }
+
+    private SKImage Rasterize(SKSizeI pixels, ImageFit fit)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height));
+        var canvas = surface.Canvas;
+        var (whole, source) = (SKRect.Create(pixels), picture.Value.CullRect);
+        var target = fit is ImageFit.Cover or ImageFit.Disc ? whole.AspectFill(source.Size) : whole;
+        if (fit == ImageFit.Disc)
+        {
+            using var disc = new SKRoundRect(whole, whole.Width / 2, whole.Height / 2);
+            canvas.ClipRoundRect(disc, antialias: true);
+        }
+
+        canvas.Translate(target.Left, target.Top);
+        canvas.Scale(target.Width / source.Width, target.Height / source.Height);
+        canvas.DrawPicture(picture.Value, -source.Left, -source.Top);
+        return surface.Snapshot();
+    }
+}

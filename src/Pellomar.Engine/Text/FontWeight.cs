@@ -1,0 +1,7 @@
+namespace Pellomar.Engine.Text;
+
+public enum FontWeight
+{
+    SemiBold,
+    ExtraBold,
+}

@@ -1,0 +1,62 @@
+using Pellomar.Engine.Nodes;
+
+namespace Pellomar.Engine.Tweens;
+
+/// <summary>Punches and shakes. They are added on top of the property, so however they overlap, it ends where it began.</summary>
+public static class Jolts
+{
+    extension(Node node)
+    {
+        /// <summary>Swings out by <paramref name="punch"/> and dies down; the elasticity is how far it swings the other way.</summary>
+        public Tween PunchScale(float punch, float seconds, int vibrations = 5, float elasticity = 0.5f) =>
+            Jolt(node, seconds, Punch(new Vector2(punch), seconds * vibrations, elasticity), step => node.Scale += step);
+
+        public Tween PunchPosition(Vector2 punch, float seconds, int vibrations = 5, float elasticity = 0.5f) =>
+            Jolt(node, seconds, Punch(punch, seconds * vibrations, elasticity), step => node.Position += step);
+
+        /// <summary>Jumps to and fro <paramref name="vibrato"/> times a second, up to some degrees off the straight line.</summary>
+        public Tween ShakeScale(float seconds, float strength = 1, int vibrato = 10, float randomness = 90) =>
+            Jolt(node, seconds, Shake(strength, seconds * vibrato, randomness), step => node.Scale += step);
+
+        public Tween ShakePosition(float seconds, float strength = 1, int vibrato = 10, float randomness = 90) =>
+            Jolt(node, seconds, Shake(strength, seconds * vibrato, randomness), step => node.Position += step);
+
+        public Tween ShakeRotation(float seconds, float degrees, int vibrato = 10) =>
+            Jolt(node, seconds, Punch(new Vector2(degrees), seconds * vibrato, 1), step => node.Rotation += step.X);
+    }
+
+    private static Vector2[] Punch(Vector2 punch, float swings, float elasticity) =>
+        Stops(swings, i => i % 2 == 0 ? punch : -punch * elasticity);
+
+    private static Vector2[] Shake(float strength, float swings, float randomness)
+    {
+        var random = App.Current.Random;
+        var degrees = random.NextSingle() * 360;
+        return Stops(swings, _ =>
+        {
+            degrees += 180 + (randomness * ((2 * random.NextSingle()) - 1));
+            var (sin, cos) = float.SinCosPi(degrees / 180);
+            return new Vector2(cos, sin) * strength;
+        });
+    }
+
+    /// <summary>The turning points: from rest, through swings that fade, back to rest.</summary>
+    private static Vector2[] Stops(float swings, Func<int, Vector2> swing)
+    {
+        var count = Math.Max(1, (int)swings - 1);
+        return [Vector2.Zero, .. Enumerable.Range(0, count).Select(i => swing(i) * (1 - ((float)i / count))), Vector2.Zero];
+    }
+
+    private static Tween Jolt(Node node, float seconds, Vector2[] stops, Action<Vector2> add)
+    {
+        var added = Vector2.Zero;
+        return new Tween(node, seconds, () => t =>
+        {
+            var place = Math.Clamp(t, 0, 1) * (stops.Length - 1);
+            var i = Math.Min((int)place, stops.Length - 2);
+            var offset = Vector2.Lerp(stops[i], stops[i + 1], Eases.OutQuad(place - i));
+            add(offset - added);
+            added = offset;
+        }).Eased(Eases.Linear);
+    }
+}

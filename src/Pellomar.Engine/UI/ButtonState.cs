@@ -1,0 +1,9 @@
+namespace Pellomar.Engine.UI;
+
+public enum ButtonState
+{
+    Normal,
+    Hovered,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,68 @@
+using Pellomar.Engine.Drawing;
+using SkiaSharp;
+
+namespace Pellomar.Engine.Video;
+
+/// <summary>Shows a looping clip in its node's rectangle: the first frame until it plays.</summary>
+public sealed class VideoPlayer : Graphic
+{
+    private const float FramesPerSecond = 30;
+
+    private bool isPreparing;
+    private float time, shownTime;
+
+    /// <summary>Raised in the frame after <see cref="Prepare"/>, once the clip is ready.</summary>
+    public event Action? Prepared;
+
+    public IVideoClip? Clip
+    {
+        get;
+        set
+        {
+            if (Set(ref field, value))
+                (IsPrepared, time, shownTime) = (false, 0, 0);
+        }
+    }
+
+    public float Speed { get; set; } = 1;
+
+    public bool IsPrepared { get; private set; }
+
+    public bool IsPlaying { get; private set; }
+
+    public void Prepare() => isPreparing = true;
+
+    public void Play() => IsPlaying = true;
+
+    public void Pause() => IsPlaying = false;
+
+    public void Stop()
+    {
+        (IsPlaying, time) = (false, 0);
+        Set(ref shownTime, 0);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Clip is null)
+            return;
+
+        if (isPreparing)
+        {
+            Clip.Prepare();
+            (isPreparing, IsPrepared) = (false, true);
+            App.Guard(Prepared);
+        }
+
+        if (IsPlaying && Clip is not null)
+        {
+            time = (time + (App.DeltaTime * Speed)) % Clip.Length;
+            Set(ref shownTime, MathF.Floor(time * FramesPerSecond) / FramesPerSecond);
+        }
+    }
+
+    // An ear may twitch out of the frame.
+    protected internal override SKRect Extent(SKRect box) => SKRect.Inflate(box, box.Width * 0.06f, box.Height * 0.06f);
+
+    protected internal override void Draw(Painter painter, SKRect box) => Clip?.Draw(painter.Canvas, box, shownTime, painter.Opacity);
+}
