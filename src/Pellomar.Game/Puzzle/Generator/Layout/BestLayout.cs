@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pellomar.Game.Puzzle.Generator.Layout;
 
 /// <summary>Scores layouts as they are found and keeps only the best. Equally good ones have equal chances.</summary>
@@ -10,6 +12,7 @@ sealed class BestLayout(int wordCount, float preferredRatio, Random random)
 
     public int LayoutsSeen { get; private set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Consider(Placement[] layout, Bounds layoutBounds)
     {
         LayoutsSeen++;

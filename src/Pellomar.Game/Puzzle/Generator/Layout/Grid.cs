@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pellomar.Game.Puzzle.Generator.Layout;
 
 /// <summary>
@@ -42,6 +44,7 @@ sealed class Grid
         cells.AsSpan(IndexOf(1, 0), length + 1).Fill(Blocked);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void PlaceWord(string word, Placement start)
     {
         for (var i = 0; i < word.Length; i++)
@@ -57,6 +60,7 @@ sealed class Grid
     }
 
     /// <summary>Takes back the newest letters until <paramref name="keep"/> are left.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ClearPlacedLetters(int keep)
     {
         while (PlacedCount > keep)
@@ -67,6 +71,7 @@ sealed class Grid
     }
 
     /// <summary>The way a new word could cross a lettered cell; none when two words meet there already.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Direction? FreeDirection(int row, int col)
     {
         var cell = IndexOf(row, col);
@@ -76,6 +81,7 @@ sealed class Grid
     }
 
     /// <summary>How many cells a word through <paramref name="anchor"/> may take before and after it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (int Before, int After) RoomAround(Placement anchor, Bounds bounds)
     {
         var cell = IndexOf(anchor.Row, anchor.Col);
@@ -85,6 +91,7 @@ sealed class Grid
     }
 
     /// <summary>Whether a word that has room agrees with every word it crosses, and ends against none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool CanPlaceWord(string word, Placement start)
     {
         var along = start.IsVertical ? side : 1;
@@ -102,6 +109,7 @@ sealed class Grid
         return !HasLetter(cell);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Room(int cell, int along, int across, int cellsToEdge)
     {
         for (var room = 0; room < cellsToEdge; room++)

@@ -1,6 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Pellomar.Game.Puzzle.Generator.Layout;
 
 /// <summary>Tries crossings depth first, in random order, and shows every finished layout to a <see cref="BestLayout"/>.</summary>
+/// <remarks>
+/// A game searches once a match, too seldom for the runtime to optimise the hot methods by itself, so they ask for it.
+/// </remarks>
 sealed class LayoutSearch
 {
     private readonly string[] words;
@@ -49,6 +54,7 @@ sealed class LayoutSearch
         PlaceWordAndCreateBoards(word, start, bonusBounds);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PlaceWordAndCreateBoards(int word, Placement start, Bounds bounds)
     {
         if (IsSpent)
@@ -76,6 +82,7 @@ sealed class LayoutSearch
         grid.ClearPlacedLetters(keep: lettersBefore);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CreateBoards(Bounds bounds)
     {
         for (var i = 0; i < grid.PlacedCount && !IsSpent; i++)
@@ -94,6 +101,7 @@ sealed class LayoutSearch
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Span<GridWordLetter> GetPlaceableGridWordLetters(char letter)
     {
         var candidates = candidatesByDepth[numPlacedWords];
@@ -107,6 +115,7 @@ sealed class LayoutSearch
         return candidates.AsSpan(0, count);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TryPlaceWords(Span<GridWordLetter> candidates, Placement anchor, (int Before, int After) room, Bounds bounds)
     {
         random.Shuffle(candidates);
