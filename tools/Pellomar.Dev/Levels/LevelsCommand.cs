@@ -69,7 +69,9 @@ static class LevelsCommand
     }
 
     private static int Count(Arguments arguments, int fallback) =>
-        arguments.Number("--count", fallback) is > 0 and var count ? count : throw new UsageException("--count must be at least 1.");
+        arguments.Number("--count", fallback) is > 0 and var count
+            ? count
+            : throw new UsageException("--count must be at least 1.");
 
     private static LevelGenerator CreateGenerator(int seed) =>
         new(Settings, WordLists.BoardWords, new Random(seed), NullLogger.Instance);

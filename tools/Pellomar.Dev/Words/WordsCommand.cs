@@ -1,6 +1,6 @@
 namespace Pellomar.Dev.Words;
 
-/// <summary>Rebuilds the game's two word lists from a spelling dictionary, word counts and our own lists of what to leave out.</summary>
+/// <summary>Rebuilds the two word lists from a dictionary, word counts and our own lists of what to leave out.</summary>
 static class WordsCommand
 {
     // The dictionary grades its words by size: 10 is the thousand most common, 70 is a large desk dictionary.

@@ -58,7 +58,8 @@ public sealed partial class BatchLevelCreationWorker(WordIndex words, Random see
             if (!string.IsNullOrEmpty(LoadFromFolderPath))
             {
                 excludedWords.UnionWith(LoadWords(LoadFromFolderPath));
-                log.LogInformation("Loaded {Count} words from the folder that will be not be used in levels", excludedWords.Count);
+                log.LogInformation(
+                    "Loaded {Count} words from the folder that will be not be used in levels", excludedWords.Count);
             }
 
             CreateBatch();

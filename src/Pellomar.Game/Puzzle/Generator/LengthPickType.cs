@@ -1,6 +1,6 @@
 namespace Pellomar.Game.Puzzle.Generator;
 
-/// <summary>How the length of the next word is chosen. The distributed kinds take the lengths in turn, the others draw one.</summary>
+/// <summary>How the next word's length is chosen: in turn by the distributed kinds, at random by the others.</summary>
 public enum LengthPickType
 {
     Random = 0,

@@ -20,7 +20,8 @@ public static partial class LevelBuilderUtilities
 
             var letters = level.Text("letters");
             var words = level.Elements("words")
-                .Select(word => new BoardWord(word.Text("word"), word.Flag("vertical"), word.Number("rowIndex"), word.Number("colIndex")))
+                .Select(word => new BoardWord(
+                    word.Text("word"), word.Flag("vertical"), word.Number("rowIndex"), word.Number("colIndex")))
                 .ToList();
             if (letters.Length == 0 || words.Count == 0)
             {

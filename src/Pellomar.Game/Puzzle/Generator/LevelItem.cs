@@ -1,6 +1,6 @@
 namespace Pellomar.Game.Puzzle.Generator;
 
-/// <summary>The size of the levels for one band of ratings. Both ends belong to the band; a maximum of 0 words means no limit.</summary>
+/// <summary>The size of the levels for a band of ratings, both ends included. A maximum of 0 words means no limit.</summary>
 public sealed record LevelItem(
     (float Lowest, float Highest) PlayerRatingRange,
     int LettersInLevel,

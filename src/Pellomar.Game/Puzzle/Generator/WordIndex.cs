@@ -1,6 +1,6 @@
 namespace Pellomar.Game.Puzzle.Generator;
 
-/// <summary>A word list filed for the picker, most common first in every file. Nothing changes it, so apps may share one.</summary>
+/// <summary>A word list filed for the picker, most common words first. It never changes, so apps may share one.</summary>
 public sealed class WordIndex
 {
     private WordIndex(List<RankedWord> words)

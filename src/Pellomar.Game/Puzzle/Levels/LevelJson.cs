@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 
 namespace Pellomar.Game.Puzzle.Levels;
 
-/// <summary>Reads the members of level files and progress records: a missing one is empty, one of the wrong kind throws.</summary>
+/// <summary>Reads level files and progress records: a missing member is empty, one of the wrong kind throws.</summary>
 static class LevelJson
 {
     public static string Text(this JsonNode? node, string key) => (string?)node?[key] ?? "";
@@ -16,7 +16,7 @@ static class LevelJson
 
     public static IEnumerable<JsonNode> Elements(this JsonNode? array) => array?.AsArray().OfType<JsonNode>() ?? [];
 
-    /// <summary>Whether parsing or reading threw because of the text: bad syntax, a key given twice, a value of the wrong kind.</summary>
+    /// <summary>Whether the text is to blame: bad syntax, a key given twice, a value of the wrong kind.</summary>
     public static bool IsMalformed(Exception error) =>
         error is JsonException or ArgumentException or InvalidOperationException or FormatException;
 }

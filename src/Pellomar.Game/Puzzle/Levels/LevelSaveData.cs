@@ -44,7 +44,9 @@ public sealed class LevelSaveData
         hintIndicesUsed.Clear();
         foreach (var hints in node.Elements("hint_indices"))
             hintIndicesUsed[hints.Text("key")] = [.. hints.Elements("value").Select(used => (bool)used)];
-        characterGrid = [.. node.Elements("character_grid").Select(row => row.Elements().Select(code => (char)(int)code).ToList())];
+        characterGrid = node.Elements("character_grid")
+            .Select(row => row.Elements().Select(code => (char)(int)code).ToList())
+            .ToList();
         extraWords = node.Number("extra_words");
     }
 

@@ -48,7 +48,8 @@ public class LayoutTests
     [Fact]
     public void ASearchCutShortKeepsWhatItFound()
     {
-        var worker = new GridBoardWorker(new Random(1)) { Words = ["STARE", "TEARS", "RATES", "EAST"], MaxBoards = 20_000, MaxSteps = 40 };
+        string[] words = ["STARE", "TEARS", "RATES", "EAST"];
+        var worker = new GridBoardWorker(new Random(1)) { Words = words, MaxBoards = 20_000, MaxSteps = 40 };
         worker.Run();
 
         Crossword.AssertRunsAreItsWords(worker.BestBoard!);

@@ -52,7 +52,8 @@ public class LevelGeneratorTests
     [Fact]
     public void TheEarlierRowWinsAndARatingWithoutARowChangesNothing()
     {
-        var generator = Generator(seed: 1, new() { levelItemsList = [new((0, 9), 5, 3, 3), new((10, 20), 5, 3, 3), new((20, 30), 5, 3, 3)] });
+        LevelItem[] rows = [new((0, 9), 5, 3, 3), new((10, 20), 5, 3, 3), new((20, 30), 5, 3, 3)];
+        var generator = Generator(seed: 1, new() { levelItemsList = rows });
 
         Assert.NotNull(generator.Generate(20, MarkerTargets.Usual));
         Assert.Null(generator.Generate(31, MarkerTargets.Usual));

@@ -35,7 +35,8 @@ public class LevelWriterTests
     [Fact]
     public void AWordCrossedAtEveryLetterPassesItsMarkerOn()
     {
-        var board = new Board(5, 3, [new("TOP", false, 2, 0), new("POT", true, 0, 0), new("OPT", true, 2, 1), new("TOP", true, 0, 2)]);
+        BoardWord[] words = [new("TOP", false, 2, 0), new("POT", true, 0, 0), new("OPT", true, 2, 1), new("TOP", true, 0, 2)];
+        var board = new Board(5, 3, words);
 
         var text = LevelBuilderUtilities.CreateLevelFileJson("OPT", board, new MarkerTargets(1, 0), new Random(1));
 

@@ -26,7 +26,9 @@ public class WordPickerTests
         var index = Index("cat at cot talk tile track trail see sees");
         var letters = LevelBuilderUtilities.GetLetters(chosen.Split(' '));
 
-        Assert.Equal(fitting.Split(' '), LevelBuilderUtilities.GetWordsThatFit(letters, budget, index).Select(entry => entry.word));
+        var words = LevelBuilderUtilities.GetWordsThatFit(letters, budget, index);
+
+        Assert.Equal(fitting.Split(' '), words.Select(entry => entry.word));
     }
 
     [Theory]

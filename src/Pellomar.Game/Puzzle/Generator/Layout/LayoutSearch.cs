@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Pellomar.Game.Puzzle.Generator.Layout;
 
-/// <summary>Tries crossings depth first, in random order, and shows every finished layout to a <see cref="BestLayout"/>.</summary>
+/// <summary>Tries crossings depth first, in random order, and shows each finished layout to <see cref="BestLayout"/>.</summary>
 /// <remarks>
 /// A game searches once a match, too seldom for the runtime to optimise the hot methods by itself, so they ask for it.
 /// </remarks>
