@@ -1,1 +1,31 @@
-await WebApplication.Create(args).RunAsync();
+using Pellomar.Server.Hosting;
+using Pellomar.Server.Storage;
+
+// Calls to the store block their thread; with spare threads at hand, the rooms do not wait for them.
+const int SpareThreads = 64;
+
+if (args.Contains("--help"))
+{
+    Console.WriteLine(ServerOptions.Usage);
+    return 0;
+}
+
+try
+{
+    var options = ServerOptions.Parse(args);
+    ThreadPool.SetMinThreads(SpareThreads, SpareThreads);
+    using Store store = options.Postgres is null ? SqliteStore.InFolder(options.DataFolder) : new PostgresStore(options.Postgres);
+    await ServerHost.Build(store, options.Region, builder =>
+    {
+        builder.WebHost.UseUrls(options.Urls);
+        builder.Logging.AddSimpleConsole(console => console.SingleLine = true)
+            .AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
+            .AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
+    }).RunAsync();
+    return 0;
+}
+catch (Exception problem)
+{
+    Console.Error.WriteLine($"The server cannot run: {problem.Message}");
+    return 2;
+}

@@ -125,7 +125,7 @@ public sealed partial class RoomClient
 
     /// <summary>
     /// Sends one change, which comes back to every player through <see cref="PropertiesChanged"/>. Each key is the player's id,
-    /// or starts with that id or "BOT" and then "_".
+    /// or that id or "BOT" joined by "_" to one of <see cref="Protocol.RoomKeyWords"/>.
     /// </summary>
     public bool SetProperties(params RoomProperty[] properties)
     {

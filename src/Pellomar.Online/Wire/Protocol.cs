@@ -19,6 +19,9 @@ public static class Protocol
     /// <summary>The most characters, keys and values together, of one change to a room.</summary>
     public const int MaxRoomChangeLength = 32 * 1024;
 
+    /// <summary>A room's key is a player's id, or that id or "BOT" joined by "_" to one of these.</summary>
+    public static readonly string[] RoomKeyWords = ["Word", "Points", "Username", "Rating", "Resign", "RoomMessage"];
+
     public static readonly TimeSpan KeepAliveInterval = TimeSpan.FromSeconds(2);
 
     /// <summary>Either side gives a link up after hearing nothing on it for this long.</summary>

@@ -1,0 +1,68 @@
+using System.Text.Json.Nodes;
+using Pellomar.Online.Database;
+using Pellomar.Server.Database;
+
+namespace Pellomar.Server.Access;
+
+/// <summary>What a signed-in player may do in the database. Everything not named here is refused.</summary>
+sealed class AccessRules(Tree tree, TimeProvider time)
+{
+    private const string SavedData = "SavedData";
+    private const string WordsBoards = "LeaderdoardWords";
+    private const string RatingBoard = "LeaderboardRating";
+    private const string ServerTime = "ServerTime";
+    private const string Bots = "LiveBots";
+    private const string BotIdPrefix = "BotId";
+
+    private DateOnly Today => DateOnly.FromDateTime(time.GetUtcNow().UtcDateTime);
+
+    public static bool MayRead(string playerId, TreePath path) =>
+        MayListen(playerId, path) || path.Names[0] is WordsBoards or RatingBoard or Bots;
+
+    /// <summary>Not to what everybody writes: each of those writes would have the whole node read again.</summary>
+    public static bool MayListen(string playerId, TreePath path) => path.Names switch
+    {
+        [SavedData, var owner, ..] => owner == playerId,
+        [ServerTime] or ["BotSettings" or "TournamentsData" or "Version" or "GameSettings", ..] => true,
+        _ => false,
+    };
+
+    public void CheckWrite(string playerId, TreePath path, JsonNode? value)
+    {
+        var shape = ShapeAllowed(playerId, path) ?? throw new RefusedException($"{playerId} may not write {path}.");
+        if (!shape.Fits(value))
+            throw new RefusedException($"The value for {path} has the wrong shape.");
+    }
+
+    private Shape? ShapeAllowed(string playerId, TreePath path) => path.Names switch
+    {
+        [SavedData, var owner, ..] when owner == playerId => Shape.Anything,
+        [ServerTime] => new Shape(ServerTimestamp.IsPlaceholder),
+
+        [RatingBoard, var id, ..] when IsPlayerOrBot(id, playerId) => EntryOrField(Records.RatingEntry, path, depth: 2),
+        [WordsBoards, var key] when BoardPeriod.Parse(key)?.IsOlderThanPrevious(Today) == true => Shape.Nothing,
+        [WordsBoards, var key, var id, ..] when BoardPeriod.Parse(key)?.Start <= Today && IsPlayerOrBot(id, playerId) =>
+            EntryOrField(Records.WordsEntry, path, depth: 3),
+
+        [Bots, var bot, "Rating"] when BotExists(bot) => Records.Count,
+        [Bots, var bot, "ZooLevel"] when BotExists(bot) => Records.Level,
+        [Bots, var bot, "Cards"] when BotExists(bot) => Records.Cards,
+        [Bots, var bot, "Cards", var card, ..] when BotExists(bot) && Records.CardNames.Contains(card) =>
+            EntryOrField(Records.Card, path, depth: 4),
+        _ => null,
+    };
+
+    /// <summary>A record at this depth is written whole, or one field at a time once it exists.</summary>
+    private Shape? EntryOrField(Shape record, TreePath path, int depth) => path.Names[depth..] switch
+    {
+        [] => record,
+        [var field] when tree.Read(path.Ancestors.Last()) is JsonObject => record.Fields.GetValueOrDefault(field),
+        _ => null,
+    };
+
+    /// <summary>The bot "Bot7" stands on the boards as "BotId7".</summary>
+    private bool IsPlayerOrBot(string id, string playerId) =>
+        id == playerId || (id.StartsWith(BotIdPrefix, StringComparison.Ordinal) && BotExists("Bot" + id[BotIdPrefix.Length..]));
+
+    private bool BotExists(string key) => tree.Read(TreePath.Parse($"{Bots}/{key}/id")) is not null;
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Pellomar.Server.Access;
+
+/// <summary>The day, week or month that a key such as "Week-2024-03-11" names.</summary>
+sealed record BoardPeriod(DateOnly Start, Func<DateOnly, int, DateOnly> AddPeriods)
+{
+    public static BoardPeriod? Parse(string key)
+    {
+        if (key.Split('-', 2) is not [var kind, var date]
+            || !DateOnly.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var start))
+        {
+            return null;
+        }
+
+        return kind switch
+        {
+            "Day" => new(start, (day, count) => day.AddDays(count)),
+            "Week" when start.DayOfWeek == DayOfWeek.Monday => new(start, (day, count) => day.AddDays(7 * count)),
+            "Month" when start.Day == 1 => new(start, (day, count) => day.AddMonths(count)),
+            _ => null,
+        };
+    }
+
+    public bool IsOlderThanPrevious(DateOnly today) => Start <= AddPeriods(today, -2);
+}

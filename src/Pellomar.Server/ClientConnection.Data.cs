@@ -1,0 +1,97 @@
+using System.Data.Common;
+using Pellomar.Online.Wire;
+using Pellomar.Server.Access;
+using Pellomar.Server.Database;
+
+namespace Pellomar.Server;
+
+public sealed partial class ClientConnection
+{
+    private const int MaxListeners = 32;
+    private const int MaxChanges = 100;
+
+    private readonly Dictionary<long, IDisposable> listeners = [];
+
+    private void HandleData(Request.Numbered request, string playerId)
+    {
+        switch (request)
+        {
+            case Request.Read read:
+                Read(read, playerId);
+                break;
+            case Request.Write write:
+                Write(write, playerId);
+                break;
+            case Request.Listen listen:
+                Listen(listen, playerId);
+                break;
+            case Request.StopListening when listeners.Remove(request.Id, out var listener):
+                listener.Dispose();
+                break;
+            case Request.PutFile put:
+                Send(new Reply.Answer(put.Id, server.Pictures.Put(playerId, put.Path, put.ContentType, put.Content)));
+                break;
+            case Request.GetLink link:
+                Send(new Reply.Answer(link.Id, server.Pictures.LinkTo(link.Path)));
+                break;
+        }
+    }
+
+    private void Read(Request.Read request, string playerId)
+    {
+        var path = TreePath.Parse(request.Path);
+        if (!AccessRules.MayRead(playerId, path))
+            throw new RefusedException($"{playerId} may not read {path}.");
+
+        Send(new Reply.Answer(request.Id, request.Query is { } query ? server.Tree.Query(path, query) : server.Tree.Read(path)));
+    }
+
+    private void Write(Request.Write request, string playerId)
+    {
+        if (request.Changes.Length > MaxChanges || request.Changes.Contains(null))
+            throw new RefusedException($"A write has up to {MaxChanges} changes, each with a path.");
+        if (request.Changes.Sum(change => change.Value?.ToJsonString().Length ?? 0) > Protocol.MaxWriteLength)
+            throw new RefusedException("The value is too large.");
+
+        foreach (var change in request.Changes)
+            server.Rules.CheckWrite(playerId, TreePath.Parse(change.Path), change.Value);
+
+        server.Tree.Write(request.Changes);
+        Send(new Reply.Answer(request.Id));
+    }
+
+    private void Listen(Request.Listen request, string playerId)
+    {
+        var path = TreePath.Parse(request.Path);
+        if (!AccessRules.MayListen(playerId, path))
+            throw new RefusedException($"{playerId} may not listen to {path}.");
+        if (listeners.Count == MaxListeners || listeners.ContainsKey(request.Id))
+            throw new RefusedException($"A link has up to {MaxListeners} listeners, each with an id of its own.");
+
+        listeners[request.Id] = server.Tree.Watch(path, Report);
+
+        // Runs on the writer's thread, whose write has succeeded whatever happens here.
+        void Report()
+        {
+            try
+            {
+                Send(new Reply.Answer(request.Id, server.Tree.Read(path)));
+            }
+            catch (RefusedException refusal)
+            {
+                Refuse(request, refusal.Message);
+            }
+            catch (DbException failure)
+            {
+                StoreFailed(request, failure);
+            }
+        }
+    }
+
+    private void StopListening()
+    {
+        foreach (var listener in listeners.Values)
+            listener.Dispose();
+        listeners.Clear();
+    }
+}

@@ -1,0 +1,126 @@
+using System.Data.Common;
+using System.Text.Json;
+using Pellomar.Online.Wire;
+using Pellomar.Server.Rooms;
+
+namespace Pellomar.Server;
+
+/// <summary>The server's end of one link. The host calls it from one thread at a time, and disposes it when the link ends.</summary>
+public sealed partial class ClientConnection(GameServer server, IPeer peer) : IDisposable
+{
+    private Player? player;
+    private volatile bool hungUp;
+
+    private Player Player => player ?? throw new RefusedException("Sign in first.");
+
+    public void Receive(string text)
+    {
+        if (hungUp)
+            return;
+
+        Request? request = null;
+        try
+        {
+            if (text.Length > Protocol.MaxRequestLength)
+                throw new RefusedException("The request is too large.");
+
+            request = Protocol.DecodeRequest(text);
+            Handle(request);
+        }
+        catch (JsonException)
+        {
+            Refuse(request, "The request is malformed.");
+        }
+        catch (RefusedException refusal)
+        {
+            Refuse(request, refusal.Message);
+        }
+        catch (DbException failure)
+        {
+            StoreFailed(request, failure);
+        }
+        catch (Exception problem)
+        {
+            server.Log.LogError(problem, "Could not handle a {Request} of {Player}", request?.GetType().Name, player?.Id);
+            Refuse(request, "The server could not handle the request.");
+        }
+    }
+
+    public void Dispose()
+    {
+        hungUp = true;
+        StopListening();
+        if (player is not null)
+            server.Rooms.Leave(player, keepSlot: true);
+    }
+
+    private void Handle(Request request)
+    {
+        switch (request)
+        {
+            case Request.SignIn signIn:
+                SignIn(signIn);
+                break;
+            case Request.Ping:
+                Send(new Reply.Pong());
+                break;
+            case Request.Numbered numbered:
+                HandleData(numbered, Player.Id);
+                break;
+            case Request.JoinLobby:
+                Player.Send(new Reply.LobbyJoined());
+                break;
+            case Request.CreateRoom create:
+                server.Rooms.Create(Player, new Lobby(create.GameVersion, create.Lobby), create.Options);
+                break;
+            case Request.JoinRandomRoom join:
+                server.Rooms.JoinRandom(Player, new Lobby(join.GameVersion, join.Lobby), join.Filter);
+                break;
+            case Request.LeaveRoom leave:
+                server.Rooms.Leave(Player, leave.KeepSlot);
+                Send(new Reply.RoomLeft());
+                break;
+            case Request.SetAccess access:
+                server.Rooms.SetAccess(Player, access.Open, access.Visible);
+                break;
+            case Request.SetProperties change:
+                Player.RequireRoom().SetProperties(Player, change.Properties);
+                break;
+            default:
+                throw new RefusedException("The request is of no known kind.");
+        }
+    }
+
+    private void SignIn(Request.SignIn request)
+    {
+        if (player is not null)
+            throw new RefusedException("This link is signed in already.");
+
+        server.Accounts.SignIn(request.PlayerId, request.Secret);
+        player = new Player(request.PlayerId, peer);
+        Send(new Reply.Welcome(server.Region));
+    }
+
+    private void Refuse(Request? request, string reason) => Send(request switch
+    {
+        Request.CreateRoom or Request.JoinRandomRoom => new Reply.NoRoom(reason),
+        Request.Numbered numbered => new Reply.Refused(numbered.Id, reason),
+        _ => new Reply.Refused(0, reason),
+    });
+
+    private void StoreFailed(Request? request, DbException failure)
+    {
+        server.Log.LogWarning("The store failed: {Reason}", failure.Message);
+        if (request is Request.Numbered numbered and not (Request.Write or Request.Listen))
+        {
+            Send(new Reply.Unavailable(numbered.Id));
+            return;
+        }
+
+        // Nothing may overtake a write that failed. The client reconnects and sends it again with all that followed.
+        hungUp = true;
+        peer.HangUp();
+    }
+
+    private void Send(Reply reply) => peer.Send(Protocol.Encode(reply));
+}

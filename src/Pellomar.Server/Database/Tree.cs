@@ -1,0 +1,66 @@
+using System.Collections.Immutable;
+using System.Text.Json.Nodes;
+using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
+using Pellomar.Server.Storage;
+
+namespace Pellomar.Server.Database;
+
+/// <summary>The database: a tree of JSON values on top of the store's rows.</summary>
+public sealed class Tree(Store store, TimeProvider time)
+{
+    private const int MaxQueryLimit = 1000;
+
+    private ImmutableList<Watcher> watchers = [];
+
+    public JsonNode? Read(TreePath path) => Leaves.Assemble(path, store.ReadLeaves(path));
+
+    /// <summary>An object whose members are in the query's order, or null when there are none.</summary>
+    public JsonNode? Query(TreePath path, Query query)
+    {
+        if (!Leaves.IndexedNames.Contains(query.OrderBy))
+            throw new RefusedException($"A query is ordered by one of {string.Join(", ", Leaves.IndexedNames)}.");
+        if (query.Limit is < 1 or > MaxQueryLimit)
+            throw new RefusedException($"A query asks for 1 to {MaxQueryLimit} children.");
+
+        return Leaves.Assemble(path, store.QueryLeaves(path, query));
+    }
+
+    /// <summary>Makes all the changes or none, and returns once they are durable.</summary>
+    public void Write(params IEnumerable<Change> changes)
+    {
+        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        var subtrees = changes.Select(change => Leaves.Split(TreePath.Parse(change.Path), change.Value, now)).ToList();
+        store.Replace(subtrees);
+
+        foreach (var watcher in watchers)
+        {
+            if (subtrees.Exists(subtree => subtree.Path.Overlaps(watcher.Path)))
+                watcher.Notify();
+        }
+    }
+
+    /// <summary>Calls back now, and after each write through this server that touches the node; never twice at a time.</summary>
+    public IDisposable Watch(TreePath path, Action touched)
+    {
+        var watcher = new Watcher(this, path, touched);
+        ImmutableInterlocked.Update(ref watchers, list => list.Add(watcher));
+        watcher.Notify();
+        return watcher;
+    }
+
+    private sealed class Watcher(Tree tree, TreePath path, Action touched) : IDisposable
+    {
+        private readonly Lock turn = new();
+
+        public TreePath Path => path;
+
+        public void Notify()
+        {
+            lock (turn)
+                touched();
+        }
+
+        public void Dispose() => ImmutableInterlocked.Update(ref tree.watchers, list => list.Remove(this));
+    }
+}

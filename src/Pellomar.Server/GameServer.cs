@@ -1,0 +1,50 @@
+using Pellomar.Online.Web;
+using Pellomar.Online.Wire;
+using Pellomar.Server.Access;
+using Pellomar.Server.Database;
+using Pellomar.Server.Rooms;
+using Pellomar.Server.Seed;
+using Pellomar.Server.Storage;
+using Pellomar.Server.Web;
+
+namespace Pellomar.Server;
+
+/// <summary>One region's server, without any network: a host hands it links and web calls. Any thread may call it.</summary>
+public sealed class GameServer
+{
+    public GameServer(Store store, string region, TimeProvider time, Random random, ILogger log)
+    {
+        Region = region;
+        Log = log;
+        Accounts = new Accounts(store);
+        Tree = new Tree(store, time);
+        Rules = new AccessRules(Tree, time);
+        Pictures = new Pictures(store);
+        Rooms = new RoomService(time, random);
+
+        Web.Map("GET", Routes.Health, _ => WebAnswer.Plain(200, "OK"));
+        Web.Map("GET", Routes.Files, Pictures.Download);
+        Web.Map("POST", Routes.Analytics, new Analytics(store, time).Receive);
+
+        SeedData.Apply(Tree);
+    }
+
+    public string Region { get; }
+
+    /// <summary>The database as the operator sees it, with no access rules.</summary>
+    public Tree Tree { get; }
+
+    public RoomService Rooms { get; }
+
+    public WebRoutes Web { get; } = new();
+
+    internal Accounts Accounts { get; }
+
+    internal AccessRules Rules { get; }
+
+    internal Pictures Pictures { get; }
+
+    internal ILogger Log { get; }
+
+    public ClientConnection Accept(IPeer peer) => new(this, peer);
+}

@@ -1,0 +1,128 @@
+using Pellomar.Online.Rooms;
+using Pellomar.Online.Wire;
+
+namespace Pellomar.Server.Rooms;
+
+/// <summary>Matchmaking, and who is in which room. The messages within a room do not pass through its lock.</summary>
+public sealed class RoomService(TimeProvider time, Random random)
+{
+    private const int MaxPlayers = 8;
+    private const int MaxTtlMs = 60_000;
+    private const int MaxNameLength = 64;
+
+    private readonly Lock turn = new();
+    private readonly SortedDictionary<long, HostedRoom> waiting = [];
+    private long created;
+
+    /// <summary>The rooms alive, also the empty ones whose time to live has not run out.</summary>
+    public int Count { get; private set; }
+
+    internal void Create(Player player, Lobby lobby, RoomOptions options)
+    {
+        if (options is not { MaxPlayers: >= 1 and <= MaxPlayers, PlayerTtlMs: >= 0 and <= MaxTtlMs, EmptyRoomTtlMs: >= 0 and <= MaxTtlMs })
+            throw new RefusedException($"A room has 1 to {MaxPlayers} players, and times to live of up to {MaxTtlMs} ms.");
+        if (!options.LobbyProperties.Keys.All(RoomFilter.IsKey))
+            throw new RefusedException("Lobby properties have the keys C0 to C9.");
+        CheckMayEnter(player, lobby);
+
+        lock (turn)
+        {
+            // Two players who search at the same moment both find nothing, and would each wait in a room of their own.
+            var continuesSearch = player.FailedSearch?.Conditions.Any(condition => condition.Holds(options.LobbyProperties));
+            var room = continuesSearch == true ? Find(player, lobby, player.FailedSearch!) : null;
+            if (room is null)
+            {
+                room = new HostedRoom(++created, random.GetHexString(16, lowercase: true), lobby, options);
+                Count++;
+            }
+
+            Enter(room, player);
+        }
+    }
+
+    internal void JoinRandom(Player player, Lobby lobby, string filterText)
+    {
+        CheckMayEnter(player, lobby);
+        var filter = RoomFilter.Parse(filterText);
+        lock (turn)
+        {
+            if (Find(player, lobby, filter) is { } room)
+            {
+                Enter(room, player);
+                return;
+            }
+        }
+
+        player.FailedSearch = filter;
+        player.Send(new Reply.NoRoom("No room matches."));
+    }
+
+    internal void SetAccess(Player player, bool open, bool visible)
+    {
+        var room = player.RequireRoom();
+        lock (turn)
+        {
+            room.SetAccess(open, visible);
+            Review(room);
+        }
+    }
+
+    internal void Leave(Player player, bool keepSlot)
+    {
+        if (player.Room is not { } room)
+            return;
+
+        keepSlot &= room.Options.PlayerTtlMs > 0;
+        lock (turn)
+        {
+            room.Leave(player, keepSlot);
+            Review(room);
+            if (!keepSlot)
+                return;
+
+            After(room.Options.PlayerTtlMs, () =>
+            {
+                room.FreeSlot(player.Id);
+                Review(room);
+            });
+        }
+    }
+
+    private static void CheckMayEnter(Player player, Lobby lobby)
+    {
+        if (player.Room is not null)
+            throw new RefusedException("The player is in a room already.");
+        if (lobby.Name.Length > MaxNameLength || lobby.GameVersion.Length > MaxNameLength)
+            throw new RefusedException("The lobby's name or the game version is too long.");
+    }
+
+    private HostedRoom? Find(Player player, Lobby lobby, RoomFilter filter) => filter.Conditions
+        .SelectMany(condition => waiting.Values.Where(room => condition.Holds(room.Options.LobbyProperties)))
+        .FirstOrDefault(room => room.Lobby == lobby && !room.Holds(player.Id));
+
+    private void Enter(HostedRoom room, Player player)
+    {
+        player.FailedSearch = null;
+        room.Enter(player);
+        Review(room);
+    }
+
+    private void Review(HostedRoom room)
+    {
+        if (room.IsWaiting)
+            waiting[room.Number] = room;
+        else
+            waiting.Remove(room.Number);
+
+        if (room.PlayerCount == 0)
+            After(room.Options.EmptyRoomTtlMs, () => Count--);
+    }
+
+    private void After(int milliseconds, Action work) => time.CreateTimer(
+        _ =>
+        {
+            lock (turn)
+                work();
+        },
+        null, TimeSpan.FromMilliseconds(milliseconds), Timeout.InfiniteTimeSpan);
+}

@@ -1,0 +1,55 @@
+using Npgsql;
+using Pellomar.Server.Database;
+
+namespace Pellomar.Server.Storage;
+
+/// <summary>A store that any number of servers can share.</summary>
+public sealed class PostgresStore : Store
+{
+    /// <summary>Deep enough that two players' entries on one board do not wait for each other.</summary>
+    private const int LockDepth = 3;
+
+    private const string LockAlone = "SELECT pg_advisory_xact_lock(hashtextextended(@0, 0))";
+    private const string LockShared = "SELECT pg_advisory_xact_lock_shared(hashtextextended(@0, 0))";
+
+    private readonly NpgsqlDataSource source;
+
+    public PostgresStore(string connectionString)
+    {
+        var settings = new NpgsqlConnectionStringBuilder(connectionString) { MaxAutoPrepare = 32 };
+        // Every statement here is a short walk along an index, however costly the planner guesses a range of paths to be.
+        settings.Options += " -c jit=off -c enable_seqscan=off";
+        source = NpgsqlDataSource.Create(settings);
+
+        using var sql = new Sql(source.OpenConnection());
+        sql.Transact(() =>
+        {
+            sql.Run(LockAlone, "schema");
+            sql.Run(Schema(key: "TEXT COLLATE \"C\"", bytes: "BYTEA", serial: "BIGSERIAL", clustered: ""));
+        });
+    }
+
+    public override void Dispose() => source.Dispose();
+
+    private protected override T Use<T>(Func<Sql, T> work)
+    {
+        using var sql = new Sql(source.OpenConnection());
+        return work(sql);
+    }
+
+    private protected override void KeepOutOtherWriters(Sql sql, IEnumerable<TreePath> paths)
+    {
+        // Each node is locked alone and its ancestors are shared, by all writers in one order, so that none deadlocks.
+        var locks = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var path in paths)
+        {
+            var chain = path.Ancestors.Append(path).Take(LockDepth).ToArray();
+            locks[chain[^1].Prefix] = LockAlone;
+            foreach (var ancestor in chain[..^1])
+                locks.TryAdd(ancestor.Prefix, LockShared);
+        }
+
+        foreach (var (name, statement) in locks)
+            sql.Run(statement, name);
+    }
+}

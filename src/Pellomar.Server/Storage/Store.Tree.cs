@@ -1,0 +1,73 @@
+using System.Data.Common;
+using Pellomar.Online.Database;
+using Pellomar.Server.Database;
+
+namespace Pellomar.Server.Storage;
+
+// One row a leaf. Since "0" is the character after "/", the leaves of "a/b" are the range of paths from "a/b/" up to "a/b0".
+public abstract partial class Store
+{
+    private const int MaxLeavesRead = 100_000;
+    private const int MaxCharactersRead = 8 << 20;
+
+    private static readonly string FirstEntries = SelectEntries("ASC");
+    private static readonly string LastEntries = SelectEntries("DESC");
+
+    internal List<Leaf> ReadLeaves(TreePath path) => Use(sql => sql.Rows(
+        "SELECT path, json FROM leaves WHERE path >= @0 AND path < @1 ORDER BY path LIMIT @2",
+        BoundedReader(path), path.Prefix, $"{path}0", MaxLeavesRead + 1));
+
+    internal List<Leaf> QueryLeaves(TreePath path, Query query) => Use(sql => sql.Rows(
+        query.FromEnd ? LastEntries : FirstEntries, BoundedReader(path),
+        path.Prefix, path.Prefix + query.OrderBy, query.StartAt ?? double.MinValue, query.EndAt ?? double.MaxValue, query.Limit));
+
+    internal void Replace(List<Subtree> subtrees) => Use(sql =>
+    {
+        sql.Transact(() =>
+        {
+            KeepOutOtherWriters(sql, subtrees.Select(subtree => subtree.Path));
+            foreach (var subtree in subtrees)
+                Replace(sql, subtree);
+        });
+        return true;
+    });
+
+    /// <summary>Until the transaction ends, nobody else may write at, above or beneath these paths.</summary>
+    private protected abstract void KeepOutOtherWriters(Sql sql, IEnumerable<TreePath> paths);
+
+    private static void Replace(Sql sql, Subtree subtree)
+    {
+        sql.Run("DELETE FROM leaves WHERE path >= @0 AND path < @1", subtree.Path.Prefix, $"{subtree.Path}0");
+        if (subtree.Leaves.Count == 0)
+            return;
+
+        // A node that gains children stops being a plain value.
+        foreach (var ancestor in subtree.Path.Ancestors)
+            sql.Run("DELETE FROM leaves WHERE path = @0", ancestor.Prefix);
+        foreach (var (path, json, rank) in subtree.Leaves)
+            sql.Run("INSERT INTO leaves VALUES (@0, @1, @2, @3, @4)", path, json, rank?.Collection, rank?.Number, rank?.Entry);
+    }
+
+    private static string SelectEntries(string direction) => $"""
+        SELECT leaf.path, leaf.json
+        FROM (SELECT number, entry FROM leaves
+              WHERE collection = @1 AND number BETWEEN @2 AND @3
+              ORDER BY number {direction}, entry {direction} LIMIT @4) AS chosen
+        CROSS JOIN leaves AS leaf
+        WHERE leaf.path >= @0 || chosen.entry || '/' AND leaf.path < @0 || chosen.entry || '0'
+        ORDER BY chosen.number, chosen.entry, leaf.path
+        """;
+
+    private static Func<DbDataReader, Leaf> BoundedReader(TreePath path)
+    {
+        var (leaves, characters) = (0, 0);
+        return row =>
+        {
+            var leaf = new Leaf(row.GetString(0), row.GetString(1));
+            characters += leaf.Path.Length + leaf.Json.Length;
+            return ++leaves <= MaxLeavesRead && characters <= MaxCharactersRead
+                ? leaf
+                : throw new RefusedException($"{path} is too large to read whole.");
+        };
+    }
+}

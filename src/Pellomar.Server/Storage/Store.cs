@@ -1,0 +1,38 @@
+namespace Pellomar.Server.Storage;
+
+/// <summary>All that the server keeps, in SQL that both its databases speak. A write returns once it is durable.</summary>
+public abstract partial class Store : IDisposable
+{
+    /// <summary>The analytics records as JSON objects, oldest first.</summary>
+    public List<string> ReadAnalytics() => Use(sql => sql.Rows("SELECT fields FROM analytics ORDER BY id", row => row.GetString(0)));
+
+    public void PutFile(string path, byte[] content) => Use(sql =>
+        sql.Run("INSERT INTO files VALUES (@0, @1) ON CONFLICT (path) DO UPDATE SET content = excluded.content", path, content));
+
+    public byte[]? GetFile(string path) => Use(sql => (byte[]?)sql.Value("SELECT content FROM files WHERE path = @0", path));
+
+    public abstract void Dispose();
+
+    internal void AddAnalytics(long receivedAt, string fields) =>
+        Use(sql => sql.Run("INSERT INTO analytics (received_at, fields) VALUES (@0, @1)", receivedAt, fields));
+
+    /// <summary>Binds the player to a hash unless they have one, and answers with the one they have now.</summary>
+    internal byte[] BindSecret(string playerId, byte[] hash) => Use(sql =>
+    {
+        sql.Run("INSERT INTO accounts VALUES (@0, @1) ON CONFLICT (player_id) DO NOTHING", playerId, hash);
+        return (byte[])sql.Value("SELECT secret_hash FROM accounts WHERE player_id = @0", playerId)!;
+    });
+
+    /// <param name="key">The type of a text that sorts by its bytes.</param>
+    private protected static string Schema(string key, string bytes, string serial, string clustered) => $"""
+        CREATE TABLE IF NOT EXISTS leaves (
+            path {key} PRIMARY KEY, json TEXT NOT NULL, collection {key}, number DOUBLE PRECISION, entry {key}) {clustered};
+        CREATE INDEX IF NOT EXISTS ranks ON leaves (collection, number, entry) WHERE collection IS NOT NULL;
+        CREATE TABLE IF NOT EXISTS accounts (player_id {key} PRIMARY KEY, secret_hash {bytes} NOT NULL);
+        CREATE TABLE IF NOT EXISTS files (path {key} PRIMARY KEY, content {bytes} NOT NULL);
+        CREATE TABLE IF NOT EXISTS analytics (id {serial} PRIMARY KEY, received_at BIGINT NOT NULL, fields TEXT NOT NULL);
+        """;
+
+    /// <summary>Lends a connection that nobody else uses meanwhile.</summary>
+    private protected abstract T Use<T>(Func<Sql, T> work);
+}

@@ -1,0 +1,47 @@
+using System.Security.Cryptography;
+using System.Text;
+using Pellomar.Online.Web;
+using Pellomar.Online.Wire;
+using Pellomar.Server.Database;
+using Pellomar.Server.Seed;
+using Pellomar.Server.Storage;
+
+namespace Pellomar.Server.Web;
+
+/// <summary>
+/// The file storage. A download link carries the hash of its file, which only a signed-in player is told. It names no host,
+/// so it stays good when the server moves to another port.
+/// </summary>
+sealed class Pictures(Store store)
+{
+    public string Put(string playerId, string path, string contentType, byte[] content)
+    {
+        var own = $"images/{playerId}.png";
+        if (Normal(path) != own)
+            throw new RefusedException($"{playerId} may write only {own}.");
+        if (contentType != Png.ContentType || content.Length > Protocol.MaxPictureBytes || !Png.IsSound(content))
+            throw new RefusedException($"A picture is a PNG of up to {Protocol.MaxPictureBytes} bytes and {Png.MaxSide} pixels a side.");
+
+        store.PutFile(own, content);
+        return "/" + own;
+    }
+
+    public string LinkTo(string path)
+    {
+        path = Normal(path);
+        var content = Find(path) ?? throw new RefusedException("There is no such file.");
+        return $"{Routes.Files}{path}?token={Token(content)}";
+    }
+
+    public WebAnswer Download(RouteCall call) =>
+        Find(Normal(call.Rest)) is { } content
+        && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(call.Parameter("token")), Encoding.UTF8.GetBytes(Token(content)))
+            ? new WebAnswer(200, call.Rest.EndsWith(".jpg", StringComparison.Ordinal) ? "image/jpeg" : Png.ContentType, content)
+            : WebAnswer.Plain(404, "There is no such file.");
+
+    private static string Normal(string path) => TreePath.Parse(path).ToString();
+
+    private static string Token(byte[] content) => Convert.ToHexStringLower(SHA256.HashData(content));
+
+    private byte[]? Find(string path) => store.GetFile(path) ?? SeedData.Image(path);
+}
