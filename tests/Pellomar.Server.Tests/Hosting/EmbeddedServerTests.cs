@@ -1,0 +1,107 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.Extensions.Logging.Abstractions;
+using Pellomar.Online;
+using Pellomar.Online.Database;
+using Pellomar.Online.Transport;
+using Pellomar.Online.Web;
+using Pellomar.Online.Wire;
+using Pellomar.Server.Hosting;
+using Pellomar.Server.Tests.Support;
+
+namespace Pellomar.Server.Tests.Hosting;
+
+public sealed class EmbeddedServerTests : IDisposable
+{
+    private readonly ScratchFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public async Task Account_last_writes_and_links_are_there_in_the_next_run()
+    {
+        string link;
+        using (var server = Start())
+        using (var ann = LiveClient.SignIn(server.Transport, folder.Root, "ann"))
+        {
+            var path = await ann.Await<string>(stored => ann.Files.Put("images/ann.png", Samples.Picture, "image/png", stored, stored));
+            link = await ann.Await<string>(found => ann.Files.GetDownloadLink(path, found, found));
+            ann.Database.Set("SavedData/ann/Coins", 5);
+            ann.FinishWrites(LiveClient.Patience);
+            Assert.Equal(0, ann.Database.UnconfirmedWrites);
+        }
+
+        using (var server = Start())
+        using (var ann = LiveClient.SignIn(server.Transport, folder.Root, "ann"))
+        {
+            Assert.Equal(5, (await ann.Await<Snapshot>(found => ann.Database.Read("SavedData/ann/Coins", found))).AsInt());
+            Assert.Equal(Samples.Picture, (await ann.Await<WebAnswer>(answered => ann.Web.Get(link, answered))).Body);
+            Assert.True((await ann.Await<WebAnswer>(answered => ann.Web.PostForm(Routes.Analytics, [("a", "b")], answered))).Succeeded);
+        }
+    }
+
+    [Fact]
+    public async Task A_server_that_cannot_start_is_unreachable()
+    {
+        File.WriteAllText(folder["server.db"], "This is not a database, whatever its name says.");
+        using var server = Start();
+        using var ann = LiveClient.SignIn(server.Transport, folder.Root, "ann");
+
+        Assert.False(await server.Started);
+        Assert.False(await ann.Await<bool>(done => ann.SignIn("ann", done)));
+    }
+
+    [Fact]
+    public async Task Both_sides_notice_a_dead_connection_while_a_quiet_one_stays()
+    {
+        using var server = Start();
+        using var cable = new TcpListener(IPAddress.Loopback, 0);
+        using var pulled = new CancellationTokenSource();
+        cable.Start();
+        List<TcpClient> ends = [];
+        var relaying = RelayAsync(cable, server.Address, ends, pulled.Token);
+        using var throughCable = new NetworkTransport(new Uri($"http://{cable.LocalEndpoint}"));
+        using var ann = LiveClient.SignIn(server.Transport, folder["ann"], "ann");
+        using var bob = LiveClient.SignIn(throughCable, folder["bob"], "bob");
+        await EnterAsync(ann, () => ann.Rooms.CreateRoom("lobby", new(2, new() { ["C0"] = 1 })));
+        await EnterAsync(bob, () => bob.Rooms.JoinRandomRoom("lobby", "C0 >= 0"));
+        string? left = null;
+        ann.Rooms.PlayerLeft += playerId => left = playerId;
+
+        // Ann's frames stand still meanwhile, as in a minimised window.
+        await pulled.CancelAsync();
+        await LiveClient.PumpUntil(() => !bob.Rooms.IsConnected, bob);
+        await LiveClient.PumpUntil(() => left is not null, ann);
+
+        Assert.Equal(("bob", true), (left, ann.Rooms.InRoom));
+        await relaying;
+        ends.ForEach(end => end.Dispose());
+    }
+
+    private static async Task EnterAsync(OnlineClient client, Action join)
+    {
+        client.Rooms.ConnectedToServer += join;
+        client.Rooms.Connect("2");
+        await LiveClient.PumpUntil(() => client.Rooms.InRoom, client);
+    }
+
+    /// <summary>Passes bytes on until told to stop, and then closes nothing.</summary>
+    private static async Task RelayAsync(TcpListener listener, Uri server, List<TcpClient> ends, CancellationToken stop)
+    {
+        try
+        {
+            while (true)
+            {
+                var (near, far) = (await listener.AcceptTcpClientAsync(stop), new TcpClient(server.Host, server.Port));
+                ends.AddRange(near, far);
+                _ = near.GetStream().CopyToAsync(far.GetStream(), stop);
+                _ = far.GetStream().CopyToAsync(near.GetStream(), stop);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private EmbeddedServer Start() => EmbeddedServer.Start(folder.Root, NullLoggerFactory.Instance);
+}

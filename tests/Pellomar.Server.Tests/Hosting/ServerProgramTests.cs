@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Pellomar.Online.Database;
+using Pellomar.Online.Transport;
+using Pellomar.Online.Web;
+using Pellomar.Online.Wire;
+using Pellomar.Server.Database;
+using Pellomar.Server.Storage;
+using Pellomar.Server.Tests.Support;
+
+namespace Pellomar.Server.Tests.Hosting;
+
+public sealed class ServerProgramTests : IDisposable
+{
+    private const string AnyPort = "http://127.0.0.1:0";
+
+    private readonly ScratchFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public async Task A_server_killed_under_writes_has_lost_none_that_it_confirmed()
+    {
+        using var server = new ServerProcess("--urls", AnyPort, "--data-dir", folder["server"]);
+        using var transport = new NetworkTransport(await server.AddressAsync());
+        using var ann = LiveClient.SignIn(transport, folder["ann"], "ann");
+        List<int> confirmed = [];
+        foreach (var first in Enumerable.Range(0, 200))
+            KeepWriting(first);
+
+        await LiveClient.PumpUntil(() => confirmed.Count >= 500, ann);
+        server.Process.Kill();
+        await server.Process.WaitForExitAsync();
+        await ann.Await<string>(failed => ann.Database.TryRead("Version", _ => { }, failed));
+
+        using var store = SqliteStore.InFolder(folder["server"]);
+        var stored = new Tree(store, TimeProvider.System).Read(TreePath.Parse("SavedData/ann"))!;
+        Assert.All(confirmed, number => Assert.Equal(number, (int?)stored[$"n{number}"]));
+
+        void KeepWriting(int number) => ann.Database.Set($"SavedData/ann/n{number}", number, _ =>
+        {
+            confirmed.Add(number);
+            KeepWriting(number + 200);
+        });
+    }
+
+    [Fact]
+    public async Task Two_regions_on_one_postgres_see_each_others_writes_and_stop_cleanly()
+    {
+        using var cluster = new PostgresCluster();
+        var database = cluster.NewDatabase();
+        using var east = new ServerProcess("--urls", AnyPort, "--postgres", database, "--region", "east");
+        using var west = new ServerProcess("--urls", AnyPort, "--postgres", database, "--region", "west");
+        using var toEast = new NetworkTransport(await east.AddressAsync());
+        using var toWest = new NetworkTransport(await west.AddressAsync());
+        using var ann = LiveClient.SignIn(toEast, folder["ann"], "ann");
+        using var bob = LiveClient.SignIn(toWest, folder["bob"], "bob");
+        bob.Rooms.Connect("2");
+
+        const string entry = """{"playerName":"Ann","rating":510}""";
+        Assert.True(await ann.Await<bool>(done => ann.Database.SetJson("LeaderboardRating/ann", entry, done)));
+        var board = await bob.Await<Snapshot>(found => bob.Database.Read("LeaderboardRating", Query.Last(15, "rating"), found));
+        Assert.Equal(entry, board.Child("ann").Json);
+        Assert.True((await bob.Await<WebAnswer>(answered => bob.Web.Get(Routes.Health, answered))).Succeeded);
+        await LiveClient.PumpUntil(() => bob.Rooms.Region == "west", bob);
+
+        Process.Start("sh", ["-c", $"kill -TERM {west.Process.Id}"]).Dispose();
+        await LiveClient.PumpUntil(() => west.Process.HasExited && !bob.Rooms.IsConnected, bob);
+        Assert.Equal(0, west.Process.ExitCode);
+        Assert.DoesNotMatch("fail:|warn:", await west.Process.StandardOutput.ReadToEndAsync());
+    }
+
+    [Fact]
+    public async Task A_wrong_option_gets_one_line()
+    {
+        using var server = new ServerProcess("--prot", "80");
+
+        Assert.Matches(@"\A.*'--prot'.*\n\z", await server.Process.StandardError.ReadToEndAsync());
+        await server.Process.WaitForExitAsync();
+        Assert.Equal(2, server.Process.ExitCode);
+    }
+}

@@ -1,0 +1,34 @@
+using Pellomar.Online.Wire;
+
+namespace Pellomar.Server.Tests.Support;
+
+/// <summary>A link for saying what the real client never would.</summary>
+sealed class RawLink : IPeer
+{
+    public const string Secret = "0123456789abcdef0123456789abcdef";
+
+    private readonly ClientConnection connection;
+    private readonly List<Reply> replies = [];
+
+    public RawLink(GameServer server, string? playerId = null)
+    {
+        connection = server.Accept(this);
+        if (playerId is not null)
+            Assert.IsType<Reply.Welcome>(Ask(new Request.SignIn(playerId, Secret)));
+    }
+
+    public bool WasHungUp { get; private set; }
+
+    public Reply? Ask(Request request) => Ask(Protocol.Encode(request));
+
+    public Reply? Ask(string text)
+    {
+        replies.Clear();
+        connection.Receive(text);
+        return replies.SingleOrDefault();
+    }
+
+    void IPeer.Send(string message) => replies.Add(Protocol.DecodeReply(message));
+
+    void IPeer.HangUp() => WasHungUp = true;
+}
