@@ -1,7 +1,7 @@
 namespace Pellomar.Engine.Nodes;
 
 /// <summary>The words that views are written in. Each answers with its subject, so that they chain.</summary>
-public static class Placement
+public static class ElementExtensions
 {
     extension<T>(T element) where T : IElement
     {
