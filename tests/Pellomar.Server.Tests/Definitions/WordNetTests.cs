@@ -1,0 +1,50 @@
+using Pellomar.Server.Definitions;
+
+namespace Pellomar.Server.Tests.Definitions;
+
+public class WordNetTests
+{
+    private readonly WordNet wordNet = new(WordNet.DebianFolder);
+
+    [Theory]
+    [InlineData("Zebra", "zebra", "noun", "striped")]
+    [InlineData("foxes", "fox", "noun", "mammal")]
+    [InlineData("ponies", "pony", "noun", "horse")]
+    [InlineData("geese", "goose", "noun", "birds")]
+    [InlineData("hoping", "hope", "verb", "wish")]
+    [InlineData("hopping", "hop", "verb", "jump")]
+    [InlineData("was", "be", "verb", "quality of being")]
+    [InlineData("wiser", "wise", "adjective", "wisdom")]
+    [InlineData("zyrian", "Zyrian", "noun", "language")]
+    public void A_word_or_form_leads_to_its_commonest_sense(string form, string word, string partOfSpeech, string meaning)
+    {
+        var first = wordNet.Define(form, limit: 10).First(sense => sense.PartOfSpeech == partOfSpeech);
+
+        Assert.Equal(word, first.Word);
+        Assert.Contains(meaning, first.Text);
+        Assert.DoesNotContain('"', first.Text);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("qzx")]
+    [InlineData("zzzzz")]
+    [InlineData("cat n")]
+    public void What_is_no_word_has_no_senses(string text) => Assert.Empty(wordNet.Define(text, limit: 10));
+
+    [Fact]
+    public void A_word_with_many_senses_leaves_room_for_its_other_readings() =>
+        Assert.Equal(["leaf", "leave"], wordNet.Define("leaves", limit: 4).Select(sense => sense.Word).Distinct().Order());
+
+    [Theory]
+    [InlineData("crap", "feces", "vulgar", "bowel movement")]
+    [InlineData("shrimp", "small people", "pejorative", "crustacean")]
+    [InlineData("grass", "marijuana", "slang", "herbage")]
+    public void Only_the_unsuitable_senses_carry_a_label(string word, string marked, string labels, string plain)
+    {
+        var senses = wordNet.Define(word, limit: 50);
+
+        Assert.Equal(labels, string.Join(' ', senses.First(sense => sense.Text.Contains(marked)).Labels.Select(label => label.Text)));
+        Assert.Empty(senses.First(sense => sense.Text.Contains(plain)).Labels);
+    }
+}
