@@ -2,6 +2,7 @@
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+window_packages="libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2"
 
 if ! dotnet --list-sdks 2>/dev/null | grep -q '^10\.'; then
   echo "Pellomar needs the .NET 10 SDK: https://dotnet.microsoft.com/download" >&2
@@ -36,4 +37,15 @@ build() {
     return 1
   fi
   echo "$log" | tail -n 1
+}
+
+# Builds the game as players run it: compiled ahead of time, for a quick start. Where that compiler
+# cannot be had, the ordinary build serves. Prints the path of the program.
+build_game() {
+  local folder=$root/artifacts/game
+  if dotnet publish "$root/src/Pellomar.Desktop" -c Release -v quiet -p:PublishReadyToRun=true -o "$folder" >/dev/null 2>&1; then
+    echo "$folder/Pellomar.dll"
+  else
+    build src/Pellomar.Desktop
+  fi
 }

@@ -20,7 +20,7 @@ static class CommandLine
     private static readonly Dictionary<string, string> Options = new()
     {
         ["--server"] = "Server",
-        ["--data-dir"] = "DataDir",
+        ["--data-dir"] = "Data_Dir",
         ["--size"] = "Size",
     };
 

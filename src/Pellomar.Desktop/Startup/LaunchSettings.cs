@@ -51,7 +51,7 @@ sealed record LaunchSettings(GameOptions Game, string DataFolder, Size? WindowSi
 
         return new LaunchSettings(
             game,
-            all["DataDir"] is { Length: > 0 } folder ? Path.GetFullPath(folder) : DefaultDataFolder,
+            all["Data_Dir"] is { Length: > 0 } folder ? Path.GetFullPath(folder) : DefaultDataFolder,
             all["Size"] is { Length: > 0 } size ? ParseSize(size) : null,
             all);
     }

@@ -22,9 +22,10 @@ public sealed class WordNet(string folder)
             .OrderByDescending(entry => entry.Lemma == word)
             .ThenByDescending(entry => entry.SensesInUse)
             .SelectMany(Senses)
+            .Where(sense => sense.Definition.Word.Any(char.IsLower))
             .ToList();
 
-        // Names and symbols ("Cat", "WA") are no words of the game; they serve only when there is nothing else.
+        // An acronym ("WHO") is never the word that was played, and a name ("Cognac") serves only when there is nothing else.
         if (senses.Any(sense => !sense.IsName))
             senses.RemoveAll(sense => sense.IsName);
 

@@ -30,6 +30,7 @@ public class WordNetTests
     [InlineData("qzx")]
     [InlineData("zzzzz")]
     [InlineData("cat n")]
+    [InlineData("its")]
     public void What_is_no_word_has_no_senses(string text) => Assert.Empty(wordNet.Define(text, limit: 10));
 
     [Fact]

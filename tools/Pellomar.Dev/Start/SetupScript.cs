@@ -1,0 +1,14 @@
+using System.Diagnostics;
+
+namespace Pellomar.Dev.Start;
+
+static class SetupScript
+{
+    /// <summary>Runs a line of shell that may use the functions of scripts/setup.sh.</summary>
+    public static Process Start(string line) =>
+        Process.Start(new ProcessStartInfo("bash", ["-c", $"source scripts/setup.sh && {line}"])
+        {
+            WorkingDirectory = Environment.GetEnvironmentVariable("PELLOMAR_ROOT"),
+            RedirectStandardOutput = true,
+        })!;
+}
