@@ -38,5 +38,8 @@ sealed class DesktopPlatform : IPlatform, IDisposable
         callbacks.Run();
     }
 
+    /// <summary>All there is to do while no frames run.</summary>
+    public void ShowDueNotifications() => notifications.ShowDue();
+
     public void Dispose() => socialNetwork.Dispose();
 }

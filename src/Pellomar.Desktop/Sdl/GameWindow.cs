@@ -1,5 +1,6 @@
 using System.Drawing;
 using Pellomar.Desktop.Startup;
+using Pellomar.Engine;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -7,7 +8,7 @@ using static SDL.SDL3;
 namespace Pellomar.Desktop.Sdl;
 
 /// <summary>The native window. Skia draws straight into its surface, so it needs no GPU.</summary>
-sealed unsafe partial class GameWindow : IDisposable
+sealed unsafe partial class GameWindow : IHost, IDisposable
 {
     private const string Title = "Pellomar";
     private const float WidthPerHeight = 9f / 16;
@@ -18,8 +19,6 @@ sealed unsafe partial class GameWindow : IDisposable
     private const int FallbackDisplayHeight = 900;
 
     private readonly SDL_Window* window;
-    private SKSurface? surface;
-    private (nint Pixels, int Width, int Height) wrapped;
 
     public GameWindow(Size? size)
     {
@@ -45,43 +44,48 @@ sealed unsafe partial class GameWindow : IDisposable
         SDL_SetWindowMinimumSize(window, LaunchSettings.SmallestWindowSide, LaunchSettings.SmallestWindowSide);
     }
 
-    /// <summary>Pixels for each unit in which the mouse is reported.</summary>
-    public float PixelDensity => SDL_GetWindowPixelDensity(window);
+    public bool IsClosing { get; private set; }
+
+    public string Clipboard
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+
+    public Insets UnsafeArea
+    {
+        get
+        {
+            SDL_Rect safe;
+            int width, height;
+            if (!SDL_GetWindowSafeArea(window, &safe) || !SDL_GetWindowSize(window, &width, &height))
+                return default;
+
+            var density = SDL_GetWindowPixelDensity(window);
+            return new Insets(
+                Left: safe.x * density,
+                Top: safe.y * density,
+                Right: (width - safe.x - safe.w) * density,
+                Bottom: (height - safe.y - safe.h) * density);
+        }
+    }
+
+    public void SetTyping(bool typing) => _ = typing ? SDL_StartTextInput(window) : SDL_StopTextInput(window);
+
+    /// <summary>Any thread may ask.</summary>
+    public void RequestQuit() => IsClosing = true;
 
     public void Show() => SDL_ShowWindow(window);
 
+    public void Hide() => SDL_HideWindow(window);
+
     public void SetIcon(SKBitmap icon)
     {
-        var pixels = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, icon.GetPixels(), icon.RowBytes);
+        using var colors = icon.Copy(SKColorType.Bgra8888);
+        var pixels = SDL_CreateSurfaceFrom(
+            colors.Width, colors.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, colors.GetPixels(), colors.RowBytes);
         SDL_SetWindowIcon(window, pixels);
         SDL_DestroySurface(pixels);
-    }
-
-    /// <summary>The window's pixels. They keep the last frame unless <paramref name="isFresh"/> says otherwise.</summary>
-    public SKCanvas Canvas(out SKSizeI size, out bool isFresh)
-    {
-        isFresh = !SDL_WindowHasSurface(window);
-        var pixels = SDL_GetWindowSurface(window);
-        if (pixels is null)
-            throw new InvalidOperationException($"The window has nothing to draw on: {SDL_GetError()}");
-
-        size = new SKSizeI(pixels->w, pixels->h);
-        isFresh |= wrapped != (pixels->pixels, pixels->w, pixels->h);
-        if (isFresh || surface is null)
-        {
-            surface?.Dispose();
-            var info = new SKImageInfo(pixels->w, pixels->h, ColorTypeOf(pixels->format), SKAlphaType.Premul);
-            surface = SKSurface.Create(info, pixels->pixels, pixels->pitch);
-            wrapped = (pixels->pixels, pixels->w, pixels->h);
-        }
-
-        return surface.Canvas;
-    }
-
-    public void Present(SKRectI area)
-    {
-        var rect = new SDL_Rect { x = area.Left, y = area.Top, w = area.Width, h = area.Height };
-        SDL_UpdateWindowSurfaceRects(window, &rect, 1);
     }
 
     public void Dispose()
@@ -100,13 +104,4 @@ sealed unsafe partial class GameWindow : IDisposable
         var height = HeightShare * (SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &display) ? display.h : FallbackDisplayHeight);
         return ((int)(height * WidthPerHeight), (int)height);
     }
-
-    private static SKColorType ColorTypeOf(SDL_PixelFormat format) => format switch
-    {
-        SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888 => SKColorType.Bgra8888,
-        SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 => SKColorType.Rgba8888,
-        SDL_PixelFormat.SDL_PIXELFORMAT_XRGB2101010 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB2101010 => SKColorType.Bgra1010102,
-        SDL_PixelFormat.SDL_PIXELFORMAT_RGB565 => SKColorType.Rgb565,
-        _ => throw new StartupException($"Pellomar cannot draw on a display of the format {format}."),
-    };
 }
