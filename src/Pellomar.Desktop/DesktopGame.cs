@@ -5,7 +5,10 @@ using Pellomar.Desktop.Sdl;
 using Pellomar.Desktop.Startup;
 using Pellomar.Engine;
 using Pellomar.Engine.Drawing;
+using Pellomar.Engine.Layout;
+using Pellomar.Engine.Nodes;
 using Pellomar.Game.Assets;
+using Pellomar.Game.Platform;
 using Pellomar.Online;
 using Pellomar.Online.Transport;
 using Pellomar.Server.Hosting;
@@ -45,7 +48,16 @@ static class DesktopGame
         {
             window.Show();
             window.Fit(app);
-            //GAME
+            app.Provide(options);
+            app.Provide(online);
+            app.Provide<IPlatform>(platform);
+            app.FrameStarting += online.Pump;
+            app.FrameStarting += platform.Pump;
+            app.Load(() => new Image
+            {
+                Sprite = Sprite.FromSvg("home", () => GameAssets.Open("Art/Backdrops/home.svg")),
+                Fit = ImageFit.Cover,
+            }.With(new Bleed()));
             Play(app, window, platform, icon);
         }
         finally

@@ -1,11 +1,13 @@
 using Pellomar.Dev;
 using Pellomar.Dev.Levels;
+using Pellomar.Dev.Start;
 using Pellomar.Dev.Words;
 
 Command[] commands =
 [
     new("levels", "--rating R [--count N] [--seed S]", "Prints generated level files, one a line.", LevelsCommand.Print),
     new("bench levels", "[--count N] [--seed S] [--json]", "Times the level generator in every rating row.", LevelsCommand.Bench),
+    new("bench start", "[--runs N] [--json]", "Times the start of the real game in a window.", StartBench.Run),
     new("words", "", "Rebuilds the word lists from their sources.", WordsCommand.Run),
 ];
 
