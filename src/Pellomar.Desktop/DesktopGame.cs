@@ -37,7 +37,7 @@ static class DesktopGame
         var clock = TimeProvider.System;
         var options = settings.Game;
 
-        using var embedded = options.Server == "" ? EmbeddedServer.Start(settings.DataFolder, logs) : null;
+        using var embedded = options.Server == "" ? EmbeddedServer.Start(settings.DataFolder, logs, settings.WordNetFolder) : null;
         using var remote = embedded is null ? new NetworkTransport(new Uri(options.Server)) : null;
         options.Server = embedded?.Address.AbsoluteUri ?? options.Server;
         using var online = new OnlineClient(embedded?.Transport ?? remote!, settings.DataFolder, clock, log);

@@ -2,6 +2,7 @@ using Pellomar.Online.Web;
 using Pellomar.Online.Wire;
 using Pellomar.Server.Access;
 using Pellomar.Server.Database;
+using Pellomar.Server.Definitions;
 using Pellomar.Server.Rooms;
 using Pellomar.Server.Seed;
 using Pellomar.Server.Storage;
@@ -12,7 +13,7 @@ namespace Pellomar.Server;
 /// <summary>One region's server, without any network: a host hands it links and web calls. Any thread may call it.</summary>
 public sealed class GameServer
 {
-    public GameServer(Store store, string region, TimeProvider time, Random random, ILogger log)
+    public GameServer(Store store, string region, TimeProvider time, Random random, ILogger log, WordNet? wordNet = null)
     {
         Region = region;
         Log = log;
@@ -25,6 +26,7 @@ public sealed class GameServer
         Web.Map("GET", Routes.Health, _ => WebAnswer.Plain(200, "OK"));
         Web.Map("GET", Routes.Files, Pictures.Download);
         Web.Map("POST", Routes.Analytics, new Analytics(store, time).Receive);
+        new DefinitionRoutes(wordNet ?? new WordNet(), log).MapTo(Web);
 
         SeedData.Apply(Tree);
     }

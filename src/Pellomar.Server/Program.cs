@@ -1,3 +1,4 @@
+using Pellomar.Server.Definitions;
 using Pellomar.Server.Hosting;
 using Pellomar.Server.Storage;
 
@@ -15,7 +16,7 @@ try
     var options = ServerOptions.Parse(args);
     ThreadPool.SetMinThreads(SpareThreads, SpareThreads);
     using Store store = options.Postgres is null ? SqliteStore.InFolder(options.DataFolder) : new PostgresStore(options.Postgres);
-    await ServerHost.Build(store, options.Region, builder =>
+    await ServerHost.Build(store, options.Region, new WordNet(options.WordNetFolder), builder =>
     {
         builder.WebHost.UseUrls(options.Urls);
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true)

@@ -6,8 +6,7 @@ namespace Pellomar.Desktop.Startup;
 
 /// <summary>What appsettings.json, the PELLOMAR_ variables and the command line ask for; the later wins.</summary>
 /// <param name="WindowSize">Null: as tall as fits the display.</param>
-/// <param name="All">Every setting by name, those of the embedded server too.</param>
-sealed record LaunchSettings(GameOptions Game, string DataFolder, Size? WindowSize, IConfiguration All)
+sealed record LaunchSettings(GameOptions Game, string DataFolder, Size? WindowSize, string? WordNetFolder)
 {
     public const int SmallestWindowSide = 200;
 
@@ -53,7 +52,7 @@ sealed record LaunchSettings(GameOptions Game, string DataFolder, Size? WindowSi
             game,
             all["Data_Dir"] is { Length: > 0 } folder ? Path.GetFullPath(folder) : DefaultDataFolder,
             all["Size"] is { Length: > 0 } size ? ParseSize(size) : null,
-            all);
+            all["WordNet"]);
     }
 
     private static Size ParseSize(string text) =>

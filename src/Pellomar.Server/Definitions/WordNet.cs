@@ -1,12 +1,12 @@
 namespace Pellomar.Server.Definitions;
 
 /// <summary>Looks words up in a folder of WordNet's database files. Holds nothing between two look-ups.</summary>
-public sealed class WordNet(string folder)
+/// <param name="folder">By default, where Debian's package wordnet-base puts the files.</param>
+public sealed class WordNet(string? folder = null)
 {
     public const string Attribution = "from WordNet, copyright Princeton University";
 
-    /// <summary>Where the package wordnet-base puts the files.</summary>
-    public const string DebianFolder = "/usr/share/wordnet";
+    private readonly string folder = string.IsNullOrEmpty(folder) ? "/usr/share/wordnet" : folder;
 
     public bool IsInstalled => PartOfSpeech.All.All(part => File.Exists(Index(part)) && File.Exists(Data(part)));
 

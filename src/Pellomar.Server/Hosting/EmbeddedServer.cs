@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Pellomar.Online.Transport;
+using Pellomar.Server.Definitions;
 using Pellomar.Server.Storage;
 
 namespace Pellomar.Server.Hosting;
@@ -19,13 +20,13 @@ public sealed class EmbeddedServer : IDisposable
     private Store? store;
     private WebApplication? app;
 
-    private EmbeddedServer(string dataFolder, ILoggerFactory logs)
+    private EmbeddedServer(string dataFolder, ILoggerFactory logs, WordNet wordNet)
     {
         socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         socket.Listen();
         Address = new Uri($"http://{socket.LocalEndPoint}");
         transport = new NetworkTransport(Address, Name);
-        Started = Task.Run(() => StartAsync(dataFolder, logs));
+        Started = Task.Run(() => StartAsync(dataFolder, logs, wordNet));
     }
 
     public Uri Address { get; }
@@ -35,7 +36,8 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>Ends with false if the server could not start. That is logged, and clients find it unreachable.</summary>
     public Task<bool> Started { get; }
 
-    public static EmbeddedServer Start(string dataFolder, ILoggerFactory logs) => new(dataFolder, logs);
+    public static EmbeddedServer Start(string dataFolder, ILoggerFactory logs, string? wordNetFolder = null) =>
+        new(dataFolder, logs, new WordNet(wordNetFolder));
 
     public void Dispose()
     {
@@ -45,12 +47,12 @@ public sealed class EmbeddedServer : IDisposable
         socket.Dispose();
     }
 
-    private async Task<bool> StartAsync(string dataFolder, ILoggerFactory logs)
+    private async Task<bool> StartAsync(string dataFolder, ILoggerFactory logs, WordNet wordNet)
     {
         try
         {
             store = SqliteStore.InFolder(dataFolder);
-            app = ServerHost.Build(store, Name, builder =>
+            app = ServerHost.Build(store, Name, wordNet, builder =>
             {
                 builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(socket.LocalEndPoint!));
                 builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => socket);

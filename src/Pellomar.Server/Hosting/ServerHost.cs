@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Http.Extensions;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Web;
 using Pellomar.Online.Wire;
+using Pellomar.Server.Definitions;
 using Pellomar.Server.Storage;
 using Pellomar.Server.Web;
 
@@ -15,7 +16,7 @@ static class ServerHost
     private const int MaxFrameBytes = 6 * Protocol.MaxRequestLength + 1024;
 
     /// <param name="configure">Says where to listen and where to log.</param>
-    public static WebApplication Build(Store store, string region, Action<WebApplicationBuilder> configure)
+    public static WebApplication Build(Store store, string region, WordNet wordNet, Action<WebApplicationBuilder> configure)
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = Analytics.MaxFormLength);
@@ -26,8 +27,8 @@ static class ServerHost
             hub.ClientTimeoutInterval = Protocol.SilenceLimit;
             hub.MaximumReceiveMessageSize = MaxFrameBytes;
         });
-        builder.Services.AddSingleton(services =>
-            new GameServer(store, region, TimeProvider.System, new Random(), services.GetRequiredService<ILogger<GameServer>>()));
+        builder.Services.AddSingleton(services => new GameServer(
+            store, region, TimeProvider.System, new Random(), services.GetRequiredService<ILogger<GameServer>>(), wordNet));
         configure(builder);
 
         var app = builder.Build();

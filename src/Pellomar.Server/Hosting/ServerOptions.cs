@@ -1,7 +1,7 @@
 namespace Pellomar.Server.Hosting;
 
 /// <summary>How a server that runs alone is set up.</summary>
-sealed record ServerOptions(string Urls, string DataFolder, string? Postgres, string Region)
+sealed record ServerOptions(string Urls, string DataFolder, string? Postgres, string Region, string? WordNetFolder)
 {
     public const string Usage = """
         Usage: Pellomar.Server [OPTIONS]
@@ -9,7 +9,8 @@ sealed record ServerOptions(string Urls, string DataFolder, string? Postgres, st
           --data-dir DIR           The folder of the SQLite store. Default: pellomar-server
           --postgres CONNECTION    Keep the store in PostgreSQL instead, which several regions can share.
           --region NAME            The name that players see. Default: main
-        An option can also be set as a variable: PELLOMAR_URLS, PELLOMAR_DATA_DIR, PELLOMAR_POSTGRES, PELLOMAR_REGION.
+          --wordnet DIR            The folder of WordNet's files, for definitions. Default: /usr/share/wordnet
+        An option can also be set as a variable: PELLOMAR_URLS, PELLOMAR_DATA_DIR, PELLOMAR_POSTGRES and so on.
         """;
 
     private static readonly Dictionary<string, string> Keys = new()
@@ -18,6 +19,7 @@ sealed record ServerOptions(string Urls, string DataFolder, string? Postgres, st
         ["--data-dir"] = "DATA_DIR",
         ["--postgres"] = "POSTGRES",
         ["--region"] = "REGION",
+        ["--wordnet"] = "WORDNET",
     };
 
     /// <exception cref="FormatException">An option is unknown or has no value.</exception>
@@ -38,6 +40,7 @@ sealed record ServerOptions(string Urls, string DataFolder, string? Postgres, st
             settings["URLS"] ?? "http://127.0.0.1:5080",
             settings["DATA_DIR"] ?? "pellomar-server",
             settings["POSTGRES"] is { Length: > 0 } postgres ? postgres : null,
-            settings["REGION"] ?? "main");
+            settings["REGION"] ?? "main",
+            settings["WORDNET"]);
     }
 }

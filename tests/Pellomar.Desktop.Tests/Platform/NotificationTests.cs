@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 using Pellomar.Desktop.Platform;
+using Pellomar.Rig.Platform;
 using Tmds.DBus.Protocol;
 using Notification = Pellomar.Game.Platform.Notification;
 
@@ -11,7 +11,7 @@ public sealed class NotificationTests
 {
     private readonly RecordingDesktop desktop = new();
     private readonly FakeTimeProvider clock = new();
-    private readonly RecordingLog log = new();
+    private readonly LogLines log = new();
 
     [Fact]
     public void Each_is_shown_once_when_due_or_logged_where_it_cannot_be()
@@ -89,15 +89,5 @@ public sealed class NotificationTests
             context.Reply(reply.CreateMessage());
             return default;
         }
-    }
-
-    private sealed class RecordingLog : List<string>, ILogger
-    {
-        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
-
-        public bool IsEnabled(LogLevel level) => true;
-
-        public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format) =>
-            Add(format(state, error));
     }
 }

@@ -4,7 +4,7 @@ namespace Pellomar.Server.Tests.Definitions;
 
 public class WordNetTests
 {
-    private readonly WordNet wordNet = new(WordNet.DebianFolder);
+    private readonly WordNet wordNet = new();
 
     [Theory]
     [InlineData("Zebra", "zebra", "noun", "striped")]
