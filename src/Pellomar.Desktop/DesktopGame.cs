@@ -5,10 +5,8 @@ using Pellomar.Desktop.Sdl;
 using Pellomar.Desktop.Startup;
 using Pellomar.Engine;
 using Pellomar.Engine.Drawing;
-using Pellomar.Engine.Layout;
-using Pellomar.Engine.Nodes;
 using Pellomar.Game.Assets;
-using Pellomar.Game.Platform;
+using Pellomar.Game.Scene;
 using Pellomar.Online;
 using Pellomar.Online.Transport;
 using Pellomar.Server.Hosting;
@@ -43,21 +41,10 @@ static class DesktopGame
         using var online = new OnlineClient(embedded?.Transport ?? remote!, settings.DataFolder, clock, log);
         using var platform = new DesktopPlatform(options, new SystemDesktop(), clock, log);
 
-        var app = new App(new AppSetup(clock, new Random(), settings.DataFolder, log, window));
+        var app = GameApp.Create(new AppSetup(clock, new Random(), settings.DataFolder, log, window), online, platform, options);
         try
         {
             window.Show();
-            window.Fit(app);
-            app.Provide(options);
-            app.Provide(online);
-            app.Provide<IPlatform>(platform);
-            app.FrameStarting += online.Pump;
-            app.FrameStarting += platform.Pump;
-            app.Load(() => new Image
-            {
-                Sprite = Sprite.FromSvg("home", () => GameAssets.Open("Art/Backdrops/home.svg")),
-                Fit = ImageFit.Cover,
-            }.With(new Bleed()));
             Play(app, window, platform, icon);
         }
         finally
