@@ -1,0 +1,86 @@
+using Pellomar.Engine;
+using Pellomar.Engine.Storage;
+using Pellomar.Game.Platform;
+using Pellomar.Game.Scene;
+using Pellomar.Online;
+using Pellomar.Rig.Network;
+using Pellomar.Rig.Platform;
+
+namespace Pellomar.Rig;
+
+/// <summary>A person with a device, on which the game can be started, closed, killed and started again.</summary>
+public sealed partial class Player : Driver
+{
+    private OnlineClient? online;
+
+    internal Player(World world, string id, string dataFolder)
+    {
+        (World, Id, DataFolder) = (world, id, dataFolder);
+        Transport = world.Network.AddDevice();
+        EditPreferences(preferences => preferences.Set("deviceUniqueIdentifier", id));
+    }
+
+    public World World { get; }
+
+    public string Id { get; }
+
+    public string DataFolder { get; }
+
+    public GameOptions Options { get; } = new();
+
+    public FakePlatform Platform { get; } = new();
+
+    /// <summary>The connection of this run, or between runs, of the next.</summary>
+    public MemoryTransport Transport { get; private set; }
+
+    public bool IsRunning => online is not null;
+
+    /// <summary>Opens the game and runs its first frame.</summary>
+    public Player Start()
+    {
+        online = new OnlineClient(Transport, DataFolder, World.Clock, Log);
+        App = GameApp.Create(new AppSetup(World.Clock, new Random(World.Random.Next()), DataFolder, Log, Host), online, Platform, Options);
+        Step();
+        return this;
+    }
+
+    /// <summary>Closes the window. The last writes reach the server if it can be reached.</summary>
+    public void Quit()
+    {
+        App.Quit();
+        World.Network.Step();
+        Kill();
+        Log.ThrowIfAnythingThrew();
+    }
+
+    /// <summary>Ends the process with no hook run.</summary>
+    public void Kill()
+    {
+        if (online is null)
+            return;
+
+        Transport.Kill();
+        online.Dispose();
+        App.Files.Flush();
+        (online, Transport) = (null, World.Network.AddDevice());
+    }
+
+    /// <summary>Changes the stored preferences while the game is not running.</summary>
+    public void EditPreferences(Action<Preferences> edit)
+    {
+        var files = new DataFolder(DataFolder, Log);
+        edit(new Preferences(files));
+        files.Flush();
+    }
+
+    public override void Step() => World.Step();
+
+    internal void RunFrame()
+    {
+        if (!IsRunning)
+            return;
+
+        App.Tick(FrameSeconds);
+        Log.ThrowIfAnythingThrew();
+    }
+}

@@ -1,0 +1,57 @@
+using Microsoft.Extensions.Time.Testing;
+using Pellomar.Rig.Network;
+
+namespace Pellomar.Rig;
+
+/// <summary>One server and any number of players on one virtual clock. The same seed gives the same run.</summary>
+public sealed partial class World : IDisposable
+{
+    /// <summary>A Wednesday morning, far from the turn of a day, a week or a month.</summary>
+    public static readonly DateTimeOffset DefaultStart = new(2026, 3, 11, 10, 0, 0, TimeSpan.Zero);
+
+    private readonly List<Player> players = [];
+    private readonly ScratchFolder folder = new();
+
+    public World(int seed = 1, DateTimeOffset? start = null)
+    {
+        Random = new Random(seed);
+        Clock = new FakeTimeProvider(start ?? DefaultStart);
+        Network = new MemoryNetwork(Clock, new Random(Random.Next()), ServerLog);
+    }
+
+    public FakeTimeProvider Clock { get; }
+
+    public Random Random { get; }
+
+    public MemoryNetwork Network { get; }
+
+    public RecordingLog ServerLog { get; } = new();
+
+    /// <summary>A device with the game installed and never run. Arrange what you need, then <see cref="Player.Start"/> it.</summary>
+    public Player Install()
+    {
+        var id = $"player-{players.Count + 1}";
+        players.Add(new Player(this, id, folder[id]));
+        return players[^1];
+    }
+
+    /// <summary>One frame of the server and of every running app.</summary>
+    public void Step()
+    {
+        Clock.Advance(TimeSpan.FromSeconds(Driver.FrameSeconds));
+        Network.Step();
+        ServerLog.ThrowIfAnythingThrew();
+        foreach (var player in players)
+            player.RunFrame();
+    }
+
+    /// <summary>Moves the clocks on at a stroke, as if the machines had slept.</summary>
+    public void Skip(TimeSpan time) => Clock.Advance(time);
+
+    public void Dispose()
+    {
+        players.ForEach(player => player.Kill());
+        Network.Dispose();
+        folder.Dispose();
+    }
+}
