@@ -40,6 +40,8 @@ public sealed partial class Node
         return null;
     }
 
+    public T Require<T>() where T : class => Get<T>() ?? throw new InvalidOperationException($"{Path} has no {typeof(T).Name}.");
+
     public T GetOrAdd<T>() where T : Component, new() => Get<T>() ?? Add(new T());
 
     /// <summary>The nearest <typeparamref name="T"/> on this node or above it.</summary>

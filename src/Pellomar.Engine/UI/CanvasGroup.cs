@@ -26,5 +26,5 @@ public sealed class CanvasGroup : Component
     /// <summary>Shown and usable, or neither.</summary>
     public void SetVisible(bool visible) => (Alpha, Interactable, BlocksPointer) = (visible ? 1 : 0, visible, visible);
 
-    internal static bool AllowsInput(Node? node) => node is null || (node.Group?.Interactable != false && AllowsInput(node.Parent));
+    public static bool AllowsInput(Node? node) => node is null || (node.Group?.Interactable != false && AllowsInput(node.Parent));
 }

@@ -1,16 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Pellomar.Game.Framework.Common;
 
 public static partial class Utilities
 {
-    private static readonly JsonSerializerOptions NodeText = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     /// <summary>
     /// Writes a tree of string-keyed dictionaries, lists and plain values as compact JSON. Level ids are digests of this text,
     /// so nothing is escaped that JSON does not require.
@@ -29,7 +25,9 @@ public static partial class Utilities
         IList list => json.AppendArray(list),
         string text => json.Append('"').AppendEscaped(text).Append('"'),
         bool flag => json.Append(flag ? "true" : "false"),
-        JsonNode node => json.Append(node.ToJsonString(NodeText)),
+        JsonObject members => json.AppendObject(members.ToDictionary()),
+        JsonArray items => json.AppendArray(items.ToList()),
+        JsonValue value => value.TryGetValue(out string? text) ? json.AppendJson(text) : json.Append(value.ToJsonString()),
         _ => json.Append(Convert.ToString(data, CultureInfo.InvariantCulture)),
     };
 
@@ -61,10 +59,12 @@ public static partial class Utilities
             _ = character switch
             {
                 '"' or '\\' => json.Append('\\').Append(character),
+                '\b' => json.Append(@"\b"),
+                '\f' => json.Append(@"\f"),
                 '\n' => json.Append(@"\n"),
                 '\r' => json.Append(@"\r"),
                 '\t' => json.Append(@"\t"),
-                < ' ' => json.Append($@"\u{(int)character:x4}"),
+                < ' ' => json.Append($@"\u{(int)character:X4}"),
                 _ => json.Append(character),
             };
         }

@@ -1,0 +1,8 @@
+namespace Pellomar.Game.Framework.Animation;
+
+public enum LoopType
+{
+    None,
+    Repeat,
+    Reverse,
+}

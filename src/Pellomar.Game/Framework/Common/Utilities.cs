@@ -1,0 +1,50 @@
+using System.Security.Cryptography;
+using System.Text;
+using Pellomar.Engine;
+
+namespace Pellomar.Game.Framework.Common;
+
+public static partial class Utilities
+{
+    public static double SystemTimeInMilliseconds => (App.Current.Clock.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalMilliseconds;
+
+    public static void SwapValue<T>(ref T value1, ref T value2) => (value1, value2) = (value2, value1);
+
+    public static char CharToLower(char character) => char.IsAscii(character) ? char.ToLowerInvariant(character) : character;
+
+    public static int GCD(int a, int b) => Math.Min(a, b) < 1 ? 1 : (int)BigInteger.GreatestCommonDivisor(a, b);
+
+    public static string CalculateMD5Hash(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.ASCII.GetBytes(text)));
+
+    public static List<string[]> ParseCSVFile(string text, char delimiter) =>
+        [.. text.Split('\n').Select(line => line.Split(delimiter))];
+
+    /// <summary>Whether two lists hold the same elements in any order. Those that match are removed from both.</summary>
+    public static bool CompareLists<T>(List<T> first, List<T> second)
+    {
+        first.RemoveAll(second.Remove);
+        return first.Count == 0 && second.Count == 0;
+    }
+
+    public static void PrintList<T>(IEnumerable<T> list) => Log.Info(string.Join(", ", list));
+
+    /// <summary>The matching files in and below a folder, shallower ones first; none when there is no such folder.</summary>
+    public static List<string> GetFilesRecursively(string path, string searchPattern)
+    {
+        List<string> files = [];
+        var folders = new Queue<string>(Directory.Exists(path) ? [path] : []);
+        while (folders.TryDequeue(out var folder))
+        {
+            files.AddRange(Directory.EnumerateFiles(folder, searchPattern));
+            foreach (var subfolder in Directory.EnumerateDirectories(folder))
+                folders.Enqueue(subfolder);
+        }
+
+        return files;
+    }
+
+    /// <summary>Searches depth first for a file of this name, whatever its extension.</summary>
+    public static string? FindFile(string folder, string name) =>
+        Directory.EnumerateFiles(folder).FirstOrDefault(file => Path.GetFileNameWithoutExtension(file) == name)
+        ?? Directory.EnumerateDirectories(folder).Select(below => FindFile(below, name)).FirstOrDefault(file => file is not null);
+}

@@ -1,0 +1,15 @@
+namespace Pellomar.Game.Framework.Events;
+
+public static partial class GameBus
+{
+    public static GameEvent OnGameComplete => Event();
+    public static GameEvent OnMatchComplete => Event();
+    public static GameEvent OnLevelCompleteShown => Event();
+    public static GameEvent OnPiggyBankFull => Event();
+    public static GameEvent OnGotDoubleCoins => Event();
+    public static GameEvent OnLevelCompletePlayClicked => Event();
+    public static GameEvent OnGameOver => Event();
+
+    // rating, words found, id, name
+    public static GameEvent<int, int, string, string> SaveDataToFirebaseEvent => Event<int, int, string, string>();
+}

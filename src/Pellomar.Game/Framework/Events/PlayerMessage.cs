@@ -1,0 +1,6 @@
+namespace Pellomar.Game.Framework.Events;
+
+/// <summary>Something said in the match room.</summary>
+/// <param name="ID">The sender: a player id, or "BOT".</param>
+/// <param name="Value">A word, a score, a rating or a chat line, as text.</param>
+public readonly record struct PlayerMessage(string ID, string Value);

@@ -1,0 +1,7 @@
+namespace Pellomar.Game.Framework.Popups;
+
+public enum PopupAnimation
+{
+    Fade,
+    Zoom,
+}

@@ -1,0 +1,3 @@
+namespace Pellomar.Game.Framework.Popups;
+
+public sealed record PopupInfo(string PopupId, Popup Popup);

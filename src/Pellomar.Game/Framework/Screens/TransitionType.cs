@@ -1,0 +1,7 @@
+namespace Pellomar.Game.Framework.Screens;
+
+public enum TransitionType
+{
+    Fade,
+    Swipe,
+}

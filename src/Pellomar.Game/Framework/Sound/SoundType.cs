@@ -1,0 +1,7 @@
+namespace Pellomar.Game.Framework.Sound;
+
+public enum SoundType
+{
+    SoundEffect,
+    Music,
+}
