@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Pellomar.Game.Framework.Common;
 
 namespace Pellomar.Game.Puzzle.Generator;
 
@@ -95,9 +96,9 @@ public sealed partial class BatchLevelCreationWorker(WordIndex words, Random see
         OnLevelFile(LevelBuilderUtilities.CreateLevelFileJson(level.Letters, level.Board, Targets, random));
 
     private IEnumerable<string> LoadWords(string folderPath) =>
-        (Directory.Exists(folderPath) ? Directory.EnumerateFiles(folderPath, "*.json", SearchOption.AllDirectories) : [])
-        .SelectMany(file => LevelBuilderUtilities.LoadLevelFile(File.ReadAllText(file), log)?.Words ?? [])
-        .Where(ExcludeWord);
+        Utilities.GetFilesRecursively(folderPath, "*.json")
+            .SelectMany(file => LevelBuilderUtilities.LoadLevelFile(File.ReadAllText(file), log)?.Words ?? [])
+            .Where(ExcludeWord);
 
     private bool ExcludeWord(string word) => !ReuseWords || !IsWithin(word.Length, MinReuseWordLength, MaxReuseWordLength);
 

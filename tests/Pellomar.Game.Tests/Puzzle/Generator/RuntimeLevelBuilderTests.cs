@@ -1,0 +1,25 @@
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Puzzle.Generator;
+using Pellomar.Game.Puzzle.Levels;
+using Pellomar.Rig;
+
+namespace Pellomar.Game.Tests.Puzzle.Generator;
+
+public class RuntimeLevelBuilderTests
+{
+    [Fact]
+    public void ARequestIsAnsweredAtOnceWithTheTargetsOfThatMoment()
+    {
+        var targets = MarkerTargets.Usual;
+        using var stage = new Stage(() => new RuntimeLevelBuilder { Targets = () => targets });
+        using var scope = stage.App.Enter();
+        var answers = new List<string>();
+        GameBus.OnGenerateLevelFinish.AddListener(answers.Add);
+
+        targets = new MarkerTargets(CoinsInLevel: 4, TreasuresInLevel: 0);
+        GameBus.OnGenerateLevel.Raise(700);
+
+        Assert.Equal(4, new LevelData(Assert.Single(answers)).Words.Count(word => word.AwardCoins));
+        Assert.Equal(2, RuntimeLevelBuilder.Instance.playerLevel);
+    }
+}
