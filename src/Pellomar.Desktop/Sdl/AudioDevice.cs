@@ -19,6 +19,7 @@ sealed unsafe class AudioDevice : IDisposable
     public AudioDevice(Mixer mixer, ILogger log)
     {
         source = new GCHandle<Mixer>(mixer);
+        QuietenAlsa();
         SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, $"{BufferSamples}");
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = AudioClip.SampleRate };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
@@ -35,6 +36,21 @@ sealed unsafe class AudioDevice : IDisposable
         if (stream is not null)
             SDL_DestroyAudioStream(stream);
         source.Dispose();
+    }
+
+    /// <summary>Without a sound card, ALSA would print a page of errors ahead of our one line.</summary>
+    private static void QuietenAlsa()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+        {
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void>, int>)setHandler)(&Ignore);
+        }
+
+        [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+        static void Ignore()
+        {
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

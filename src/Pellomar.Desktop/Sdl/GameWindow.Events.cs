@@ -8,6 +8,8 @@ namespace Pellomar.Desktop.Sdl;
 
 sealed unsafe partial class GameWindow
 {
+    private readonly ClickFilter clickFilter = new();
+
     /// <summary>Hands the app all that has happened since the last call.</summary>
     public void DeliverEvents(App app)
     {
@@ -40,11 +42,8 @@ sealed unsafe partial class GameWindow
             case SDL_EVENT_MOUSE_MOTION:
                 app.Input.PointerMoved(ToPixel(happened.motion.x, happened.motion.y));
                 break;
-            case SDL_EVENT_MOUSE_BUTTON_DOWN when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                app.Input.PointerDown(ToPixel(happened.button.x, happened.button.y));
-                break;
-            case SDL_EVENT_MOUSE_BUTTON_UP when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                app.Input.PointerUp(ToPixel(happened.button.x, happened.button.y));
+            case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP:
+                DeliverButton(happened.button, app);
                 break;
             case SDL_EVENT_MOUSE_WHEEL when happened.wheel.y != 0:
                 app.Input.Wheel(happened.wheel.y);
@@ -56,6 +55,17 @@ sealed unsafe partial class GameWindow
                 app.Input.TextTyped(text);
                 break;
         }
+    }
+
+    private void DeliverButton(SDL_MouseButtonEvent button, App app)
+    {
+        if (button.Button != SDLButton.SDL_BUTTON_LEFT || !clickFilter.Passes(button.down, button.clicks, button.timestamp))
+            return;
+
+        if (button.down)
+            app.Input.PointerDown(ToPixel(button.x, button.y));
+        else
+            app.Input.PointerUp(ToPixel(button.x, button.y));
     }
 
     private Vector2 ToPixel(float x, float y) => new Vector2(x, y) * SDL_GetWindowPixelDensity(window);
