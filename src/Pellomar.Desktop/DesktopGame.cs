@@ -6,6 +6,7 @@ using Pellomar.Desktop.Startup;
 using Pellomar.Engine;
 using Pellomar.Engine.Drawing;
 using Pellomar.Game.Assets;
+using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Scene;
 using Pellomar.Online;
 using Pellomar.Online.Transport;
@@ -35,7 +36,9 @@ static class DesktopGame
         var clock = TimeProvider.System;
         var options = settings.Game;
 
-        using var embedded = options.Server == "" ? EmbeddedServer.Start(settings.DataFolder, logs, settings.WordNetFolder) : null;
+        using var embedded = options.Server == ""
+            ? EmbeddedServer.Start(settings.DataFolder, logs, settings.WordNetFolder)
+            : null;
         using var remote = embedded is null ? new NetworkTransport(new Uri(options.Server)) : null;
         options.Server = embedded?.Address.AbsoluteUri ?? options.Server;
         using var online = new OnlineClient(embedded?.Transport ?? remote!, settings.DataFolder, clock, log);
@@ -57,6 +60,10 @@ static class DesktopGame
 
     private static void Play(App app, GameWindow window, DesktopPlatform platform, Task<SKBitmap> icon)
     {
+        // This line and the one about the first frame are what ./dev bench start and .ci/window wait for.
+        using (app.Enter())
+            GameBus.OnAppLoad.AddListener(() => Log.Info("The game has loaded."));
+
         var pacer = new FramePacer(app.Clock);
         RunFrame();
         app.Logger.LogInformation("The first frame is on screen.");

@@ -1,6 +1,6 @@
 using Pellomar.Dev;
+using Pellomar.Dev.Benches.Start;
 using Pellomar.Dev.Levels;
-using Pellomar.Dev.Start;
 using Pellomar.Dev.Tour;
 using Pellomar.Dev.Words;
 

@@ -12,7 +12,8 @@ sealed class BrowserSocialNetwork(SocialOptions provider, ILauncher launcher, Ca
     private static readonly TimeSpan RequestTime = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan SignInTime = TimeSpan.FromMinutes(5);
 
-    private readonly Lazy<HttpClient> http = new(() => new() { Timeout = RequestTime, MaxResponseContentBufferSize = LargestAnswer });
+    private readonly Lazy<HttpClient> http =
+        new(() => new() { Timeout = RequestTime, MaxResponseContentBufferSize = LargestAnswer });
     private CancellationTokenSource? attempt;
     private Task lastSignIn = Task.CompletedTask;
     private string? token;
@@ -100,7 +101,8 @@ sealed class BrowserSocialNetwork(SocialOptions provider, ILauncher launcher, Ca
         try
         {
             // The slash ends the host, whatever the path holds.
-            using var request = new HttpRequestMessage(HttpMethod.Get, $"{provider.GraphUrl.TrimEnd('/')}/{pathAndQuery.TrimStart('/')}");
+            var address = $"{provider.GraphUrl.TrimEnd('/')}/{pathAndQuery.TrimStart('/')}";
+            using var request = new HttpRequestMessage(HttpMethod.Get, address);
             if (bearer is not null)
                 request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearer);
 

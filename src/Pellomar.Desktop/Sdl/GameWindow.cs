@@ -40,8 +40,9 @@ sealed unsafe partial class GameWindow : IHost, IDisposable
             SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
 
         var (width, height) = size is { } asked ? (asked.Width, asked.Height) : TallestThatFits();
-        window = SDL_CreateWindow(Title, width, height,
-            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+        const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        window = SDL_CreateWindow(Title, width, height, Flags);
         if (window is null)
             throw new StartupException($"The window cannot be opened: {SDL_GetError()}");
 
@@ -105,7 +106,8 @@ sealed unsafe partial class GameWindow : IHost, IDisposable
     private static (int Width, int Height) TallestThatFits()
     {
         SDL_Rect display;
-        var height = HeightShare * (SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &display) ? display.h : FallbackDisplayHeight);
+        var usable = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &display) ? display.h : FallbackDisplayHeight;
+        var height = HeightShare * usable;
         return ((int)(height * WidthPerHeight), (int)height);
     }
 }

@@ -2,7 +2,7 @@ namespace Pellomar.Desktop.Startup;
 
 static class DataFolderLock
 {
-    /// <summary>Claims the folder for this game. The system lets go of the claim when the process ends, however it ends.</summary>
+    /// <summary>Claims the folder for this game. The system lets go when the process ends, however it ends.</summary>
     public static IDisposable Take(string folder)
     {
         var path = Path.Combine(folder, "game.lock");
@@ -13,7 +13,8 @@ static class DataFolderLock
         }
         catch (IOException) when (File.Exists(path))
         {
-            throw new StartupException($"Pellomar is already running on {folder}. Give a second game its own folder with --data-dir.");
+            throw new StartupException(
+                $"Pellomar is already running on {folder}. Give a second game its own folder with --data-dir.");
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {

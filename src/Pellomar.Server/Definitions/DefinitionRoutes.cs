@@ -39,7 +39,10 @@ sealed class DefinitionRoutes(WordNet wordNet, ILogger log)
             <html lang="en">
             <meta charset="utf-8">
             <title>{{word}} - Pellomar</title>
-            <style>body { font: 1.1rem/1.5 system-ui, sans-serif; max-width: 40rem; margin: 3rem auto } li { margin: 1rem 0 }</style>
+            <style>
+              body { font: 1.1rem/1.5 system-ui, sans-serif; max-width: 40rem; margin: 3rem auto }
+              li { margin: 1rem 0 }
+            </style>
             <h1>{{word}}</h1>
             <ol>{{string.Concat(items)}}</ol>
             <p><small>Definitions {{WordNet.Attribution}}.</small>

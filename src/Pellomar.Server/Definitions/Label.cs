@@ -14,7 +14,11 @@ public sealed partial record Label(string Text, string Type = "register")
 
     /// <summary>WordNet marks some senses with a usage, and others only in the words of the meaning.</summary>
     internal static Label[] For(string[] usages, string meaning) =>
-        [.. Kinds.Where(kind => kind.Usages.Intersect(usages).Any() || kind.Wording.IsMatch(meaning)).Select(kind => new Label(kind.Text))];
+    [
+        .. Kinds
+            .Where(kind => kind.Usages.Intersect(usages).Any() || kind.Wording.IsMatch(meaning))
+            .Select(kind => new Label(kind.Text)),
+    ];
 
     [GeneratedRegex(@"\([^)]*\bslang\b|\bslang (term|word|name|expression|for\b)|\bstreet names? for\b")]
     private static partial Regex SlangWording();

@@ -59,7 +59,8 @@ public sealed class WordNet(string? folder = null)
                 .Select(usage => Synset.Parse(nouns.LineAt(usage.Noun)).Words[0]);
             var spelling = (at >= 0 ? synset.Words[at] : entry.Lemma).Replace('_', ' ');
             var labels = Label.For([.. usages], synset.Meaning);
-            return new Sense(new Definition(spelling, entry.Part.Name, synset.Meaning, Attribution, labels), rank, IsName: exact < 0);
+            var definition = new Definition(spelling, entry.Part.Name, synset.Meaning, Attribution, labels);
+            return new Sense(definition, rank, IsName: exact < 0);
         })];
     }
 

@@ -11,7 +11,8 @@ public sealed class LauncherTests
 
     public LauncherTests()
     {
-        var options = new GameOptions { Server = "http://127.0.0.1:5000/", Links = { RateUsUrl = "market://details?id=pellomar" } };
+        var options = new GameOptions { Server = "http://127.0.0.1:5000/" };
+        options.Links.RateUsUrl = "market://details?id=pellomar";
         launcher = new Launcher(options, desktop, NullLogger.Instance);
     }
 

@@ -14,8 +14,7 @@ public class ClickFilterTests
         var second = First + (millisecondsLater * 1_000_000);
         var filter = new ClickFilter();
 
-        Assert.Equal(
-            [true, true, passes, passes],
-            [filter.Passes(true, 1, First), filter.Passes(false, 1, First), filter.Passes(true, clicks, second), filter.Passes(false, clicks, second)]);
+        Assert.Equal([true, true], [filter.Passes(true, 1, First), filter.Passes(false, 1, First)]);
+        Assert.Equal([passes, passes], [filter.Passes(true, clicks, second), filter.Passes(false, clicks, second)]);
     }
 }

@@ -20,7 +20,8 @@ public sealed class StartupTests : IDisposable
         Environment.SetEnvironmentVariable("PELLOMAR_LINKS__SHAREURL", "variable");
 
         var settings = LaunchSettings.Read(
-            ["--set", "links:shareurl=https://a.example/?b=c", "--size=540x960", "--data-dir", "saves", "--server", "http://host:1"], file);
+            ["--set", "links:shareurl=https://a.example/?b=c", "--size=540x960", "--data-dir", "saves", "--server", "http://host:1"],
+            file);
 
         Environment.SetEnvironmentVariable("PELLOMAR_ADKEY", null);
         Environment.SetEnvironmentVariable("PELLOMAR_LINKS__SHAREURL", null);
@@ -43,7 +44,9 @@ public sealed class StartupTests : IDisposable
     [InlineData("--set Links:Nowhere=1", "'Links:Nowhere'")]
     [InlineData("--set Debug:UseSimpleLevel=maybe", "Debug:UseSimpleLevel")]
     public void A_wrong_option_is_named(string arguments, string complaint) =>
-        Assert.Contains(complaint, Assert.Throws<StartupException>(() => LaunchSettings.Read(arguments.Split(' '), ShippedSettings)).Message);
+        Assert.Contains(
+            complaint,
+            Assert.Throws<StartupException>(() => LaunchSettings.Read(arguments.Split(' '), ShippedSettings)).Message);
 
     [Fact]
     public void A_damaged_settings_file_is_named()

@@ -59,5 +59,5 @@ public sealed class DefinitionRouteTests : IDisposable
     private GameServer Start(WordNet wordNet) => new(store, "test", TimeProvider.System, new Random(1), log, wordNet);
 
     private WebAnswer Ask(GameServer server, string word) => server.Web.Handle(new WebCall("GET",
-        $"{service.Address}{word}/definitions?limit=10&includeRelated=false&sourceDictionaries=wiktionary&useCanonical=false&api_key=k"));
+        $"{service.Address}{word}/definitions?limit=10&sourceDictionaries=wiktionary&api_key=k"));
 }

@@ -41,11 +41,11 @@ public class WordNetTests
     [InlineData("crap", "feces", "vulgar", "bowel movement")]
     [InlineData("shrimp", "small people", "pejorative", "crustacean")]
     [InlineData("grass", "marijuana", "slang", "herbage")]
-    public void Only_the_unsuitable_senses_carry_a_label(string word, string marked, string labels, string plain)
+    public void Only_the_unsuitable_senses_carry_a_label(string word, string marked, string label, string plain)
     {
         var senses = wordNet.Define(word, limit: 50);
 
-        Assert.Equal(labels, string.Join(' ', senses.First(sense => sense.Text.Contains(marked)).Labels.Select(label => label.Text)));
+        Assert.Equal([new Label(label)], senses.First(sense => sense.Text.Contains(marked)).Labels);
         Assert.Empty(senses.First(sense => sense.Text.Contains(plain)).Labels);
     }
 }

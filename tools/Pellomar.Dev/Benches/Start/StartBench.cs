@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Pellomar.Dev.Start;
+namespace Pellomar.Dev.Benches.Start;
 
 /// <summary>Times a new player's start from outside the game, by the lines of its log. The figures are medians.</summary>
 static class StartBench
@@ -25,7 +25,7 @@ static class StartBench
         {
             var game = await BuildGame();
             using var display = await VirtualDisplay.UnlessThereIsOne();
-            var starts = new List<Start>();
+            var starts = new List<Figures>();
             while (starts.Count < runs)
                 starts.Add(await Measure(game, display));
 
@@ -50,7 +50,7 @@ static class StartBench
         return build.ExitCode == 0 ? path.Trim() : throw new InvalidOperationException("The game does not build.");
     }
 
-    private static async Task<Start> Measure(string program, VirtualDisplay? display)
+    private static async Task<Figures> Measure(string program, VirtualDisplay? display)
     {
         var folder = Directory.CreateTempSubdirectory("pellomar-start-");
         var launch = new ProcessStartInfo("dotnet", [program, "--data-dir", folder.FullName]) { RedirectStandardOutput = true };
@@ -66,7 +66,7 @@ static class StartBench
             var home = await TimeOf(HomeLine);
             await Task.Delay(Settling);
             game.Refresh();
-            return new Start(firstFrame, home, game.WorkingSet64 / Megabyte);
+            return new Figures(firstFrame, home, game.WorkingSet64 / Megabyte);
         }
         finally
         {
@@ -94,5 +94,5 @@ static class StartBench
         }
     }
 
-    private sealed record Start(double FirstFrameMs, double HomeMs, double RssMb);
+    private sealed record Figures(double FirstFrameMs, double HomeMs, double RssMb);
 }

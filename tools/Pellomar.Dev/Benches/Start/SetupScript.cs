@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Pellomar.Dev.Start;
+namespace Pellomar.Dev.Benches.Start;
 
 static class SetupScript
 {
