@@ -49,6 +49,24 @@ public static class SoundBank
             track.Run(Chime, "A6 E6 C6", at: 0, step: 0.06f, ring: 0.22f);
             track.Play(Marimba, "G5", at: 0.19f, ring: 0.35f);
         }),
+        // The chest rattles, and then its lid flies up.
+        ["chest-open"] = Track.Clip(seconds: 1.7f, peak: 0.46f, track =>
+        {
+            track.Run(Woodblock, "C4 D4 C4 E4 D4 G4", at: 0, step: 0.075f, ring: 0.09f, level: 0.7f);
+            track.Play(Drum, "C3", at: 0.5f, ring: 0.3f);
+            track.Run(Chime, "C5 E5 G5 C6 E6 G6", at: 0.52f, step: 0.06f, ring: 0.85f, level: 0.6f);
+        }),
+        ["card-flip"] = Track.Clip(seconds: 0.15f, peak: 0.24f, track => track.Run(Woodblock, "A5 D6", at: 0, step: 0.035f, ring: 0.1f)),
+        ["card-found"] = Track.Clip(seconds: 1.3f, peak: 0.46f, track =>
+        {
+            track.Run(Kalimba, "G5 C6 E6", at: 0, step: 0.09f, ring: 0.6f);
+            track.Run(Chime, "G6 C7", at: 0.27f, step: 0.1f, ring: 0.9f, level: 0.5f);
+        }),
+        ["card-upgraded"] = Track.Clip(seconds: 1.5f, peak: 0.48f, track =>
+        {
+            track.Run(Marimba, "C5 E5 G5 E5 G5", at: 0.1f, step: 0.09f, ring: 0.35f, level: 0.8f);
+            track.Run(Kalimba, "C6 E6", at: 0.55f, step: 0.02f, ring: 0.9f);
+        }),
     };
 
     /// <summary>Renders every clip on a background thread, the effects first. Only the first call starts anything.</summary>

@@ -12,4 +12,8 @@ public static class SoundIds
     public const string HintUsed = "hint-used";
     public const string CoinsReceived = "coins-received";
     public const string CoinsSpent = "coins-spent";
+    public const string ChestOpen = "chest-open";
+    public const string CardFlip = "card-flip";
+    public const string CardFound = "card-found";
+    public const string CardUpgraded = "card-upgraded";
 }

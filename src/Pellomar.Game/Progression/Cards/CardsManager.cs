@@ -1,0 +1,62 @@
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Framework.Startup;
+
+namespace Pellomar.Game.Progression.Cards;
+
+/// <summary>The player's twelve cards and zoo.</summary>
+public sealed partial class CardsManager : SingletonComponent<CardsManager>, ILoadingStep
+{
+    public required IReadOnlyList<Card> CardsList { get; init; }
+
+    public bool CardsLoaded { get; private set; }
+
+    /// <summary>The cards and the zoo level have both been read.</summary>
+    public bool IsLoaded { get; private set; }
+
+    public Card? ReturnCardByName(string cardName) => CardsList.FirstOrDefault(card => card.CardName == cardName);
+
+    /// <summary>The cards that still need copies, those that need the fewest first.</summary>
+    public IReadOnlyList<Card> GetTargetedCards() =>
+        CardsLoaded ? [.. CardsList.Where(card => !card.NoRoomsForCard()).OrderBy(card => card.GetRequiredAmountToUpgrade())] : [];
+
+    public string GetCardsForAnalytics() => string.Join(';', CardsList.Select(ForAnalytics));
+
+    /// <summary>Writes the card levels into the profile, for the opponent to see.</summary>
+    public void CardsToJson()
+    {
+        // WIRE if (StatsManager.Instance.UserData is { } profile)
+            // WIRE profile.CardsJson = JsonHelper.ToJson(CardsList.Select(card => new SimpleCard(card.CardName, card.CardLevel)), prettyPrint: true);
+    }
+
+    public void CardFound(string cardName)
+    {
+        if (!CardsLoaded)
+        {
+            foundBeforeLoad.Add(cardName);
+            return;
+        }
+
+        if (ReturnCardByName(cardName) is not { } card)
+            return;
+
+        card.AddCard();
+        SaveCardsData(cardName, card.CardLevel, card.CollectedCards);
+        CheckCardWarningSign();
+        // WIRE AnalyticsManager.Instance.SubmitData("CardFound", ForAnalytics(card), "");
+    }
+
+    public void CheckCardWarningSign() => GameBus.CardsWarningSign.Raise(CardsList.Any(card => card.CardCanUpgrade()) || ZooCanUpgrade);
+
+    protected override void OnStart()
+    {
+        LoadingManager.Instance.AddStep(this);
+        SaveCardsStartPos();
+        GameBus.OnCardUpgradePricesLoaded.AddListener(GetCardsData);
+        GameBus.OnCardFound.AddListener(CardFound);
+        GameBus.OnGenerateBag.AddListener(GenerateBag);
+        GameBus.ResetChestPopup.AddListener(ResetChestPopup);
+    }
+
+    private static string ForAnalytics(Card card) => $"{card.CardName}_{card.CardLevel}_{card.CollectedCards}";
+}

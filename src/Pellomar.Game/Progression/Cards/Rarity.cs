@@ -1,0 +1,8 @@
+namespace Pellomar.Game.Progression.Cards;
+
+public enum Rarity
+{
+    Common,
+    Rare,
+    Epic,
+}
