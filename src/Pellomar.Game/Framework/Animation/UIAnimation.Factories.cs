@@ -1,7 +1,3 @@
-using Pellomar.Engine.Drawing;
-using Pellomar.Engine.Nodes;
-using Pellomar.Engine.Text;
-
 namespace Pellomar.Game.Framework.Animation;
 
 // Each factory answers with an animation that is ready to be played; without a "from" it starts at the current value.

@@ -1,7 +1,3 @@
-using Pellomar.Engine;
-using Pellomar.Engine.Drawing;
-using Pellomar.Engine.UI;
-
 namespace Pellomar.Game.Framework.Animation;
 
 public sealed partial class UIAnimation

@@ -1,9 +1,3 @@
-using Pellomar.Engine;
-using Pellomar.Engine.Drawing;
-using Pellomar.Engine.Nodes;
-using Pellomar.Engine.Routines;
-using Pellomar.Engine.Tweens;
-
 namespace Pellomar.Game.Framework.Animation;
 
 /// <summary>

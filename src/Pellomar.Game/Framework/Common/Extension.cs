@@ -1,5 +1,3 @@
-using Pellomar.Engine;
-
 namespace Pellomar.Game.Framework.Common;
 
 public static class Extension

@@ -1,6 +1,3 @@
-using Pellomar.Engine;
-using Pellomar.Engine.Drawing;
-using Pellomar.Engine.Nodes;
 using SkiaSharp;
 
 namespace Pellomar.Game.Framework.Common;

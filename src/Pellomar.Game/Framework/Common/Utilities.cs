@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Pellomar.Engine;
 
 namespace Pellomar.Game.Framework.Common;
 

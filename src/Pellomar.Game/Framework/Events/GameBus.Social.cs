@@ -1,5 +1,3 @@
-using Pellomar.Engine.Drawing;
-
 namespace Pellomar.Game.Framework.Events;
 
 public static partial class GameBus

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Pellomar.Engine;
 
 namespace Pellomar.Game.Framework.Events;
 

@@ -1,6 +1,3 @@
-using Pellomar.Engine;
-using Pellomar.Engine.Nodes;
-
 namespace Pellomar.Game.Framework.Events;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Pellomar.Engine.Nodes;
-
 namespace Pellomar.Game.Framework.Pools;
 
 /// <summary>Nodes made from one template and used again and again. A node is free exactly while it is inactive.</summary>

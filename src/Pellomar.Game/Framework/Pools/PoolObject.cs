@@ -1,5 +1,3 @@
-using Pellomar.Engine.Nodes;
-
 namespace Pellomar.Game.Framework.Pools;
 
 /// <summary>Marks a node that a <see cref="TrackedPool"/> made.</summary>

@@ -1,7 +1,3 @@
-using Pellomar.Engine;
-using Pellomar.Engine.Nodes;
-using Pellomar.Engine.UI;
-
 namespace Pellomar.Game.Framework.Pools;
 
 /// <summary>A pool whose objects know their way home, and are free only once they have been returned.</summary>

@@ -1,5 +1,3 @@
-using Pellomar.Engine.Nodes;
-using Pellomar.Engine.Tweens;
 using Pellomar.Game.Framework.Animation;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Widgets;
@@ -67,7 +65,7 @@ public class Popup : UIWidget
         if (PopupManager.Exists)
             PopupManager.Instance.OnPopupHiding(this);
 
-        Engine.App.Guard(() => callback?.Invoke(cancelled, outData));
+        App.Guard(() => callback?.Invoke(cancelled, outData));
         if (IsShowing)
             return; // The callback has shown it again.
 

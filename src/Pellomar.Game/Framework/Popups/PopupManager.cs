@@ -1,4 +1,3 @@
-using Pellomar.Engine;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Singletons;

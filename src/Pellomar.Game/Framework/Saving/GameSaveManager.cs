@@ -1,5 +1,3 @@
-using Pellomar.Engine;
-
 namespace Pellomar.Game.Framework.Saving;
 
 /// <summary>Small documents kept among the preferences.</summary>

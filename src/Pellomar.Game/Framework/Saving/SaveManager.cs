@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Pellomar.Engine;
 using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Singletons;
 

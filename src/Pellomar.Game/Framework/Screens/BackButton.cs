@@ -1,4 +1,3 @@
-using Pellomar.Engine.UI;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Framework.Singletons;

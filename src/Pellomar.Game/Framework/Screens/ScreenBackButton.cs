@@ -1,4 +1,3 @@
-using Pellomar.Engine.UI;
 using Pellomar.Game.Framework.Animation;
 using Pellomar.Game.Framework.Widgets;
 

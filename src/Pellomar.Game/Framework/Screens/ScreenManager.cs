@@ -1,6 +1,3 @@
-using Pellomar.Engine;
-using Pellomar.Engine.Nodes;
-using Pellomar.Engine.UI;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Singletons;

@@ -1,4 +1,3 @@
-using Pellomar.Engine.Tweens;
 using Pellomar.Game.Framework.Animation;
 
 namespace Pellomar.Game.Framework.Screens;

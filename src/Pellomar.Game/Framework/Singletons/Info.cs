@@ -1,5 +1,3 @@
-using Pellomar.Engine;
-
 namespace Pellomar.Game.Framework.Singletons;
 
 public static class Info

@@ -1,6 +1,3 @@
-using Pellomar.Engine;
-using Pellomar.Engine.Nodes;
-
 namespace Pellomar.Game.Framework.Singletons;
 
 /// <summary>The current app's one <typeparamref name="T"/>. A destroyed one counts as none.</summary>

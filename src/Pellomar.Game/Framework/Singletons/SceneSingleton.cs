@@ -1,5 +1,3 @@
-using Pellomar.Engine.Nodes;
-
 namespace Pellomar.Game.Framework.Singletons;
 
 /// <summary>A manager that tolerates no twin: a second one destroys its own node.</summary>

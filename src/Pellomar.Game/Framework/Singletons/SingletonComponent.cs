@@ -1,6 +1,3 @@
-using Pellomar.Engine;
-using Pellomar.Engine.Nodes;
-
 namespace Pellomar.Game.Framework.Singletons;
 
 /// <summary>A manager that every scene is expected to have. It can be reached even before its creation hook has run.</summary>

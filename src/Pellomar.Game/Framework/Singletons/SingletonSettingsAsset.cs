@@ -1,4 +1,3 @@
-using Pellomar.Engine;
 using Pellomar.Game.Framework.Common;
 
 namespace Pellomar.Game.Framework.Singletons;

@@ -1,5 +1,3 @@
-using Pellomar.Engine.Nodes;
-using Pellomar.Engine.UI;
 using Pellomar.Game.Framework.Keys;
 
 namespace Pellomar.Game.Framework.Sound;

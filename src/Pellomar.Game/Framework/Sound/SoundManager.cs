@@ -1,6 +1,4 @@
-using Pellomar.Engine;
 using Pellomar.Engine.Audio;
-using Pellomar.Engine.Nodes;
 using Pellomar.Game.Framework.Singletons;
 
 namespace Pellomar.Game.Framework.Sound;

@@ -1,6 +1,3 @@
-using Pellomar.Engine.Nodes;
-using Pellomar.Engine.Routines;
-using Pellomar.Engine.Text;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Platform;
 

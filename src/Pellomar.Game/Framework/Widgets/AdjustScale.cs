@@ -1,6 +1,3 @@
-using Pellomar.Engine.Drawing;
-using Pellomar.Engine.Nodes;
-
 namespace Pellomar.Game.Framework.Widgets;
 
 /// <summary>Shrinks its node a little on the one narrow, notched display where it would not fit.</summary>

@@ -1,5 +1,3 @@
-using Pellomar.Engine.Nodes;
-
 namespace Pellomar.Game.Framework.Widgets;
 
 /// <summary>What a view wants done at one moment of an animation.</summary>

@@ -1,6 +1,3 @@
-using Pellomar.Engine.Nodes;
-using Pellomar.Engine.UI;
-
 namespace Pellomar.Game.Framework.Widgets;
 
 /// <summary>Makes the button on its node dip for a moment when it is clicked.</summary>

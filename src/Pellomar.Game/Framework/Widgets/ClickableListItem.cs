@@ -1,6 +1,3 @@
-using Pellomar.Engine;
-using Pellomar.Engine.UI;
-
 namespace Pellomar.Game.Framework.Widgets;
 
 /// <summary>A row that reports a click on its button with its index and data.</summary>

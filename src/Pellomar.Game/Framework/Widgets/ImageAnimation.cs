@@ -1,6 +1,3 @@
-using Pellomar.Engine.Drawing;
-using Pellomar.Engine.Nodes;
-
 namespace Pellomar.Game.Framework.Widgets;
 
 /// <summary>Shows a row of sprites, one after the other, in the image on its node.</summary>

@@ -1,6 +1,3 @@
-using Pellomar.Engine.Drawing;
-using Pellomar.Engine.Nodes;
-
 namespace Pellomar.Game.Framework.Widgets;
 
 /// <summary>Empties the bar on its node whenever that goes out of sight.</summary>

@@ -1,6 +1,3 @@
-using Pellomar.Engine.Nodes;
-using Pellomar.Engine.Routines;
-
 namespace Pellomar.Game.Framework.Widgets;
 
 /// <summary>Runs a routine that has no component to own it.</summary>

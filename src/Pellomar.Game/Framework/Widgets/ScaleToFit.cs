@@ -1,5 +1,3 @@
-using Pellomar.Engine.Nodes;
-
 namespace Pellomar.Game.Framework.Widgets;
 
 /// <summary>Shrinks its node until it fits into its parent. It never enlarges.</summary>

@@ -1,7 +1,4 @@
-using Pellomar.Engine.Drawing;
 using Pellomar.Engine.Input;
-using Pellomar.Engine.Nodes;
-using Pellomar.Engine.UI;
 using Pellomar.Game.Framework.Animation;
 
 namespace Pellomar.Game.Framework.Widgets;

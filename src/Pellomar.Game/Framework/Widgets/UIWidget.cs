@@ -1,6 +1,3 @@
-using Pellomar.Engine.Nodes;
-using Pellomar.Engine.UI;
-
 namespace Pellomar.Game.Framework.Widgets;
 
 /// <summary>A component that fades or switches off its node as a whole.</summary>
