@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Services.Analytics;
 
 namespace Pellomar.Game.Framework.Saving;
 
@@ -33,7 +34,7 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
 
     public void SaveDataOnDisk() => App.Files.Write(MirrorFile, jsonNode.ToString());
 
-    public Mirror LoadDataFromDisk() => mirror = new Mirror(App.Files.Read(MirrorFile, Parse) ?? []);
+    public Mirror LoadDataFromDisk() => mirror = new Mirror(App.Files.Read(MirrorFile, Parse, ReportUnreadable) ?? []);
 
     protected override void OnStart() => mirror ??= LoadDataFromDisk();
 
@@ -47,6 +48,12 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
 
     private static JsonObject? Parse(string text) =>
         JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) as JsonObject;
+
+    private static void ReportUnreadable()
+    {
+        if (AnalyticsManager.Exists)
+            AnalyticsManager.Instance.SubmitData(AnalyticsType.Errors, "LocalSave");
+    }
 
     private void WriteBothFiles()
     {

@@ -1,5 +1,6 @@
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Platform;
+using Pellomar.Game.Services.Cloud;
 
 namespace Pellomar.Game.Framework.Startup;
 
@@ -40,6 +41,7 @@ public sealed class DebugSettings : SingletonComponent<DebugSettings>
     private static IEnumerator<Wait> Refresh(Label label)
     {
         var rooms = Outside.Online.Rooms;
+        var cloud = App.Root.Find<FireBaseManager>();
         while (true)
         {
             label.Text = string.Join(
@@ -48,6 +50,7 @@ public sealed class DebugSettings : SingletonComponent<DebugSettings>
                 $"Region: {rooms.Region}",
                 $"InRoom: {rooms.InRoom}",
                 $"InLobby: {rooms.InLobby}",
+                $"Version: {cloud?.version}",
                 $"Ping: {rooms.Ping}",
                 $"FPS: {(int)(1 / App.DeltaTime)}");
             yield return Wait.Seconds(RefreshSeconds);

@@ -49,4 +49,53 @@ public sealed class PlayerStatistic
         [DataBaseKeys.AllScores] = AllScores,
         [DataBaseKeys.OpenedTreasures] = OpenedTreasures,
     };
+
+    /// <summary>Sets every counter to the value for its stored key.</summary>
+    public void Fill(Func<string, int> valueOf)
+    {
+        Wins = valueOf(DataBaseKeys.Wins);
+        Looses = valueOf(DataBaseKeys.Looses);
+        Draws = valueOf(DataBaseKeys.Draws);
+        BestGameScore = valueOf(DataBaseKeys.BestGameScore);
+        TilesPlayed = valueOf(DataBaseKeys.TilesPlayes);
+        WinStreak = valueOf(DataBaseKeys.WinStreak);
+        CurrentWinStreak = valueOf(DataBaseKeys.CurrentWinStreak);
+        GamesCount = valueOf(DataBaseKeys.GamesCount);
+        AllScores = valueOf(DataBaseKeys.AllScores);
+        OpenedTreasures = valueOf(DataBaseKeys.OpenedTreasures);
+    }
+
+    /// <summary>The best score and the streaks follow from the scores and the results. Other kinds are not counted here.</summary>
+    public void Count(PlayerStatsType kind, int amount)
+    {
+        switch (kind)
+        {
+            case PlayerStatsType.Wins:
+                Wins += amount;
+                CurrentWinStreak += amount;
+                WinStreak = Math.Max(WinStreak, CurrentWinStreak);
+                break;
+            case PlayerStatsType.Looses:
+                Looses += amount;
+                CurrentWinStreak = 0;
+                break;
+            case PlayerStatsType.Draws:
+                Draws += amount;
+                CurrentWinStreak = 0;
+                break;
+            case PlayerStatsType.TilesPlayed:
+                TilesPlayed += amount;
+                break;
+            case PlayerStatsType.AllScores:
+                BestGameScore = Math.Max(BestGameScore, amount);
+                AllScores += amount;
+                break;
+            case PlayerStatsType.GamesCount:
+                GamesCount += amount;
+                break;
+            case PlayerStatsType.OpenedTreasures:
+                OpenedTreasures += amount;
+                break;
+        }
+    }
 }

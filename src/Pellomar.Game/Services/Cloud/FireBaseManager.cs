@@ -1,0 +1,102 @@
+using System.Globalization;
+using Pellomar.Game.Framework;
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Framework.Singletons;
+using Pellomar.Online.Database;
+
+namespace Pellomar.Game.Services.Cloud;
+
+/// <summary>Signs in, checks the minimum version and tells the game, once, that the database can be used.</summary>
+public sealed class FireBaseManager : Component
+{
+    private const float WatchSeconds = 5;
+
+    private Tween? watch;
+    private bool chainStarted;
+    private bool botSettingsRead;
+    private bool firebaseConnected;
+
+    public required Popup ErrorPopup { get; init; }
+
+    public required Popup VersionPopup { get; init; }
+
+    /// <summary>The oldest version of the game that the server accepts; -1 until it has been read.</summary>
+    public float version { get; private set; } = -1;
+
+    public void RetryConnection()
+    {
+        chainStarted = false;
+        watch?.Kill();
+        watch = After(WatchSeconds, CheckConnection);
+        SignInAnonymously();
+    }
+
+    protected override void OnStart()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        Outside.Online.SignedIn += CheckDataBase;
+        RetryConnection();
+    }
+
+    protected override void OnDestroy() => Outside.Online.SignedIn -= CheckDataBase;
+
+    private void SignInAnonymously() => Outside.Online.SignIn(Info.deviceUniqueIdentifier, accepted =>
+    {
+        if (accepted)
+            CheckDataBase();
+    });
+
+    private void CheckDataBase()
+    {
+        if (chainStarted)
+            return;
+
+        chainStarted = true;
+        Outside.Online.Web.LogEvent("MOBILE");
+        Outside.Database.Read(DataBaseKeys.BotSettings, FillBotSettings);
+        Outside.Database.KeepSynced(DataBaseKeys.Version);
+        Outside.Database.Read(DataBaseKeys.Version, CheckVersion);
+    }
+
+    private void FillBotSettings(Snapshot table)
+    {
+        if (botSettingsRead)
+            return;
+
+        botSettingsRead = true;
+        foreach (var entry in table.Children)
+        {
+            var seconds = entry.Text?.Split(',') ?? [];
+            if (int.TryParse(entry.Key.Replace("level", ""), out var level)
+                && seconds.Length >= 2 && int.TryParse(seconds[0], out var min) && int.TryParse(seconds[1], out var max))
+                _ = (level, min, max); // WIRE BotManager.BotSettings
+            else
+                Log.Warning($"[FireBaseManager] Skipped the bot timing {entry.Key}: {entry.Text}");
+        }
+    }
+
+    private void CheckVersion(Snapshot versions)
+    {
+        if (firebaseConnected || versions.Child("Android").AsDouble() is not { } minimum)
+            return;
+
+        version = (float)minimum;
+        if (version > float.Parse(Outside.Platform.Device.AppVersion, CultureInfo.InvariantCulture))
+            VersionPopup.Show();
+
+        GameBus.OnFirebaseReady.Raise();
+        firebaseConnected = true;
+        watch?.Kill();
+    }
+
+    private void CheckConnection()
+    {
+        if (firebaseConnected)
+            return;
+
+        ErrorPopup.Show();
+        GameBus.OnFirebaseFail.Raise();
+    }
+}
