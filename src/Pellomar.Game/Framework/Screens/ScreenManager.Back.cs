@@ -22,11 +22,12 @@ public sealed partial class ScreenManager
 
         if (previous == ScreenIds.Lobby)
         {
-            PopupManager.Instance.Show(PopupIds.LevelComplete, ["leave"]);
-            RemoveLobbyOnLevelComplete();
+            LeaveMatch();
             return;
         }
 
+        CancelMatchStart();
+        GetLobbyScreen()?.CancelOpponentSearch();
         backStack.RemoveAt(backStack.Count - 1);
         Show(previous, back: true, immediate: false);
     }

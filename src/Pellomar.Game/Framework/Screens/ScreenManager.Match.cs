@@ -1,6 +1,8 @@
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Match.Search;
+using Pellomar.Game.Services.Profile;
 
 namespace Pellomar.Game.Framework.Screens;
 
@@ -9,10 +11,15 @@ public sealed partial class ScreenManager
     /// <summary>The opponent left the room or resigned.</summary>
     public static bool OpponentLeft { get => Flags.OpponentLeft; set => Flags.OpponentLeft = value; }
 
-    /// <summary>The board was finished and its result is out.</summary>
+    /// <summary>The board is full, so the points decide, whoever leaves now.</summary>
     public static bool GameCompleted { get => Flags.GameCompleted; set => Flags.GameCompleted = value; }
 
+    /// <summary>A match is running that can still be lost by leaving it.</summary>
+    public bool IsMatchOpen => backStack is [.., ScreenIds.Lobby] && !GameCompleted;
+
     private static MatchFlags Flags => App.State<MatchFlags>();
+
+    public LobbyScreen? GetLobbyScreen() => Screens.OfType<LobbyScreen>().FirstOrDefault();
 
     /// <summary>Marks the match as over, so that the way back skips the search.</summary>
     public void RemoveLobbyOnLevelComplete()
@@ -21,16 +28,26 @@ public sealed partial class ScreenManager
             backStack.RemoveAt(backStack.Count - 1);
     }
 
+    private void LeaveMatch()
+    {
+        if (!IsMatchOpen)
+            return;
+
+        StatsManager.Instance.HandlePlayerLeave();
+        PopupManager.Instance.Show(PopupIds.LevelComplete, ["leave"]);
+        RemoveLobbyOnLevelComplete();
+    }
+
     private void HandleOpponentLeft() => EndMatchWithoutOpponent(leaveRoom: true);
 
     private void HandleOpponentResign() => EndMatchWithoutOpponent(leaveRoom: false);
 
     private void EndMatchWithoutOpponent(bool leaveRoom)
     {
-        OpponentLeft = true;
-        if (GameCompleted)
+        if (!IsMatchOpen)
             return;
 
+        OpponentLeft = true;
         if (leaveRoom)
             GameBus.LeaveRoomEvent.Raise();
         PopupManager.Instance.Show(PopupIds.LevelComplete);

@@ -77,6 +77,8 @@ public sealed partial class ScreenManager : SingletonComponent<ScreenManager>
     {
         GameBus.OnPopupStartHide.AddListener(() => isHidingCompleted = false);
         GameBus.OnPopupEndHide.AddListener(() => isHidingCompleted = true);
+        GameBus.StartMultiGame.AddListener(StartMultiGame);
+        GameBus.RetryToFindOpponent.AddListener(CancelMatchStart);
         GameBus.OpponentLeftRoomEvent.AddListener(HandleOpponentLeft);
         GameBus.HandleResignFromRoom.AddListener(HandleOpponentResign);
         GameBus.OnGameOver.AddListener(Back);

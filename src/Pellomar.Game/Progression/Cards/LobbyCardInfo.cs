@@ -13,8 +13,12 @@ public sealed class LobbyCardInfo : Component
     /// <summary>The pips in level order, all in one row. The first child of each is its lit mark.</summary>
     public required IReadOnlyList<Node> LevelsList { get; init; }
 
+    /// <summary>The level as a number, for a panel that has no room for pips.</summary>
+    public Label? LevelText { get; init; }
+
     public void SetData(int level)
     {
+        LevelText?.Text = $"{Math.Clamp(level, 0, CardRules.MaximumCardLevel)}";
         if (RightToLeft && !reversed)
         {
             reversed = true;

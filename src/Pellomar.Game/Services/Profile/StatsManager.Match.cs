@@ -56,15 +56,16 @@ public sealed partial class StatsManager
         return JsonHelper.Serialize(copy);
     }
 
-    public void HandleOpponentData(string json)
+    /// <returns>Whether the opponent is known, from this text or an earlier one.</returns>
+    public bool HandleOpponentData(string json)
     {
         if (opponentInit)
-            return;
+            return true;
 
         if (JsonHelper.TryParse<UserData>(json) is not { } opponent)
         {
             Log.Warning("[StatsManager] The opponent's profile can't be read.");
-            return;
+            return false;
         }
 
         opponentInit = true;
@@ -72,6 +73,7 @@ public sealed partial class StatsManager
         GameBus.OpponentDataMessage.Raise(opponent);
         // WIRE DownloadProfileImageUrl
         GameBus.StartMultiGame.Raise();
+        return true;
     }
 
     public void SetPrizeFromLevel(int coins, int chest)

@@ -1,0 +1,8 @@
+namespace Pellomar.Game.Match.Room;
+
+public interface IRoomHandler
+{
+    void Connect();
+
+    void LeaveRoom();
+}

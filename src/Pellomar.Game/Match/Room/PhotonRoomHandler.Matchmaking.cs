@@ -1,0 +1,168 @@
+using Pellomar.Game.Framework;
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Framework.RemoteSettings;
+using Pellomar.Game.Framework.Screens;
+using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Framework.Startup;
+using Pellomar.Game.Match.Search;
+using Pellomar.Game.Services.Analytics;
+using Pellomar.Game.Services.Profile;
+using Pellomar.Game.Services.Statistics;
+using Pellomar.Online.Rooms;
+
+namespace Pellomar.Game.Match.Room;
+
+public sealed partial class PhotonRoomHandler
+{
+    private const int PlayerTtlMs = 30_000;
+    private const int PublicRoomTtlMs = 35_000;
+
+    /// <summary>Whoever leaves sooner than this after entering never was an opponent.</summary>
+    private const float FastLeaveSeconds = 1;
+
+    /// <summary>A room is wanted as soon as the lobby is joined.</summary>
+    private bool retryToJoinRoom;
+    private bool wantsPrivateRoom;
+    private double opponentEnterRoomTime;
+
+    private static bool SearchForDebugOpponents => DebugSettings.Instance.SearchForDebugOpponents;
+
+    private static string RatingColumn => SearchForDebugOpponents ? "C2" : "C0";
+
+    /// <summary>Three bands around a rating, which the service tries from the narrowest to the widest.</summary>
+    public static string GetLobbyFilter(int rating)
+    {
+        return $"{Band(rating / 8)};{Band(rating / 6)};{Band(rating / 4)}";
+
+        string Band(int reach) => FormattableString.Invariant($"C0 BETWEEN {rating - reach} AND {rating + reach}");
+    }
+
+    /// <summary>Joins somebody who is waiting, or else waits in a new room.</summary>
+    public void JoinRoom()
+    {
+        wantsPrivateRoom = false;
+        FindRoom();
+    }
+
+    /// <summary>Makes a room that no search finds.</summary>
+    public void CreatePrivateRoom()
+    {
+        wantsPrivateRoom = true;
+        FindRoom();
+    }
+
+    public void CreatePublicRoom() => CreateRoom(RatingColumn, StatsManager.Profile.Rating, PublicRoomTtlMs);
+
+    /// <summary>Starts the last search over, from a room or from wherever the client is.</summary>
+    public void LeaveRoomAndJoin()
+    {
+        LeaveRoom();
+        FindRoom();
+    }
+
+    /// <summary>Also gives up a room that is still being looked for.</summary>
+    public void LeaveRoom()
+    {
+        retryToJoinRoom = false;
+        earlyMoves.Clear();
+        if (Rooms.State is RoomClientState.InRoom or RoomClientState.JoiningRoom)
+            Rooms.LeaveRoom(keepSlot: true);
+        GameBus.StatusUpdatedEvent.Raise();
+    }
+
+    public void CloseRoom()
+    {
+        if (Rooms.InRoom)
+            Rooms.SetAccess(open: false, visible: false);
+        GameBus.StatusUpdatedEvent.Raise();
+    }
+
+    private static void CreateRoom(string column, int value, int emptyRoomTtlMs)
+    {
+        Rooms.CreateRoom(SqlLobby, new RoomOptions(Settings.MaxPlayers, new() { [column] = value }, PlayerTtlMs, emptyRoomTtlMs));
+        GameBus.StatusUpdatedEvent.Raise();
+    }
+
+    private void FindRoom()
+    {
+        retryToJoinRoom = true;
+        if (!IsConnectedAndReady())
+        {
+            GameBus.ErrorWithConnection.Raise();
+            CheckStatus();
+        }
+        else if (wantsPrivateRoom)
+        {
+            CreateRoom("C1", App.Random.Next(9, 9_999_999), emptyRoomTtlMs: 0);
+        }
+        else
+        {
+            var byRating = Data.Instance.UseMatchFilter && !SearchForDebugOpponents;
+            Rooms.JoinRandomRoom(SqlLobby, byRating ? GetLobbyFilter(StatsManager.Profile.Rating) : $"{RatingColumn} >= 0");
+        }
+    }
+
+    private void OnJoinedRoom()
+    {
+        retryToJoinRoom = false;
+        BackButton.Instance.Enable(true);
+        GameBus.StatusUpdatedEvent.Raise();
+        GameBus.JoinedRoomEvent.Raise();
+        HandleRoomEnter();
+    }
+
+    /// <summary>Somebody has entered, this player or the other. The level is kept until a match starts on it.</summary>
+    private void HandleRoomEnter()
+    {
+        opponentEnterRoomTime = App.Time;
+        var profile = StatsManager.Profile;
+        if (string.IsNullOrEmpty(profile.LevelJson))
+            GameBus.OnGenerateLevel.Raise(profile.Rating);
+        else
+            LevelGenerationFinished(profile.LevelJson);
+    }
+
+    private void LevelGenerationFinished(string json)
+    {
+        GameBus.OnGenerateBag.Raise();
+        StatsManager.Profile.LevelJson = json;
+        RoomProperty[] profile =
+        [
+            new(OwnKey(StringConstants.Username), StatsManager.Instance.GetJson()),
+            new(OwnKey(StringConstants.Rating), StatsManager.Profile.Rating),
+        ];
+        if (PlayerStatisticsManager.Instance.IsFirstGame())
+            return;
+
+        if (Rooms.CurrentRoom is not { IsFull: true })
+        {
+            Send(profile);
+            return;
+        }
+
+        Send([.. profile, new(Info.deviceUniqueIdentifier, $"Entered {Outside.Platform.Device.Model}")]);
+        CloseRoom();
+        GameBus.StartOpponentResponse.Raise();
+        LobbyScreen.CancelBotTimer();
+    }
+
+    private void OnPlayerLeftRoom()
+    {
+        Log.Debug($"opponentEnterRoomTime= {opponentEnterRoomTime} opponentLeftRoomTime= {App.Time}");
+        var leftAtOnce = App.Time - opponentEnterRoomTime < FastLeaveSeconds;
+        if (leftAtOnce)
+            AnalyticsManager.Instance.SubmitData(AnalyticsType.Errors, "OpponentFastLeave");
+
+        GameBus.LeaveRoomEvent.Raise();
+        if (IsMatchStarted)
+        {
+            GameBus.OpponentLeftRoomEvent.Raise();
+        }
+        else if (leftAtOnce || ScreenManager.Instance.IsStartingMatch)
+        {
+            Log.Debug("RetryToFindOpponent");
+            GameBus.RetryToFindOpponent.Raise();
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Screens;
+using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Match.Search;
+using Pellomar.Game.Services.Profile;
+using Pellomar.Online.Rooms;
+using static Pellomar.Game.Framework.Keys.StringConstants;
+
+namespace Pellomar.Game.Match.Room;
+
+// A message is a change of the room property "sender_KeyWord". It takes effect only when it comes back from the room,
+// which tells all its players in one order: that is how two devices agree on who found a word first.
+public sealed partial class PhotonRoomHandler
+{
+    /// <summary>What an opponent whose board came up first did before this player's did.</summary>
+    private readonly Queue<(string KeyWord, PlayerMessage Message)> earlyMoves = [];
+
+    public static void BotWord(string word) => Send(new RoomProperty(BotKey(Word), word));
+
+    public static void UpdateBotStats(int points) => Send(new RoomProperty(BotKey(Points), points));
+
+    public void SendCustomMessage(string text) => Send(new RoomProperty(OwnKey(RoomMessage), text));
+
+    public void BotSendCustomMessage(string text) => Send(new RoomProperty(BotKey(RoomMessage), text));
+
+    protected override void OnAfterUpdate()
+    {
+        while (IsMatchStarted && earlyMoves.TryDequeue(out var move))
+            Read(move.KeyWord, move.Message);
+    }
+
+    private static void UpdateRoomWord(string word) => Send(new RoomProperty(OwnKey(Word), word));
+
+    private static void UpdatePlayerStats(int points) => Send(new RoomProperty(OwnKey(Points), points));
+
+    private static void SendPlayerResign() => Send(new RoomProperty(OwnKey(Resign), Resign));
+
+    private static string OwnKey(string keyWord) => $"{Info.deviceUniqueIdentifier}_{keyWord}";
+
+    private static string BotKey(string keyWord) => $"{BOT}_{keyWord}";
+
+    private static void Send(params RoomProperty[] change)
+    {
+        if (Rooms.InRoom)
+            Rooms.SetProperties(change);
+    }
+
+    private static bool HoldsNumber(PlayerMessage message, string keyWord)
+    {
+        var isNumber = int.TryParse(message.Value, NumberStyles.None, CultureInfo.InvariantCulture, out _);
+        if (!isNumber)
+            Log.Warning($"[Room] Ignored a {keyWord} message from {message.ID} that holds no number");
+        return isNumber;
+    }
+
+    private void OnRoomPropertiesUpdate(IReadOnlyList<RoomProperty> change)
+    {
+        foreach (var (key, value) in change)
+        {
+            if (key.Split('_') is [var sender, var keyWord] && (sender != BOT || BotGame))
+                Read(keyWord, new PlayerMessage(ID: sender, Value: value));
+        }
+    }
+
+    private void Read(string keyWord, PlayerMessage message)
+    {
+        var isOwn = message.ID == Info.deviceUniqueIdentifier;
+        switch (keyWord)
+        {
+            case Word or Resign when ScreenManager.Instance.IsStartingMatch:
+                earlyMoves.Enqueue((keyWord, message));
+                break;
+            case Word when IsMatchStarted:
+                GameBus.HandleWordFromRoomEvent.Raise(message);
+                break;
+            case Username when !isOwn && !IsMatchStarted:
+                if (StatsManager.Instance.HandleOpponentData(message.Value))
+                    LobbyScreen.StopOpponentResponseTimer();
+                break;
+            case Rating when !isOwn && HoldsNumber(message, keyWord):
+                GameBus.RatingMessage.Raise(message);
+                break;
+            case Points when HoldsNumber(message, keyWord):
+                GameBus.UpdatePlayerScoreRoom.Raise(message);
+                break;
+            case RoomMessage:
+                GameBus.HandleMessageFromRoom.Raise(message);
+                break;
+            case Resign when !isOwn:
+                GameBus.HandleResignFromRoom.Raise();
+                break;
+        }
+    }
+}

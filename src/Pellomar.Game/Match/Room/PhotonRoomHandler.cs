@@ -1,0 +1,130 @@
+using Pellomar.Game.Framework;
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Framework.Screens;
+using Pellomar.Game.Services.Analytics;
+using Pellomar.Online.Rooms;
+using Pellomar.Online.Transport;
+
+namespace Pellomar.Game.Match.Room;
+
+/// <summary>The game's one client of the room service: it keeps the connection, finds a room and carries a match's messages.</summary>
+public sealed partial class PhotonRoomHandler : Component, IRoomHandler
+{
+    private const string GameVersion = "2";
+    private const string SqlLobby = "customSqlLobby";
+    private const int MaxConnectionTries = 5;
+
+    private int currentConnectionTries;
+
+    /// <summary>The bot plays this match, through a closed room in which the player sits alone.</summary>
+    public static bool BotGame { get => App.State<Opponent>().IsBot; set => App.State<Opponent>().IsBot = value; }
+
+    /// <summary>From the moment the board is shown until the result is booked.</summary>
+    public bool IsMatchStarted { get; private set; }
+
+    private static RoomClient Rooms => Outside.Online.Rooms;
+
+    public void Connect()
+    {
+        if (!Rooms.IsConnected)
+            Rooms.Connect(GameVersion);
+    }
+
+    /// <summary>Takes the next step towards the lobby, unless one is under way.</summary>
+    public void CheckStatus()
+    {
+        if (Rooms.State == RoomClientState.Connected)
+            Rooms.JoinLobby(SqlLobby);
+        else
+            Connect();
+    }
+
+    /// <summary>In the lobby, from where a room can be joined.</summary>
+    public bool IsConnectedAndReady() => Rooms.InLobby;
+
+    /// <summary>Hangs up and gives up any search. A new connection follows by itself.</summary>
+    public void Disconnect()
+    {
+        retryToJoinRoom = false;
+        Rooms.Disconnect();
+    }
+
+    protected override void OnCreate()
+    {
+        Rooms.ConnectedToServer += CheckStatus;
+        Rooms.Disconnected += OnDisconnected;
+        Rooms.JoinedLobby += OnJoinedLobby;
+        Rooms.LeftLobby += GameBus.LeaveLobbyEvent.Raise;
+        Rooms.CreatedRoom += GameBus.StatusUpdatedEvent.Raise;
+        Rooms.CreateRoomFailed += _ => GameBus.ErrorWithConnection.Raise();
+        Rooms.JoinRandomFailed += _ => CreatePublicRoom();
+        Rooms.JoinedRoom += OnJoinedRoom;
+        Rooms.PlayerEntered += _ => HandleRoomEnter();
+        Rooms.PlayerLeft += _ => OnPlayerLeftRoom();
+        Rooms.PropertiesChanged += OnRoomPropertiesUpdate;
+    }
+
+    protected override void OnEnable() => Connect();
+
+    protected override void OnStart()
+    {
+        GameBus.WordSelectedEvent.AddListener(UpdateRoomWord);
+        GameBus.LeaveRoomEvent.AddListener(LeaveRoom);
+        GameBus.UpdatePlayerScoreMessage.AddListener(UpdatePlayerStats);
+        GameBus.OnGenerateLevelFinish.AddListener(LevelGenerationFinished);
+        GameBus.GameIsStarted.AddListener(() => IsMatchStarted = true);
+        GameBus.OnMatchComplete.AddListener(() => IsMatchStarted = false);
+        GameBus.OnPlayerResigned.AddListener(SendPlayerResign);
+    }
+
+    protected override void OnPause(bool paused) => OnFocus(!paused);
+
+    protected override void OnFocus(bool focused)
+    {
+        if (focused)
+        {
+            Connect();
+        }
+        else if (Rooms.CurrentRoom is { IsFull: false, IsOpen: true })
+        {
+            // Nobody should be matched with a player who is away.
+            CloseRoom();
+            LeaveRoom();
+        }
+    }
+
+    private void OnJoinedLobby()
+    {
+        GameBus.JoinedLobbyEvent.Raise();
+        if (retryToJoinRoom)
+            FindRoom();
+        currentConnectionTries = 0;
+    }
+
+    private void OnDisconnected(DisconnectCause cause)
+    {
+        currentConnectionTries++;
+        AnalyticsManager.Instance.SubmitData(AnalyticsType.Disconnected, cause.ToString());
+
+        var screens = ScreenManager.Instance;
+        if (screens.IsStartingMatch)
+        {
+            GameBus.RetryToFindOpponent.Raise();
+        }
+        else if (cause != DisconnectCause.ClientRequest && IsMatchStarted && screens.IsMatchOpen)
+        {
+            PopupManager.Instance.Show(PopupIds.Word, ["Disconnected from server!"]);
+            screens.Back();
+        }
+
+        if (currentConnectionTries < MaxConnectionTries)
+            Connect();
+    }
+
+    private sealed class Opponent
+    {
+        public bool IsBot { get; set; }
+    }
+}

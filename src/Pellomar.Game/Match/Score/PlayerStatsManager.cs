@@ -1,0 +1,65 @@
+using System.Globalization;
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Match.Room;
+
+namespace Pellomar.Game.Match.Score;
+
+/// <summary>The score of the match. Each device counts its own player and the bot, and tells the room the totals.</summary>
+public sealed class PlayerStatsManager : SceneSingleton<PlayerStatsManager>
+{
+    public PlayerData PlayerData { get; private set; } = new();
+
+    /// <summary>Of a person, only the points are known.</summary>
+    public PlayerData OpponentData { get; private set; } = new();
+
+    public void AddWords(int words) => PlayerData.Words += words;
+
+    public void AddWordsToBot(int words) => OpponentData.Words += words;
+
+    protected override void OnStart()
+    {
+        GameBus.StartOpponentSearch.AddListener(Reset);
+        GameBus.UpdatePlayerScoreRoom.AddListener(UpdateOpponent);
+        GameBus.AddComboToPoins.AddListener(AddPoints);
+        GameBus.OnAddedWordBonus.AddListener(AddPoints);
+        GameBus.OnLettersFound.AddListener(AddLetters);
+        GameBus.OnAddedBotWordBonus.AddListener(AddPointsBot);
+    }
+
+    private void Reset() => (PlayerData, OpponentData) = (new(), new());
+
+    // The bot's total is counted here, so its echo may be older than the count.
+    private void UpdateOpponent(PlayerMessage message)
+    {
+        if (message.ID != Info.deviceUniqueIdentifier && !PhotonRoomHandler.BotGame)
+            OpponentData.Points = int.Parse(message.Value, CultureInfo.InvariantCulture);
+    }
+
+    private void AddPoints(int points)
+    {
+        PlayerData.Points += points;
+        UpdateRoom();
+    }
+
+    private void AddLetters(int letters)
+    {
+        PlayerData.Letters += letters;
+        UpdateRoom();
+    }
+
+    private void AddPointsBot(int points)
+    {
+        if (!PhotonRoomHandler.BotGame)
+            return;
+
+        OpponentData.Points += points;
+        UpdateRoom();
+    }
+
+    private void UpdateRoom()
+    {
+        GameBus.UpdatePlayerScoreMessage.Raise(PlayerData.Points);
+        PhotonRoomHandler.UpdateBotStats(OpponentData.Points);
+    }
+}

@@ -1,0 +1,22 @@
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Framework.Screens;
+
+namespace Pellomar.Game.Match.Score;
+
+/// <summary>Asks whether to give the match up.</summary>
+public sealed class ResignPopup : Popup
+{
+    // The match goes on behind the question, and may end before it is answered.
+    public override void Initialize() => GameBus.OnLevelCompleteShown.AddListener(() => Hide(cancelled: true));
+
+    public void YesClicked()
+    {
+        Hide(cancelled: false);
+        if (!ScreenManager.Instance.IsMatchOpen)
+            return;
+
+        GameBus.OnPlayerResigned.Raise();
+        ScreenManager.Instance.Back();
+    }
+}

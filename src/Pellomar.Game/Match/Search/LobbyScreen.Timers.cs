@@ -1,0 +1,94 @@
+using Pellomar.Game.Framework;
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Framework.Screens;
+using Pellomar.Game.Match.Room;
+using Pellomar.Game.Services.Analytics;
+using Pellomar.Game.Services.Profile;
+
+namespace Pellomar.Game.Match.Search;
+
+// What happens when nobody answers.
+public sealed partial class LobbyScreen
+{
+    private const float BotFallbackSeconds = 7;
+    private const float OpponentResponseSeconds = 3;
+
+    private static Timers Running => App.State<Timers>();
+
+    /// <summary>No bot is to play: neither the one that is playing nor one that would stand in.</summary>
+    public static void CancelBotTimer()
+    {
+        GameBus.StopBot.Raise();
+        PhotonRoomHandler.BotGame = false;
+        Running.BotFallback?.Kill();
+    }
+
+    public static void StopOpponentResponseTimer() => Running.OpponentResponse?.Kill();
+
+    private static void GiveUp(string report)
+    {
+        PopupManager.Instance.Show(PopupIds.Word, ["Couldn't connect to server!"]);
+        AnalyticsManager.Instance.SubmitData(AnalyticsType.Errors, report);
+        ScreenManager.Instance.Back();
+    }
+
+    private void StartSearchCancelTimer()
+    {
+        ConnectionError = false;
+        CancelBotTimer();
+        Running.BotFallback = After(BotFallbackSeconds, FallBackOnBot);
+    }
+
+    private void StartOpponentResponseTimer()
+    {
+        StopOpponentResponseTimer();
+        Running.OpponentResponse = After(OpponentResponseSeconds, () =>
+        {
+            AnalyticsManager.Instance.SubmitData(AnalyticsType.Errors, "NoOpponentResponse");
+            GameBus.RetryToFindOpponent.Raise();
+        });
+    }
+
+    private void FallBackOnBot()
+    {
+        var rooms = Outside.Online.Rooms;
+        if (ConnectionError || !rooms.InRoom)
+        {
+            GiveUp($"ConnectionError:{ConnectionError};IsConnected:{rooms.IsConnected};Region:{rooms.Region}"
+                + $";InLobby:{rooms.InLobby};InRoom:{rooms.InRoom};Ping:{rooms.Ping}");
+            PhotonRoomHandler.CheckStatus();
+        }
+        else if (App.Time > 0) // WIRE BotManager
+        {
+            MeetBot();
+        }
+        else
+        {
+            ConnectionError = true;
+            GiveUp("Bot not ready");
+            PhotonRoomHandler.Disconnect();
+        }
+    }
+
+    private void MeetBot()
+    {
+        PhotonRoomHandler.BotGame = true;
+        PhotonRoomHandler.CloseRoom();
+        StatsManager.OpponentData = new UserData
+        {
+            Username = "Bot", // WIRE BotManager
+        };
+        GameBus.OpponentDataMessage.Raise(StatsManager.OpponentData);
+        // WIRE FireBaseStorageManager.Instance.DownloadProfileImageUrl(bot.AvatarUrl, "opponent");
+        GameBus.StartMultiGame.Raise();
+    }
+
+    private sealed class Timers
+    {
+        public Tween? BotFallback { get; set; }
+
+        public Tween? OpponentResponse { get; set; }
+    }
+}
