@@ -62,11 +62,14 @@ static class StartBench
         using var game = Process.Start(launch)!;
         try
         {
-            var firstFrame = await TimeOf(FirstFrameLine);
-            var home = await TimeOf(HomeLine);
+            var (firstFrame, home) = await Task.Run(() => WatchLog(game.StandardOutput, clock)).WaitAsync(Patience);
             await Task.Delay(Settling);
             game.Refresh();
             return new Figures(firstFrame, home, game.WorkingSet64 / Megabyte);
+        }
+        catch (TimeoutException)
+        {
+            throw new InvalidOperationException($"The game had not loaded after {Patience.TotalSeconds} s.");
         }
         finally
         {
@@ -74,24 +77,21 @@ static class StartBench
             await game.WaitForExitAsync();
             folder.Delete(recursive: true);
         }
+    }
 
-        async Task<double> TimeOf(string awaited)
+    private static (double FirstFrame, double Home) WatchLog(StreamReader log, Stopwatch clock)
+    {
+        double? firstFrame = null;
+        var hasLoaded = false;
+        while (firstFrame is null || !hasLoaded)
         {
-            var found = Task.Run(() =>
-            {
-                while (game.StandardOutput.ReadLine() is { } line)
-                {
-                    if (line.Contains(awaited, StringComparison.Ordinal))
-                        return clock.Elapsed.TotalMilliseconds;
-                }
-
-                return (double?)null;
-            });
-            await Task.WhenAny(found, Task.Delay(Patience));
-            return found is { IsCompleted: true, Result: { } time }
-                ? time
-                : throw new InvalidOperationException($"The game never logged \"{awaited}\"");
+            var line = log.ReadLine() ?? throw new InvalidOperationException("The game ended before it had loaded.");
+            hasLoaded |= line.EndsWith(HomeLine, StringComparison.Ordinal);
+            if (line.EndsWith(FirstFrameLine, StringComparison.Ordinal))
+                firstFrame = clock.Elapsed.TotalMilliseconds;
         }
+
+        return (firstFrame.Value, clock.Elapsed.TotalMilliseconds);
     }
 
     private sealed record Figures(double FirstFrameMs, double HomeMs, double RssMb);
