@@ -1,0 +1,71 @@
+using Pellomar.Engine.Drawing;
+using Pellomar.Engine.Text;
+using Pellomar.Engine.UI;
+using Pellomar.Game.Assets;
+using SkiaSharp;
+
+namespace Pellomar.Engine.Tests.Drawing;
+
+public class RendererTests
+{
+    [Fact]
+    public void PaintingOnlyWhatChangedGivesThePictureOfPaintingEverything()
+    {
+        var random = new Random(7);
+        var things = Enumerable.Range(0, 24).Select(i => (i % 3) switch
+        {
+            0 => new Box { Color = Color.Hex((uint)random.Next()), Radius = 30, Lip = 10 },
+            1 => new Label { Text = "Jumpy", OutlineWidth = 4, FontSize = 60 },
+            _ => (Graphic)new Image { Sprite = Art.Icon("coin") },
+        }).Select(thing => thing.Sized(240, 120).With(new CanvasGroup())).ToList();
+        var window = new Mask().Sized(700);
+        using var stage = new Stage(() => new Box().Fill().Holding(things[..12]).Holding(window.Holding(things[12..])));
+        stage.App.Viewport = new Viewport(540, 960);
+        using var kept = new SKBitmap(540, 960);
+        using var canvas = new SKCanvas(kept);
+
+        for (var round = 0; round < 30; round++)
+        {
+            for (var frame = 0; frame < 10; frame++)
+            {
+                if (frame < 5)
+                    stage.Do(() => Disturb(things[random.Next(things.Count)], random));
+                stage.Step();
+                stage.App.Renderer.Draw(canvas);
+            }
+
+            Assert.Empty(stage.App.Renderer.Draw(canvas));
+            using var whole = stage.Screenshot();
+
+            // Skia smooths an edge a little differently where a clip cuts it.
+            Assert.DoesNotContain(kept.Bytes.Zip(whole.Bytes), pair => Math.Abs(pair.First - pair.Second) > 90);
+        }
+    }
+
+    [Fact]
+    public void OnlyASoundPictureOfASaneSizeIsDecoded()
+    {
+        var png = Art.Icon("coin").EncodePng();
+
+        Assert.Equal(new Vector2(256), Sprite.Decode(png)?.Size);
+        Assert.Null(Sprite.Decode(png, longestSide: 255));
+        Assert.Null(Sprite.Decode(png[..(png.Length / 2)]));
+        Assert.Null(Sprite.Decode([1, 2, 3]));
+    }
+
+    private static void Disturb(Graphic thing, Random random)
+    {
+        var node = thing.Node;
+        switch (random.Next(9))
+        {
+            case 0: node.IsActive = !node.IsActive; break;
+            case 1: node.SiblingIndex = random.Next(12); break;
+            case 2: node.Rotation = random.Next(90); break;
+            case 3: node.Scale = new Vector2(0.5f + random.NextSingle()); break;
+            case 4: node.Get<CanvasGroup>()!.Alpha = random.Next(3) / 2f; break;
+            case 5: thing.Color = Color.Hex((uint)random.Next()); break;
+            case 6: (thing.FillMethod, thing.FillAmount) = ((FillMethod)random.Next(4), random.NextSingle()); break;
+            default: node.Position = new Vector2(random.Next(-500, 500), random.Next(-500, 500)); break;
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Pellomar.Engine.Input;
+using Pellomar.Engine.Text;
+
+namespace Pellomar.Engine.Tests.Text;
+
+public sealed class TextInputTests : IDisposable
+{
+    private readonly TextInput input = new TextInput { MaxLength = 10 }.Sized(800, 100);
+    private readonly Stage stage;
+
+    public TextInputTests() => stage = new Stage(() => input);
+
+    public void Dispose() => stage.Dispose();
+
+    [Fact]
+    public void ItTypesOnlyWithTheFocusAndErasesWholeCharacters()
+    {
+        stage.Type("lost");
+        stage.Click(input);
+        stage.Type("Zoë e\u0301🦁");
+        Assert.True(stage.Host.IsTyping);
+        stage.Screenshot().Dispose();
+
+        stage.Press(Key.Backspace);
+        stage.Press(Key.Backspace);
+        stage.ClickAt(new Vector2(0, 500));
+        stage.Type("lost");
+
+        Assert.Equal(("Zoë ", false), (input.Text, stage.Host.IsTyping));
+    }
+
+    [Fact]
+    public void PasteReplacesTheSelectionWithWhatFitsLessControlCharacters()
+    {
+        stage.Do(() => input.Text = "Annabel");
+        stage.Click(input);
+        stage.Press(Key.Left, shift: true);
+        stage.Press(Key.Left, shift: true);
+        stage.Press(Key.Copy);
+        Assert.Equal("el", stage.Host.Clipboard);
+
+        stage.Host.Clipboard = "1\n2\t34🦁6";
+        stage.Press(Key.Paste);
+
+        Assert.Equal("Annab1234", input.Text);
+    }
+
+    [Fact]
+    public void DraggingSelects()
+    {
+        stage.Do(() => input.Text = "Annabel");
+        stage.Swipe(new(300, 0), new(-399, 0));
+        stage.Type("Bo");
+
+        Assert.Equal("Bo", input.Text);
+    }
+}

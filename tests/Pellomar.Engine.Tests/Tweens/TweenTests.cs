@@ -1,0 +1,52 @@
+using Pellomar.Engine.Tweens;
+
+namespace Pellomar.Engine.Tests.Tweens;
+
+public class TweenTests
+{
+    private readonly Node node = new();
+
+    [Fact]
+    public void EveryEaseRunsFromZeroToOneWithoutAJump()
+    {
+        foreach (var method in typeof(Eases).GetMethods().Where(method => method.IsStatic))
+        {
+            var ease = method.CreateDelegate<Ease>();
+            var values = Enumerable.Range(0, 1001).Select(i => ease(i / 1000f)).ToList();
+
+            Assert.True(Math.Abs(values[0]) < 1e-5 && Math.Abs(values[^1] - 1) < 1e-5, method.Name);
+            Assert.True(values.Zip(values.Skip(1)).All(pair => Math.Abs(pair.First - pair.Second) < 0.02), method.Name);
+        }
+    }
+
+    [Fact]
+    public void ADelayedTweenStartsFromWhereTheNodeIsByThen()
+    {
+        using var stage = new Stage(() => node);
+        var completions = 0;
+        stage.Do(() => node.MoveXTo(200, 1).Eased(Eases.Linear).Delayed(1).OnComplete(() => completions++));
+
+        stage.Wait(0.5f);
+        node.X = 100;
+        stage.Wait(1);
+        Assert.Equal(150, node.X, tolerance: 3);
+
+        stage.Wait(1);
+        Assert.Equal((200, 1), (node.X, completions));
+    }
+
+    [Fact]
+    public void OverlappingJoltsLeaveTheNodeAsItWas()
+    {
+        using var stage = new Stage(() => node);
+        stage.Do(() => node.PunchScale(0.5f, 1));
+        stage.Wait(0.2f);
+        Assert.True(node.Scale.X > 1.2f);
+
+        stage.Do(() => node.ShakeScale(1));
+        stage.Do(() => node.ShakePosition(1, strength: 30));
+        stage.Wait(1.5f);
+
+        Assert.True(Vector2.Distance(Vector2.One, node.Scale) < 0.001f && node.Position.Length() < 0.001f);
+    }
+}
