@@ -1,8 +1,101 @@
+using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Framework.Screens;
+using Pellomar.Game.Progression.Coins;
+using Pellomar.Game.Scene.Kit;
+using Pellomar.Game.Scene.Pages;
+using Pellomar.Game.Scene.Popups;
+using Pellomar.Game.Scene.Screens;
+using Pellomar.Game.Scene.Widgets;
+using Pellomar.Game.Shell.Ads;
+using Pellomar.Game.Shell.Menu;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene;
 
-static class GameScene
+/// <summary>Everything that is on screen, from back to front, and how it is wired to the managers.</summary>
+sealed partial class GameScene
 {
-    public static Node Build() => Group("scene", Backdrop("home")).Fill();
+    private readonly TopBar topBar = new();
+    private readonly PlayPage playPage = new();
+    private readonly MainPager pager = new() { StartingPage = (int)MainPage.Play };
+    private readonly LoadingScreen loading = LoadingView.Build();
+    private readonly AdvertPanel adBanner = AdvertView.Banner();
+    private readonly AdvertPopup advert = AdvertView.Build();
+    private readonly Label debugText = Heading(size: 28).Left().Pinned(Anchor.Left, Theme.Margin);
+    private readonly Menu menu;
+
+    private GameScene() => menu = new Menu(pager);
+
+    public static Node Build() => new GameScene().Compose();
+
+    private Node Compose()
+    {
+        var screens = MenuScreens();
+        var matchScreen = new Screen { Id = ScreenIds.Game }.Fill();
+        var popups = Popups();
+        var layers = Layer(
+            "layers",
+            Backdrop("home"),
+            Layer("screens", screens),
+            topBar.Strip,
+            matchScreen,
+            Layer("popups", popups.Select(info => info.Popup.Named(info.PopupId))),
+            adBanner,
+            topBar.Purse,
+            FlyingIcons(),
+            NoticeViews.Banner(),
+            NoticeViews.Tooltip(),
+            loading,
+            Layer("alerts" /* popups that must show over the loading overlay */),
+            new BlockPanel().Fill(),
+            debugText);
+
+        return Layer("scene", Group("managers", Managers([.. screens, matchScreen], popups)), layers);
+    }
+
+    private Screen[] MenuScreens() =>
+    [
+        new Screen { Id = ScreenIds.Main }.Named(ScreenIds.Main).Fill().With(new MainScreen { Snap = pager }).Holding(
+            pager.Fill(new Insets(Top: Theme.TopBarHeight, Bottom: Theme.MenuHeight)).Holding(Pages()),
+            menu.Bar),
+    ];
+
+    /// <summary>In the order of <see cref="MainPage"/>.</summary>
+    private IElement[] Pages() =>
+    [
+        Group("page.shop"),
+
+        Group("page.cards"),
+
+        playPage.Page,
+
+        Group("page.missions"),
+
+        Group("page.tournaments"),
+    ];
+
+    private PopupInfo[] Popups() =>
+    [
+        new(PopupIds.Consent, ConsentView.Build()),
+        new(PopupIds.Privacy, PrivacyView.Build()),
+        new(PopupIds.NotEnoughCoins, NotEnoughCoinsView.Build()),
+        new(PopupIds.Advert, advert),
+        new(PopupIds.RewardAdGranted, RewardGrantedView.Build()),
+    ];
+
+    private CoinController FlyingIcons()
+    {
+        var burst = CoinBurst();
+        return new CoinController
+        {
+            CoinsText = topBar.CoinsText,
+            AnimateTo = topBar.CoinIcon,
+            AnimalAnimateTo = menu.IconOf(MainPage.Cards),
+            EnergyIcon = topBar.EnergyBar.EnergyIcon,
+            CoinsSpentPA = burst,
+        }.Holding(burst);
+    }
+
+    private static Node Layer(string name, params IEnumerable<IElement> content) => Group(name, content).Fill();
 }

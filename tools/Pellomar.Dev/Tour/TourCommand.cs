@@ -7,6 +7,7 @@ static class TourCommand
     {
         ["art"] = camera => ArtSheet.Write(camera.PathOf("art")),
         ["lists"] = ListsLeg.Walk,
+        ["shell"] = ShellTour.Walk,
     };
 
     public static int Run(Arguments arguments)

@@ -18,4 +18,6 @@ public static class PopupIds
     public const string Consent = "consent";
     public const string Rate = "rate_popup";
     public const string RewardAdGranted = "reward_ad_granted";
+    public const string Privacy = "privacy";
+    public const string Advert = "advert";
 }

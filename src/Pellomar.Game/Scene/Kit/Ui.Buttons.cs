@@ -1,3 +1,4 @@
+using Pellomar.Game.Framework.Sound;
 
 namespace Pellomar.Game.Scene.Kit;
 
@@ -43,6 +44,7 @@ public static partial class Ui
     private static Button Clicking(Node node, Action? clicked)
     {
         var button = node.Add(new Button());
+        node.Add(new ButtonSound());
         button.Clicked += clicked;
         return button;
     }

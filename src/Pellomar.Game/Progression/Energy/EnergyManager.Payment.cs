@@ -1,0 +1,119 @@
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Framework.RemoteSettings;
+using Pellomar.Game.Framework.Screens;
+using Pellomar.Game.Framework.Sound;
+using Pellomar.Game.Match.PlayButton;
+using Pellomar.Game.Match.Room;
+using Pellomar.Game.Progression.Coins;
+using Pellomar.Game.Services.Analytics;
+using Pellomar.Game.Services.Profile;
+using Pellomar.Game.Shell.Ads;
+using Pellomar.Game.Shell.Menu;
+
+namespace Pellomar.Game.Progression.Energy;
+
+public sealed partial class EnergyManager
+{
+    private const string PaidKey = "theGameIsPaid";
+    private const float FlightSeconds = 1;
+    private const float BlinkSeconds = 0.1f;
+
+    private GameType gameType;
+    private bool waitForAnimation;
+    private Routine? dealGameIsPaidRoutine;
+
+    /// <summary>From a payment until a match starts, across restarts and abandoned searches.</summary>
+    public bool TheGameIsPaid
+    {
+        get => App.Preferences.GetInt(PaidKey) == 1;
+        private set => App.Preferences.Set(PaidKey, value ? 1 : 0);
+    }
+
+    /// <summary>Pays for a match with energy, else with a video, else with coins, and enters the search.</summary>
+    public void ReduceEnergy(GameType type, PlayNextButton playNextButton, string place)
+    {
+        gameType = type;
+        if (!IsLoaded || waitForAnimation)
+            return;
+
+        AnalyticsManager.Instance.SubmitFirstSteps("ReduceEnergy");
+        if (!TheGameIsPaid)
+            Pay(playNextButton);
+        if (TheGameIsPaid && dealGameIsPaidRoutine?.IsRunning != true)
+            dealGameIsPaidRoutine = StartRoutine(DealGameIsPaid(place));
+    }
+
+    public void ResetPay()
+    {
+        TheGameIsPaid = false;
+        SetTextToButton(adsIsAvailable: false);
+    }
+
+    public void RewardedVideoShown()
+    {
+        (unlockByVideo, currentEnergy, TheGameIsPaid) = (true, 0, true);
+        SetTextToButton(adsIsAvailable: false);
+        SaveCurrentTime();
+    }
+
+    private void Pay(PlayNextButton button)
+    {
+        if (TotalEnergy() >= Price)
+            PayWithEnergy(button);
+        else if (AdsManager.Instance.CheckIfCanShowRewardedVideo(Placements.rewarded_video_energy))
+            AdsManager.Instance.ShowRewardedVideo(Placements.rewarded_video_energy);
+        else if (NotEnoughCoinsPopup.CanAfford(Data.Instance.PlayGamePriceCoins))
+            PayWithCoins(button);
+    }
+
+    private void PayWithEnergy(PlayNextButton button)
+    {
+        var additional = Math.Min(additionalEnergy, Price);
+        var regular = Price - additional;
+        if (additional == 0 || regular == 0)
+        {
+            waitForAnimation = true;
+            SoundManager.Instance.Play(SoundIds.CoinsSpent);
+            CoinController.Instance.AnimateEnergies(EnergyBars[0].EnergyIcon, button.EnergyIcon);
+        }
+
+        TheGameIsPaid = true;
+        additionalEnergy -= additional;
+        currentEnergy -= regular;
+        unbookedEnergy += regular;
+        UpdateUI();
+        if (regular > 0)
+            SaveCurrentTime();
+        if (additional > 0)
+            SaveAdditionalEnergy();
+    }
+
+    private void PayWithCoins(PlayNextButton button)
+    {
+        StatsManager.Instance.SetCoins(-Data.Instance.PlayGamePriceCoins, "PlayGame");
+        waitForAnimation = true;
+        CoinController.Instance.AnimateCoinsSpentPS(button.CoinIcon);
+        TheGameIsPaid = true;
+    }
+
+    private IEnumerator<Wait> DealGameIsPaid(string place)
+    {
+        yield return Wait.Seconds(waitForAnimation ? FlightSeconds : BlinkSeconds);
+        waitForAnimation = false;
+
+        if (gameType == GameType.TournamentGame)
+        {
+            GameBus.LeaveRoomEvent.Raise();
+            ScreenManager.Instance.Show(ScreenIds.Lobby);
+        }
+        else
+        {
+            if (place == PlayPlace.LevelComplete)
+                GameBus.OnLevelCompletePlayClicked.Raise();
+            UIController.Instance.OnEnterLobbyClicked();
+        }
+
+        SetTextToButton(adsIsAvailable: false);
+    }
+}

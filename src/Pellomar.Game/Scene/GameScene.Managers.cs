@@ -1,0 +1,55 @@
+using Pellomar.Game.Assets.Sounds;
+using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Framework.Saving;
+using Pellomar.Game.Framework.Screens;
+using Pellomar.Game.Framework.Sound;
+using Pellomar.Game.Framework.Startup;
+using Pellomar.Game.Progression.Energy;
+using Pellomar.Game.Shell.Ads;
+using Pellomar.Game.Shell.Menu;
+using Pellomar.Game.Shell.Notices;
+
+namespace Pellomar.Game.Scene;
+
+sealed partial class GameScene
+{
+    /// <summary>They start in this order, and so hear an event in this order, before any component of a view does.</summary>
+    private IElement[] Managers(Screen[] screens, PopupInfo[] popups) =>
+    [
+        // Framework
+        new SaveManager(),
+        new DebugSettings { TextDebug = debugText },
+        new LoadingManager { LoadingScreen = loading.Node },
+        new SoundManager { SoundInfos = Sounds() },
+        new PopupManager { PopupInfos = popups },
+        new ScreenManager { Screens = screens, MainPages = pager.Node.Children, PagerView = pager },
+
+        // Services
+
+        // Puzzle
+
+        // Match
+
+        // Progression
+        new EnergyManager { EnergyBars = [topBar.EnergyBar], Tooltip = topBar.EnergyTooltip },
+
+        // Shell
+        new UIController { TopBarBackButton = topBar.BackGroup, PlayOthersBtn = playPage.PlayButton },
+        new HouseAds { Banner = adBanner, FullScreen = advert }.As(out var houseAds),
+        new AdsManager { Service = houseAds },
+        new WarningSignController
+        {
+            UnopenedBagsWarningSign = menu.DotOf(MainPage.Play),
+            PiggyBankWarningSign = menu.DotOf(MainPage.Shop),
+            CardsWarningSign = menu.DotOf(MainPage.Cards),
+            MissionWarningSign = menu.DotOf(MainPage.Missions),
+            LeaderboardWarningSign = playPage.LeaderboardDot,
+        },
+    ];
+
+    private static SoundInfo[] Sounds() =>
+    [
+        .. SoundBank.Effects.Select(effect => new SoundInfo(effect.Key, effect.Value)),
+        new("music", SoundBank.Music, SoundType.Music, PlayAndLoopOnStart: true),
+    ];
+}

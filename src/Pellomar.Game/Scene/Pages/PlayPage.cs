@@ -1,0 +1,41 @@
+using Pellomar.Engine.Layout;
+using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Match.PlayButton;
+using Pellomar.Game.Scene.Kit;
+using Pellomar.Game.Scene.Widgets;
+using static Pellomar.Game.Scene.Kit.Ui;
+
+namespace Pellomar.Game.Scene.Pages;
+
+/// <summary>The middle page: who the player is, the play button, and what is waiting to be done and opened.</summary>
+sealed class PlayPage
+{
+    public PlayPage() => Page = Column(
+        Profile().Tall(190),
+        Group("stage", Logo.Build()).Growing(),
+        Row(
+            Shortcut("statistics", "Statistics", "statistics"),
+            Group("play", PlayButton.With(new PlayNextButtonAnimation())).Growing(),
+            Shortcut("honours", "Honours", "honors")).Tall(200),
+        Gap(0),
+        Row(/* the two daily challenges */).Tall(210),
+        Row(/* the unopened chests */).Tall(190))
+        .Padded(new Insets(Theme.Margin, Theme.Margin, Theme.Margin, 48)).Named("page.play");
+
+    public IElement Page { get; }
+
+    public PlayNextButton PlayButton { get; } = PlayButtonView.Build(PlayPlace.Main, width: 620, height: 172);
+
+    public Box LeaderboardDot { get; } = WarningDot();
+
+    private static Action Open(string popupId) => () => PopupManager.Instance.Show(popupId);
+
+    private static ColumnLayout Shortcut(string glyph, string name, string popupId) =>
+        Column(RoundButton(glyph, Open(popupId), size: 116), Heading(name, 30)).Spaced(16).Wide(164);
+
+    private RowLayout Profile() => Row(
+        Portrait(142, Theme.Player, out _),
+        Column(Title("the name label", 52).Left(), Row(/* the experience widget */).Tall(48)).Spaced(4).Growing(),
+        GlyphButton("leaderboard", Open("leaderboard")).Holding(LeaderboardDot),
+        GlyphButton("settings", Open("settings"))).OnPanel().Padded(Insets.Symmetric(28, 0));
+}

@@ -1,0 +1,14 @@
+using Pellomar.Game.Assets;
+using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Scene.Kit;
+using static Pellomar.Game.Scene.Kit.Ui;
+
+namespace Pellomar.Game.Scene.Popups;
+
+static class PrivacyView
+{
+    public static Popup Build() =>
+        Dialog.Create<Popup>("Privacy", _ =>
+            Scroll(Column(Body(GameAssets.ReadText("Tables/privacy.txt").Trim(), 34).WithMarkup().Left()).Padded(new Insets(Right: 32)))
+                .Tall(1280));
+}

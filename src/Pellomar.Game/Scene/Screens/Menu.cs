@@ -1,0 +1,38 @@
+using Pellomar.Game.Scene.Kit;
+using Pellomar.Game.Shell.Menu;
+using static Pellomar.Game.Scene.Kit.Ui;
+
+namespace Pellomar.Game.Scene.Screens;
+
+/// <summary>The row of buttons below the pager, one for each page.</summary>
+sealed class Menu
+{
+    private const float TabRise = 24;
+
+    private static readonly string[] IconNames = ["shop", "cards", "play", "missions", "trophy"];
+
+    private readonly Dictionary<MainPage, (Image Icon, Box Dot)> parts = [];
+
+    public Menu(PageView pager) => Bar = Group(
+        "menu",
+        Band(Theme.DeepTeal, bottom: true).Blocking(),
+        Row(Enum.GetValues<MainPage>().Select(page => Tab(page, pager))).Spaced(0).Fill()).AlongBottom().Tall(Theme.MenuHeight);
+
+    public Node Bar { get; }
+
+    public Image IconOf(MainPage page) => parts[page].Icon;
+
+    public Box DotOf(MainPage page) => parts[page].Dot;
+
+    private MenuButton Tab(MainPage page, PageView pager)
+    {
+        var back = Shape(Theme.Teal.WithAlpha(0), Theme.Radius - 8).Fill(new Insets(Top: -TabRise, Bottom: 10));
+        var icon = Icon(IconNames[(int)page], 112).Holding(WarningDot().Inactive().As(out var dot));
+        var text = Title($"{page}", 30).Colored(Color.White.WithAlpha(0)).AlongBottom(above: 20, sides: 4).Tall(44);
+        parts[page] = (icon, dot);
+
+        var button = Clickable(Group($"menu.{page}".ToLowerInvariant(), back, icon, text).Growing(), () => pager.GoToPage((int)page));
+        return button.Node.Add(
+            new MenuButton { Id = page, Button = button, Text = text, BgImage = back, ImageRT = icon.Node, FinishPos = 38, FinishColor = Theme.Teal });
+    }
+}

@@ -1,0 +1,7 @@
+namespace Pellomar.Game.Shell.Notices;
+
+public enum TopNotificationType
+{
+    MissionComplete,
+    PiggyBankFull,
+}
