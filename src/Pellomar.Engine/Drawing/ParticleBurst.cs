@@ -31,9 +31,14 @@ public sealed class ParticleBurst : Graphic
 
     public bool IsPlaying => particles.Count > 0;
 
-    public void Play()
+    public void Play() => Emit(Node.Rect);
+
+    /// <summary>Throws them from a point of the canvas instead, leaving those that are in the air where they are.</summary>
+    public void PlayAt(Vector2 world) => Emit(new Rect(Node.ToLocal(world), Node.ToLocal(world)));
+
+    private void Emit(Rect rect)
     {
-        var (random, rect) = (App.Random, Node.Rect);
+        var random = App.Random;
         float Some(float most) => most * (2 + random.NextSingle()) / 3;
         float Either() => random.NextSingle() - 0.5f;
 

@@ -7,6 +7,7 @@ using Pellomar.Game.Match.Room;
 using Pellomar.Game.Match.Search;
 using Pellomar.Game.Puzzle.Generator;
 using Pellomar.Game.Puzzle.Levels;
+using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Statistics;
@@ -55,7 +56,7 @@ public sealed partial class ScreenManager
 
     private void StartMatch(string level)
     {
-        // WIRE GameController.Instance.StartLevel(level);
+        GameController.Instance.StartLevel(level);
         Show(ScreenIds.Game, back: false, immediate: false);
         GameBus.GameIsStarted.Raise();
         if (PhotonRoomHandler.BotGame)

@@ -30,7 +30,7 @@ public static partial class LevelBuilderUtilities
             }
 
             var isGrid = (BoardType)level.Number("type") == BoardType.Grid;
-            var board = isGrid ? new Board(level.Number("rowCount"), level.Number("colCount"), words) : null;
+            var board = isGrid ? new Layout.Board(level.Number("rowCount"), level.Number("colCount"), words) : null;
             return new LevelDraft(letters, words.ConvertAll(word => word.word), board);
         }
         catch (Exception error)

@@ -8,7 +8,7 @@ namespace Pellomar.Game.Puzzle.Generator;
 public static partial class LevelBuilderUtilities
 {
     /// <summary>The text of a level. Without a board it is a list level that has no words.</summary>
-    public static string CreateLevelFileJson(string letters, Board? board, MarkerTargets targets, Random random)
+    public static string CreateLevelFileJson(string letters, Layout.Board? board, MarkerTargets targets, Random random)
     {
         var level = new OrderedDictionary<string, object>();
         if (board is not null)
@@ -28,7 +28,7 @@ public static partial class LevelBuilderUtilities
     public static string GetLevelId(string json) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(json)));
 
     /// <summary>Where a word can carry a marker: its first letter that no other word crosses, if it has one.</summary>
-    public static List<int> GetCoinIndicies(Board board, BoardWord boardWord)
+    public static List<int> GetCoinIndicies(Layout.Board board, BoardWord boardWord)
     {
         for (var i = 0; i < boardWord.word.Length; i++)
         {
@@ -40,10 +40,10 @@ public static partial class LevelBuilderUtilities
         return [];
     }
 
-    public static BoardWord? GetCrossingWord(Board board, int rowIndex, int colIndex, bool vertical) =>
+    public static BoardWord? GetCrossingWord(Layout.Board board, int rowIndex, int colIndex, bool vertical) =>
         board.boardWords.FirstOrDefault(word => word.isVertical == vertical && word.Covers(rowIndex, colIndex));
 
-    private static List<OrderedDictionary<string, object>> DescribeWords(Board board, MarkerTargets targets, Random random)
+    private static List<OrderedDictionary<string, object>> DescribeWords(Layout.Board board, MarkerTargets targets, Random random)
     {
         var chestsLeft = SettleChance(targets.TreasuresInLevel, random);
         var coinsLeft = SettleChance(targets.CoinsInLevel, random);

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Pellomar.Game.Puzzle.Levels;
 
 /// <summary>A pack of level categories. Its colour tints the wheel and the selected letters.</summary>
@@ -7,7 +5,7 @@ public sealed class PackInfo
 {
     public string packName { get; init; } = "";
 
-    public SKColor color { get; set; } = SKColors.White;
+    public Color color { get; set; } = Color.White;
 
     /// <summary>The name of the art behind the pack's levels.</summary>
     public string? background { get; init; }

@@ -1,0 +1,78 @@
+using Pellomar.Engine.Layout;
+using Pellomar.Game.Framework.Pools;
+using Pellomar.Game.Puzzle.Levels;
+
+namespace Pellomar.Game.Puzzle.Board;
+
+/// <summary>The crossword of a match, as large as its node allows.</summary>
+public sealed class WordBoardGrid : WordBoard
+{
+    private const int CellsInAdvance = 9;
+
+    private readonly Dictionary<(int Row, int Col), WordBoardCell> wordBoardCells = [];
+    private readonly GridLayout boardContainer = new GridLayout { Columns = 1, CellSize = default }.Named("board_container").Blocking();
+    private ObjectPool cellPlacementPool = null!, wordBoardCellPool = null!;
+
+    public float MaxCellSize { get; init; } = 200;
+
+    public float CellSpacing { get; init; } = 10;
+
+    public float GridCellSize { get; private set; }
+
+    public override void Initialize()
+    {
+        var pools = ObjectPool.CreatePoolContainer(Node);
+        cellPlacementPool = new ObjectPool(() => new Node("cell_template"), CellsInAdvance, pools);
+        wordBoardCellPool = new ObjectPool(WordBoardCellTemplate, CellsInAdvance, pools);
+        Node.AddChild(boardContainer);
+    }
+
+    public override void Setup(ActiveLevel level)
+    {
+        Clear();
+        var placements = SetupGridLayout(level.levelData.BoardRows, level.levelData.BoardCols);
+        foreach (var word in level.levelData.Words)
+        {
+            foreach (var (i, (row, col)) in word.Cells.Index())
+            {
+                if (GetCell(row, col) is not { } cell)
+                {
+                    cell = Prepare(wordBoardCellPool.GetObject<WordBoardCell>(placements[row, col]), row, col, word.Word[i], level);
+                    cell.Node.Scale = new Vector2(GridCellSize / Math.Max(cell.Node.Size.X, cell.Node.Size.Y));
+                    wordBoardCells[(row, col)] = cell;
+                }
+
+                cell.AddMarkers(word.CoinIndices.Contains(i), word.ChestIndices.Contains(i));
+            }
+        }
+    }
+
+    public override void Clear()
+    {
+        wordBoardCellPool.ReturnAllObjectsToPool();
+        cellPlacementPool.ReturnAllObjectsToPool();
+        wordBoardCells.Clear();
+    }
+
+    public override IReadOnlyList<WordBoardCell> GetWordGridCells(WordData word) => [.. word.Cells.Select(cell => wordBoardCells[cell])];
+
+    /// <summary>Null where no word passes.</summary>
+    public WordBoardCell? GetCell(int row, int col) => wordBoardCells.GetValueOrDefault((row, col));
+
+    private Node[,] SetupGridLayout(int rows, int cols)
+    {
+        float Fitting(float room, int count) => (room - (CellSpacing * (count - 1))) / count;
+
+        GridCellSize = Math.Min(MaxCellSize, Math.Min(Fitting(Node.Size.Y, rows), Fitting(Node.Size.X, cols)));
+        (boardContainer.Columns, boardContainer.Spacing, boardContainer.CellSize) = (cols, CellSpacing, new Vector2(GridCellSize));
+
+        var placements = new Node[rows, cols];
+        for (var row = 0; row < rows; row++)
+        {
+            for (var col = 0; col < cols; col++)
+                placements[row, col] = cellPlacementPool.GetObject(boardContainer.Node).Named($"cell_{row}_{col}");
+        }
+
+        return placements;
+    }
+}

@@ -1,0 +1,77 @@
+using Pellomar.Game.Assets;
+using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Framework.Screens;
+using Pellomar.Game.Puzzle.Round;
+using Pellomar.Game.Puzzle.Scoring;
+using Pellomar.Game.Puzzle.Tutorial;
+using Pellomar.Game.Scene.Kit;
+using Pellomar.Game.Scene.Widgets;
+using static Pellomar.Game.Scene.Kit.Ui;
+
+namespace Pellomar.Game.Scene.Screens;
+
+/// <summary>The match: the header, the board under it, and the wheel between two columns of buttons.</summary>
+static class MatchView
+{
+    // Heights above the bottom edge.
+    private const float WheelY = 376;
+    private const float PlateY = 776;
+    private const float TopButtonY = 612;
+    private const float MiddleButtonY = 392;
+    private const float BottomButtonY = 172;
+
+    /// <summary>From the nearer side.</summary>
+    private const float ButtonX = 104;
+
+    private static readonly Insets BoardArea = new(Theme.Margin, Top: 328, Theme.Margin, Bottom: 846);
+
+    public static Screen Build()
+    {
+        var sparkles = BoardView.Sparkles();
+        var (grid, list) = (BoardView.Crossword(sparkles), BoardView.List());
+        var (wheel, plate, combo) = (WheelView.Wheel(), WheelView.Plate(), ComboView.Panel());
+        var letterHint = Hint("hint.letter", "bulb", TopButtonY, out _);
+        var targetHint = Hint("hint.target", "target", MiddleButtonY, out _);
+        var wordHint = Hint("hint.find-word", "letters", BottomButtonY, out _);
+        var round = new GameController
+        {
+            WordBoardGrid = grid,
+            WordBoardList = list,
+            LetterWheel = wheel,
+            SelectedLetters = plate,
+            HintBtn = letterHint,
+            FindWordHintBtn = wordHint,
+            TutorialData = new TutorialData(Hand),
+        };
+
+        return new Screen { Id = ScreenIds.Game }.Named(ScreenIds.Game).Fill().Holding(
+            Backdrop("match"),
+            wheel.At(Anchor.Bottom, 0, WheelY),
+            plate.At(Anchor.Bottom, 0, PlateY),
+            combo.At(Anchor.BottomLeft, ButtonX + 24, PlateY),
+            RoundButton("shuffle", wheel.Scramble).At(Anchor.BottomLeft, ButtonX, BottomButtonY),
+            letterHint.OnClick(() => round.ShowHint(letterHint.Node)),
+            wordHint.OnClick(() => round.ShowMultiHint(wordHint.Node)),
+            TargetOverlay(round.EndPlayerSelectingHint),
+            targetHint.OnClick(() => round.TogglePlayerSelectingHint(targetHint.Node)),
+            Group("boards", grid.Fill(), list.Fill(), sparkles).Fill(BoardArea),
+            new ComboManager { StartPos = combo.Node, TargetPos = grid.Node, AnimGo = ComboView.FlyingPoints },
+            round);
+    }
+
+    private static Button Hint(string name, string glyph, float y, out Label price) =>
+        RoundButton(glyph).Named(name).At(Anchor.BottomRight, -ButtonX, y).Holding(
+            Pill(Icon("coin", 52), out price, width: 136, height: 54).At(Anchor.Bottom, 0, -22));
+
+    /// <summary>Darkens everything but the board, and takes the click that cancels.</summary>
+    private static Node TargetOverlay(Action cancel) =>
+        Group("hint.overlay", Shade(), Heading("Pick a cell to reveal", 52).At(Anchor.Bottom, 0, PlateY))
+            .Fill().With(new Button().OnClick(cancel)).Inactive();
+
+    private static TutorialHand Hand()
+    {
+        var picture = Icon("hand-up", 240).Named("hand");
+        picture.Node.Pivot = new Vector2(0.39f, 0.875f);
+        return picture.Node.Add(new TutorialHand { Picture = picture, FingerUpSprite = Art.Icon("hand-up"), FingerDownSprite = Art.Icon("hand-down") });
+    }
+}
