@@ -1,10 +1,13 @@
 using Pellomar.Game.Assets.Sounds;
 using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Framework.RemoteSettings;
 using Pellomar.Game.Framework.Saving;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Framework.Sound;
 using Pellomar.Game.Framework.Startup;
+using Pellomar.Game.Match.Score;
 using Pellomar.Game.Progression.Energy;
+using Pellomar.Game.Puzzle.Generator;
 using Pellomar.Game.Shell.Ads;
 using Pellomar.Game.Shell.Menu;
 using Pellomar.Game.Shell.Notices;
@@ -27,8 +30,11 @@ sealed partial class GameScene
         // Services
 
         // Puzzle
+        new RuntimeLevelBuilder { Targets = () => new(Data.Instance.CoinsInLevel, Data.Instance.ChestsInLevel) },
 
         // Match
+        rooms,
+        new PlayerStatsManager(),
 
         // Progression
         new EnergyManager { EnergyBars = [topBar.EnergyBar], Tooltip = topBar.EnergyTooltip },

@@ -1,6 +1,7 @@
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Framework.Screens;
+using Pellomar.Game.Match.Room;
 using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Scene.Pages;
@@ -23,6 +24,8 @@ sealed partial class GameScene
     private readonly AdvertPanel adBanner = AdvertView.Banner();
     private readonly AdvertPopup advert = AdvertView.Build();
     private readonly Label debugText = Heading(size: 28).Left().Pinned(Anchor.Left, Theme.Margin);
+    private readonly PhotonRoomHandler rooms = new();
+    private readonly MatchHeader matchHeader = new();
     private readonly Menu menu;
 
     private GameScene() => menu = new Menu(pager);
@@ -32,7 +35,7 @@ sealed partial class GameScene
     private Node Compose()
     {
         var screens = MenuScreens();
-        var matchScreen = new Screen { Id = ScreenIds.Game }.Fill();
+        var matchScreen = new Screen { Id = ScreenIds.Game }.Fill().Holding(matchHeader);
         var popups = Popups();
         var layers = Layer(
             "layers",
@@ -59,6 +62,7 @@ sealed partial class GameScene
         new Screen { Id = ScreenIds.Main }.Named(ScreenIds.Main).Fill().With(new MainScreen { Snap = pager }).Holding(
             pager.Fill(new Insets(Top: Theme.TopBarHeight, Bottom: Theme.MenuHeight)).Holding(Pages()),
             menu.Bar),
+        LobbyView.Build(rooms, matchHeader),
     ];
 
     /// <summary>In the order of <see cref="MainPage"/>.</summary>
@@ -81,6 +85,7 @@ sealed partial class GameScene
         new(PopupIds.Privacy, PrivacyView.Build()),
         new(PopupIds.NotEnoughCoins, NotEnoughCoinsView.Build()),
         new(PopupIds.Advert, advert),
+        new(PopupIds.Resign, ResignView.Build()),
         new(PopupIds.RewardAdGranted, RewardGrantedView.Build()),
     ];
 

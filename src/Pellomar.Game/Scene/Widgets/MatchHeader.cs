@@ -1,0 +1,80 @@
+using Pellomar.Game.Match.Chat;
+using Pellomar.Game.Match.Search;
+using Pellomar.Game.Scene.Kit;
+using static Pellomar.Game.Scene.Kit.Ui;
+
+namespace Pellomar.Game.Scene.Widgets;
+
+/// <summary>The top of the match screen: who is playing, with which cards, and how they stand.</summary>
+sealed class MatchHeader : IElement
+{
+    public const float Height = 300;
+
+    /// <summary>The cards that add points in a match.</summary>
+    private static readonly string[] ScoringCards = ["Bear", "Hippo", "Rhino", "Tiger", "Camel", "Kudu", "Giraffe"];
+
+    private readonly Side player = new(isOpponent: false);
+    private readonly Side opponent = new(isOpponent: true);
+
+    public MatchHeader() =>
+        Node = Group(
+                "header",
+                Band(Theme.DeepTeal, top: true),
+                Title("VS").Colored(Theme.Gold).At(Anchor.Top, 0, Side.PortraitY),
+                player.Panel,
+                opponent.Panel)
+            .AlongTop().Tall(Height);
+            // WIRE .With(new ScorePanel { PlayerPointsText = player.Points, OpponentPointsText = opponent.Points });
+
+    public Node Node { get; }
+
+    public GameUserPanel UserPanel => player.Panel;
+
+    public GameUserPanel OpponentPanel => opponent.Panel;
+
+    public Node PlayerPortrait => player.Picture;
+
+    public Node OpponentPortrait => opponent.Picture;
+
+    public Node PlayerScore => player.Points.Node;
+
+    public Node OpponentScore => opponent.Points.Node;
+
+    public CustomRoomMessage PlayerBubble => player.Bubble;
+
+    public CustomRoomMessage OpponentBubble => opponent.Bubble;
+
+    /// <summary>One player's half. The opponent's mirrors the player's.</summary>
+    private sealed class Side
+    {
+        public const float PortraitY = -88;
+
+        public Side(bool isOpponent)
+        {
+            var (who, outwards, tone) = isOpponent ? ("opponent", 1, Tone.Danger) : ("player", -1, Tone.Good);
+            var name = Title(size: 36).Colored(Color.White).Named($"{who}.name").Sized(330, 48);
+            var rating = Title(size: 32).Colored(Color.White).Named($"{who}.rating");
+            var cards = ScoringCards.Select(CardLevelView.Numbered).ToList();
+
+            Picture = Portrait(144, tone.Face, out _).Node; // WIRE SetPicture
+            Points = Title("0", 80).Colored(Color.White).Named($"{who}.score").Fill(new Insets(12, 0, 12, 8));
+            Bubble = ChatView.Bubble(isOpponent);
+            Panel = new GameUserPanel { UsernameText = name, RatingText = rating, Cards = cards }.Named(who).Fill().Holding(
+                Picture.At(Anchor.Top, outwards * 432, PortraitY),
+                new Box { Color = tone.Face, Radius = Theme.Radius, Lip = 8, LipColor = tone.Lip }
+                    .Sized(250, 124).At(Anchor.Top, outwards * 205, PortraitY).Holding(Points),
+                (isOpponent ? name.Right() : name.Left()).At(Anchor.Top, outwards * 339, -190),
+                Amount("trophy", rating).Sized(140, 48).At(Anchor.Top, outwards * 100, -190),
+                Row(cards).Spaced(0).Backed(Theme.Night, Theme.SmallRadius).Sized(486, 68).At(Anchor.Top, outwards * 261, -254),
+                Bubble);
+        }
+
+        public GameUserPanel Panel { get; }
+
+        public Node Picture { get; }
+
+        public Label Points { get; }
+
+        public CustomRoomMessage Bubble { get; }
+    }
+}
