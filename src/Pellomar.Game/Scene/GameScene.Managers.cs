@@ -8,6 +8,8 @@ using Pellomar.Game.Framework.Startup;
 using Pellomar.Game.Match.Score;
 using Pellomar.Game.Progression.Energy;
 using Pellomar.Game.Puzzle.Generator;
+using Pellomar.Game.Puzzle.Round;
+using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Shell.Ads;
 using Pellomar.Game.Shell.Menu;
 using Pellomar.Game.Shell.Notices;
@@ -17,7 +19,7 @@ namespace Pellomar.Game.Scene;
 sealed partial class GameScene
 {
     /// <summary>They start in this order, and so hear an event in this order, before any component of a view does.</summary>
-    private IElement[] Managers(Screen[] screens, PopupInfo[] popups) =>
+    private IElement[] Managers(Screen[] screens, PopupInfo[] popups, HintControls hints) =>
     [
         // Framework
         new SaveManager(),
@@ -30,6 +32,8 @@ sealed partial class GameScene
         // Services
 
         // Puzzle
+        new BonusManager(),
+        new ExtraWordsManager(),
         new RuntimeLevelBuilder { Targets = () => new(Data.Instance.CoinsInLevel, Data.Instance.ChestsInLevel) },
 
         // Match
@@ -40,7 +44,7 @@ sealed partial class GameScene
         new EnergyManager { EnergyBars = [topBar.EnergyBar], Tooltip = topBar.EnergyTooltip },
 
         // Shell
-        new UIController { TopBarBackButton = topBar.BackGroup, PlayOthersBtn = playPage.PlayButton },
+        new UIController { TopBarBackButton = topBar.BackGroup, PlayOthersBtn = playPage.PlayButton, Hints = hints },
         new HouseAds { Banner = adBanner, FullScreen = advert }.As(out var houseAds),
         new AdsManager { Service = houseAds },
         new WarningSignController

@@ -35,7 +35,7 @@ sealed partial class GameScene
     private Node Compose()
     {
         var screens = MenuScreens();
-        var matchScreen = new Screen { Id = ScreenIds.Game }.Fill().Holding(matchHeader);
+        var matchScreen = MatchView.Build(matchHeader, out var hints);
         var popups = Popups();
         var layers = Layer(
             "layers",
@@ -54,7 +54,7 @@ sealed partial class GameScene
             new BlockPanel().Fill(),
             debugText);
 
-        return Layer("scene", Group("managers", Managers([.. screens, matchScreen], popups)), layers);
+        return Layer("scene", Group("managers", Managers([.. screens, matchScreen], popups, hints)), layers);
     }
 
     private Screen[] MenuScreens() =>
@@ -81,6 +81,7 @@ sealed partial class GameScene
 
     private PopupInfo[] Popups() =>
     [
+        new(PopupIds.Word, WordView.Build()),
         new(PopupIds.Consent, ConsentView.Build()),
         new(PopupIds.Privacy, PrivacyView.Build()),
         new(PopupIds.NotEnoughCoins, NotEnoughCoinsView.Build()),

@@ -1,4 +1,5 @@
 using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Puzzle.Levels;
 using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Services.Profile;
@@ -113,8 +114,8 @@ public abstract class WordBoard : Component
 
     private static void AwardCoin(Node marker)
     {
-        var round = GameController.Instance;
-        round.GiveCoins(1, applyMultiplier: true);
+        GameController.Instance.GiveCoins(1, applyMultiplier: true);
+        CoinController.Instance.AnimateCoin(marker);
     }
 
     /// <summary>Neighbours swing in opposite directions, across the word.</summary>

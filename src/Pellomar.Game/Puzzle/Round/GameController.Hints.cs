@@ -1,8 +1,10 @@
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Sound;
+using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Puzzle.Levels;
 using Pellomar.Game.Services.Profile;
+using Pellomar.Game.Shell.Menu;
 
 namespace Pellomar.Game.Puzzle.Round;
 
@@ -74,6 +76,7 @@ public sealed partial class GameController
     private void SetSelectingHint(bool selecting)
     {
         PlayerSelectingHint = selecting;
+        UIController.Instance.UpdatePlayerSelectingHint();
     }
 
     private void ShowLetterForHint(ActiveLevel level, WordData word, int index, int price)
@@ -121,6 +124,7 @@ public sealed partial class GameController
     private void Pay(int price, string reason)
     {
         StatsManager.Instance.SetCoins(-price, reason);
+        CoinController.Instance.AnimateCoinsSpentPS(coinRect);
     }
 
     private static IEnumerator<Wait> RestoreHint(float seconds, Button button)

@@ -3,6 +3,7 @@ using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Sound;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Match.Score;
+using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Puzzle.Generator;
 using Pellomar.Game.Puzzle.Levels;
 using Pellomar.Game.Services.Analytics;
@@ -123,6 +124,7 @@ public sealed partial class GameController
         {
             ExtraWordsManager.Instance.AddWord(word);
             StatsManager.Instance.SetCoins(word.Length, "ExtraWords");
+            CoinController.Instance.AnimateCoins(LetterWheel.OldSelectedLetters);
         }
 
         WordPopup.Say(known ? "Extra word already found." : "Found extra word.");
@@ -136,8 +138,5 @@ public sealed partial class GameController
             verdict();
     }
 
-    private static void Report(string value)
-    {
-        AnalyticsManager.Instance.SubmitFirstSteps(value);
-    }
+    private static void Report(string value) => AnalyticsManager.Instance.SubmitFirstSteps(value);
 }

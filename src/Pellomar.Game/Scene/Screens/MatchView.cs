@@ -6,6 +6,7 @@ using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Puzzle.Tutorial;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Scene.Widgets;
+using Pellomar.Game.Shell.Menu;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Screens;
@@ -23,16 +24,16 @@ static class MatchView
     /// <summary>From the nearer side.</summary>
     private const float ButtonX = 104;
 
-    private static readonly Insets BoardArea = new(Theme.Margin, Top: 328, Theme.Margin, Bottom: 846);
+    private static readonly Insets BoardArea = new(Theme.Margin, Top: MatchHeader.Height + 28, Theme.Margin, Bottom: 846);
 
-    public static Screen Build()
+    public static Screen Build(MatchHeader header, out HintControls hints)
     {
         var sparkles = BoardView.Sparkles();
         var (grid, list) = (BoardView.Crossword(sparkles), BoardView.List());
         var (wheel, plate, combo) = (WheelView.Wheel(), WheelView.Plate(), ComboView.Panel());
-        var letterHint = Hint("hint.letter", "bulb", TopButtonY, out _);
-        var targetHint = Hint("hint.target", "target", MiddleButtonY, out _);
-        var wordHint = Hint("hint.find-word", "letters", BottomButtonY, out _);
+        var letterHint = Hint("hint.letter", "bulb", TopButtonY, out var letterPrice);
+        var targetHint = Hint("hint.target", "target", MiddleButtonY, out var targetPrice);
+        var wordHint = Hint("hint.find-word", "letters", BottomButtonY, out var wordPrice);
         var round = new GameController
         {
             WordBoardGrid = grid,
@@ -44,18 +45,25 @@ static class MatchView
             TutorialData = new TutorialData(Hand),
         };
 
+        var overlay = TargetOverlay(round.EndPlayerSelectingHint);
+        hints = new HintControls(letterPrice, wordPrice, targetPrice, targetHint.Node.Find<Image>()!, overlay)
+        {
+            HintSelectIconActiveColor = Theme.Gold,
+        };
+
         return new Screen { Id = ScreenIds.Game }.Named(ScreenIds.Game).Fill().Holding(
             Backdrop("match"),
+            header,
             wheel.At(Anchor.Bottom, 0, WheelY),
             plate.At(Anchor.Bottom, 0, PlateY),
             combo.At(Anchor.BottomLeft, ButtonX + 24, PlateY),
             RoundButton("shuffle", wheel.Scramble).At(Anchor.BottomLeft, ButtonX, BottomButtonY),
             letterHint.OnClick(() => round.ShowHint(letterHint.Node)),
             wordHint.OnClick(() => round.ShowMultiHint(wordHint.Node)),
-            TargetOverlay(round.EndPlayerSelectingHint),
+            overlay,
             targetHint.OnClick(() => round.TogglePlayerSelectingHint(targetHint.Node)),
             Group("boards", grid.Fill(), list.Fill(), sparkles).Fill(BoardArea),
-            new ComboManager { StartPos = combo.Node, TargetPos = grid.Node, AnimGo = ComboView.FlyingPoints },
+            new ComboManager { StartPos = combo.Node, TargetPos = header.PlayerScore, AnimGo = ComboView.FlyingPoints },
             round);
     }
 

@@ -7,6 +7,7 @@ using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Match.Tournaments;
+using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Services.Profile;
 
 namespace Pellomar.Game.Shell.Menu;
@@ -21,7 +22,7 @@ public sealed class UIController : OptionalSingleton<UIController>
     /// <summary>The home page's play button, which is of no use before the room service has been reached.</summary>
     public required IElement PlayOthersBtn { get; init; }
 
-    public HintControls? Hints { get; init; }
+    public required HintControls Hints { get; init; }
 
     /// <summary>The bag pictures by bag type.</summary>
     public static IReadOnlyList<Sprite> BagSpriteList => Art.Chests;
@@ -56,7 +57,9 @@ public sealed class UIController : OptionalSingleton<UIController>
 
     public void UpdatePlayerSelectingHint()
     {
-        //HINTS
+        var selecting = GameController.Instance.PlayerSelectingHint;
+        Hints.HintSelectIcon.Color = selecting ? Hints.HintSelectIconActiveColor : Hints.HintSelectIconNormalColor;
+        Hints.HintSelectOverlay.IsActive = selecting;
     }
 
     protected override void OnCreate()
@@ -68,6 +71,9 @@ public sealed class UIController : OptionalSingleton<UIController>
 
     protected override void OnStart()
     {
+        Hints.CoinsPerHintText.Text = $"{GameController.coinCostPerHint}";
+        Hints.CoinsPerMultiHintText.Text = $"{GameController.coinCostPerMultiHint}";
+        Hints.CoinsPerTargetHintText.Text = $"{GameController.coinCostPerTargetHint}";
         ScreenManager.Instance.OnSwitchingScreens += OnSwitchingScreens;
     }
 
