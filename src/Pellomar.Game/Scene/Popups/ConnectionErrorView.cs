@@ -1,0 +1,15 @@
+using static Pellomar.Game.Scene.Kit.Ui;
+
+namespace Pellomar.Game.Scene.Popups;
+
+static class ConnectionErrorView
+{
+    public static ConnectionErrorPopup Build() =>
+        Dialog.Create<ConnectionErrorPopup>("No connection", closable: false, content: popup => Column(
+            Icon("cloud-off", 280),
+            Title("We can't reach the savanna"),
+            Body("The server isn't answering. Check your connection and try again."),
+            Gap(4),
+            Button(Tone.Main, popup.TryPopup, Glyph("retry"), ButtonText("Try again")).Named("retry").Wide(520)))
+        .Named("connection_error");
+}

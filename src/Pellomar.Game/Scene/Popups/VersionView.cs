@@ -1,0 +1,14 @@
+using static Pellomar.Game.Scene.Kit.Ui;
+
+namespace Pellomar.Game.Scene.Popups;
+
+static class VersionView
+{
+    public static VersionPopup Build() =>
+        Dialog.Create<VersionPopup>("New version", closable: false, content: popup => Column(
+            Icon("update", 280),
+            Title("Pellomar has grown!"),
+            Body("Please install the latest version to keep playing. Your coins and cards will be waiting for you."),
+            URLBaseKeys.RateUsUrl == "" ? null : Button("Update", Tone.Main, popup.UpdateClicked).Wide(520)))
+        .Named("version");
+}

@@ -1,0 +1,97 @@
+using Pellomar.Rig;
+
+namespace Pellomar.Game.Tests.Services.Cloud;
+
+public sealed class StartupTests : IDisposable
+{
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void An_unreachable_server_is_reported_after_five_seconds_and_a_retry_loads_the_game()
+    {
+        world.Network.Reachable = false;
+        var ann = world.Install().Start();
+        var (ready, failed) = (0, 0);
+        ann.Do(() => GameBus.OnFirebaseReady.AddListener(() => ready++));
+        ann.Do(() => GameBus.OnFirebaseFail.AddListener(() => failed++));
+
+        ann.Wait(4.8f);
+        Assert.False(ann.Sees("No connection"));
+        ann.WaitToSee("No connection", seconds: 0.5f);
+
+        ann.Click("Try again");
+        ann.Wait(4);
+        Assert.False(ann.Sees("No connection"));
+        ann.WaitToSee("No connection", seconds: 1.5f);
+        ann.Wait(0.5f);
+
+        world.Network.Reachable = true;
+        ann.Click("Try again");
+        ann.WaitUntilLoaded();
+        ann.Wait(6);
+        Assert.False(ann.Sees("No connection"));
+        Assert.Equal((1, 2), (ready, failed));
+    }
+
+    [Fact]
+    public void The_error_popup_closes_by_itself_when_a_late_answer_comes()
+    {
+        var ann = world.Install();
+        ann.Transport.HoldReads = path => path == "Version";
+        ann.Transport.Delay = TimeSpan.FromSeconds(3);
+        ann.Start().WaitToSee("No connection");
+
+        (ann.Transport.HoldReads, ann.Transport.Delay) = (null, TimeSpan.Zero);
+        ann.WaitUntilLoaded();
+        Assert.False(ann.Sees("No connection"));
+    }
+
+    [Theory]
+    [InlineData("1.1", "https://store.example/pellomar", false, false)]
+    [InlineData("1.2", "https://store.example/pellomar", true, true)]
+    [InlineData("1.2", "", true, false)]
+    public void Only_a_newer_minimum_asks_for_an_update_and_the_game_loads_behind_it(string minimum, string link, bool asks, bool linked)
+    {
+        world.Network.SetJson("Version/Android", minimum);
+        var ann = world.Install();
+        ann.Platform.Device = ann.Platform.Device with { AppVersion = "1.1" };
+        ann.Options.Links.RateUsUrl = link;
+        ann.Start().WaitUntilLoaded();
+
+        Assert.Equal((asks, linked), (ann.Sees("New version"), ann.Sees("Update")));
+        if (!linked)
+            return;
+
+        ann.Click("Update");
+        Assert.Equal([link], ann.Platform.Launcher.Links);
+    }
+
+    [Fact]
+    public void A_bad_bot_timing_is_skipped_and_the_rest_are_read()
+    {
+        world.Network.SetJson("BotSettings", """{"level0":"7","level1":"3,6","level2":"soon,5","level3":" 2 , 5 ","levelX":"1,2"}""");
+
+        var timings = world.Launch().Get(() => BotManager.BotSettings);
+
+        Assert.Equal([1, 3], timings.Keys.Order());
+        Assert.Equal((2, 5), timings[3]);
+    }
+
+    [Fact]
+    public void The_mirror_gives_back_what_was_written_once_the_cloud_has_lost_it()
+    {
+        var ann = world.Launch();
+        ann.Do(() => SavedData.WriteRecord("Pets/Rex", new { age = 3 }));
+        ann.Do(() => SavedData.Write("Pets/Digits", "012"));
+        ann.Wait(0.1f);
+        Assert.Equal(3, ann.Saved("Pets/Rex/age").AsInt());
+        Assert.Equal("""{"age":3}""", ann.Get(() => SaveManager.Instance.jsonNode["Pets", "Rex"]!.GetValue<string>()));
+
+        string? read = null;
+        ann.Seed("Pets", "null").Do(() => SavedData.Read("Pets", pets => read = pets.Json));
+        ann.WaitUntil(() => read is not null);
+        Assert.Equal("""{"Rex":{"age":3},"Digits":"012"}""", read);
+    }
+}
