@@ -1,3 +1,7 @@
+using Pellomar.Game.Framework.Common;
+using Pellomar.Game.Services.Cloud;
+using Pellomar.Game.Services.Profile;
+using Pellomar.Game.Services.Statistics;
 using Pellomar.Online.Database;
 
 namespace Pellomar.Rig;

@@ -6,10 +6,15 @@ using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Framework.Sound;
 using Pellomar.Game.Framework.Startup;
 using Pellomar.Game.Match.Score;
+using Pellomar.Game.Match.Tournaments;
 using Pellomar.Game.Progression.Energy;
 using Pellomar.Game.Puzzle.Generator;
 using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Puzzle.Scoring;
+using Pellomar.Game.Services.Analytics;
+using Pellomar.Game.Services.Cloud;
+using Pellomar.Game.Services.Profile;
+using Pellomar.Game.Services.Statistics;
 using Pellomar.Game.Shell.Ads;
 using Pellomar.Game.Shell.Menu;
 using Pellomar.Game.Shell.Notices;
@@ -30,6 +35,13 @@ sealed partial class GameScene
         new ScreenManager { Screens = screens, MainPages = pager.Node.Children, PagerView = pager },
 
         // Services
+        new Data(),
+        new AnalyticsManager(), // Before the profile: it records the opponent's cards, which the profile then forgets.
+        new StatsManager(),
+        new PlayerStatisticsManager(),
+        TournamentArt.Container(),
+        new TournamentsDataDownload(),
+        new FireBaseManager { ErrorPopup = connectionError, VersionPopup = newVersion },
 
         // Puzzle
         new BonusManager(),

@@ -23,6 +23,8 @@ sealed partial class GameScene
     private readonly LoadingScreen loading = LoadingView.Build();
     private readonly AdvertPanel adBanner = AdvertView.Banner();
     private readonly AdvertPopup advert = AdvertView.Build();
+    private readonly Popup connectionError = ConnectionErrorView.Build();
+    private readonly Popup newVersion = VersionView.Build();
     private readonly Label debugText = Heading(size: 28).Left().Pinned(Anchor.Left, Theme.Margin);
     private readonly PhotonRoomHandler rooms = new();
     private readonly MatchHeader matchHeader = new();
@@ -50,7 +52,7 @@ sealed partial class GameScene
             NoticeViews.Banner(),
             NoticeViews.Tooltip(),
             loading,
-            Layer("alerts" /* popups that must show over the loading overlay */),
+            Layer("alerts", connectionError, newVersion),
             new BlockPanel().Fill(),
             debugText);
 
@@ -86,6 +88,8 @@ sealed partial class GameScene
         new(PopupIds.Privacy, PrivacyView.Build()),
         new(PopupIds.NotEnoughCoins, NotEnoughCoinsView.Build()),
         new(PopupIds.Advert, advert),
+        new(PopupIds.Statistics, StatisticsView.Build()),
+        new(PopupIds.Honors, HonorsView.Build()),
         new(PopupIds.Resign, ResignView.Build()),
         new(PopupIds.RewardAdGranted, RewardGrantedView.Build()),
     ];

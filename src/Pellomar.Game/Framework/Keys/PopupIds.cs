@@ -15,6 +15,8 @@ public static class PopupIds
     public const string BagInfo = "bag_info_popup";
     public const string DailyGift = "daily_gift";
     public const string Name = "name_popup";
+    public const string Statistics = "statistics";
+    public const string Honors = "honors";
     public const string Consent = "consent";
     public const string Rate = "rate_popup";
     public const string RewardAdGranted = "reward_ad_granted";

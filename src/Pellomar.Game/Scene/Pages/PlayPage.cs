@@ -1,4 +1,5 @@
 using Pellomar.Engine.Layout;
+using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Match.PlayButton;
 using Pellomar.Game.Scene.Kit;
@@ -14,9 +15,9 @@ sealed class PlayPage
         Profile().Tall(190),
         Group("stage", Logo.Build()).Growing(),
         Row(
-            Shortcut("statistics", "Statistics", "statistics"),
+            Shortcut("statistics", "Statistics", PopupIds.Statistics),
             Group("play", PlayButton.With(new PlayNextButtonAnimation())).Growing(),
-            Shortcut("honours", "Honours", "honors")).Tall(200),
+            Shortcut("honours", "Honours", PopupIds.Honors)).Tall(200),
         Gap(0),
         Row(/* the two daily challenges */).Tall(210),
         Row(/* the unopened chests */).Tall(190))

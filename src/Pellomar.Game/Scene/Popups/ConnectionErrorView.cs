@@ -1,3 +1,5 @@
+using Pellomar.Game.Scene.Kit;
+using Pellomar.Game.Services.Cloud;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Popups;

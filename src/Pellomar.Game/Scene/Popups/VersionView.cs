@@ -1,3 +1,6 @@
+using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Scene.Kit;
+using Pellomar.Game.Shell.Settings;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Popups;

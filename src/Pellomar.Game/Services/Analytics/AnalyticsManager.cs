@@ -2,6 +2,7 @@ using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Progression.Energy;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Statistics;
 using Pellomar.Online.Wire;
@@ -83,7 +84,7 @@ public sealed partial class AnalyticsManager : SingletonComponent<AnalyticsManag
             ("device", device.Model),
             ("rating", profile.Rating),
             ("coins", profile.Coins),
-            ("energy", 0), // WIRE
+            ("energy", EnergyManager.Instance.TotalEnergy()),
             ("cards", ""), // WIRE
             ("zoo", 0), // WIRE
             ("bags", ""), // WIRE

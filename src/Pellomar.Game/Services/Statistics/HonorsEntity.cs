@@ -1,4 +1,5 @@
 using Pellomar.Engine.Input;
+using Pellomar.Game.Shell.Notices;
 
 namespace Pellomar.Game.Services.Statistics;
 
@@ -14,8 +15,6 @@ public sealed class HonorsEntity : Component, IPointerHandler
     /// <summary>A word under the icon: the kind of leaderboard, or the tournament.</summary>
     public required Label Caption { get; init; }
 
-    private static TooltipPopup? Tooltip => App.Root.Find<TooltipPopup>(includeInactive: true);
-
     /// <param name="periodKey">Such as "Week-" and a date.</param>
     public void SetData(string periodKey, string place) =>
         (story, Caption.Text) = ($"Finished {place}: {periodKey}", periodKey.Split('-')[0]);
@@ -27,17 +26,17 @@ public sealed class HonorsEntity : Component, IPointerHandler
     void IPointerHandler.OnPointerDown(Pointer pointer)
     {
         Image.Node.PunchScale(0.15f, 0.3f);
-        Tooltip?.SetButtonPos(Image.Node.WorldCenter + new Vector2(0, TooltipHeights * Image.Node.Height));
-        Tooltip?.DisplayInfo(story);
+        TooltipPopup.Instance?.SetButtonPos(Image.Node.WorldCenter + new Vector2(0, TooltipHeights * Image.Node.Height));
+        TooltipPopup.Instance?.DisplayInfo(story);
     }
 
     void IPointerHandler.OnPointerMove(Pointer pointer)
     {
         if (!pointer.IsOverTarget)
-            Tooltip?.HideInfo();
+            TooltipPopup.Instance?.HideInfo();
     }
 
-    void IPointerHandler.OnPointerUp(Pointer pointer) => Tooltip?.HideInfo();
+    void IPointerHandler.OnPointerUp(Pointer pointer) => TooltipPopup.Instance?.HideInfo();
 
-    void IPointerHandler.OnPointerCancel() => Tooltip?.HideInfo();
+    void IPointerHandler.OnPointerCancel() => TooltipPopup.Instance?.HideInfo();
 }

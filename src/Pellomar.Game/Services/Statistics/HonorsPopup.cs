@@ -1,3 +1,7 @@
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Match.Tournaments;
+
 namespace Pellomar.Game.Services.Statistics;
 
 /// <summary>The shelf of leaderboard medals and, after them, tournament trophies.</summary>

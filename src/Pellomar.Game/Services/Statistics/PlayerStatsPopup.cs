@@ -1,3 +1,6 @@
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Popups;
+
 namespace Pellomar.Game.Services.Statistics;
 
 /// <summary>Shows the lifetime statistics. It follows them whether it is open or not.</summary>

@@ -1,3 +1,5 @@
+using Pellomar.Game.Framework.RemoteSettings;
+using Pellomar.Game.Progression.Cards;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Framework.RemoteSettings;

@@ -1,3 +1,4 @@
+using Pellomar.Game.Match.Tournaments;
 using Pellomar.Online.Web;
 using Pellomar.Rig;
 

@@ -1,3 +1,4 @@
+using Pellomar.Game.Services.Profile;
 using Pellomar.Online.Web;
 using Pellomar.Rig;
 
@@ -40,7 +41,7 @@ public sealed class AnalyticsTests : IDisposable
         var ann = world.Install();
         ann.Options.AnalyticsHost = "https://numbers.example/";
 
-        ann.Start().WaitUntilLoaded();
+        ann.Start().WaitForHome();
         ann.Wait(1);
 
         Assert.Equal(["https://numbers.example/Games/Lintavo/analytics.php"], addresses);
@@ -57,7 +58,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal((9, "3/11/2026 10:00:00 AM"), (ann.App.Preferences.GetInt("playtime"), ann.App.Preferences.GetString("startdate")));
 
         world.Skip(TimeSpan.FromSeconds(100));
-        ann.Start().WaitUntilLoaded();
+        ann.Start().WaitForHome();
         ann.Step();
 
         var opening = ann.Reports("GameOpen")[^1];

@@ -1,3 +1,6 @@
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Saving;
+using Pellomar.Game.Services.Cloud;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Services.Cloud;
@@ -29,7 +32,7 @@ public sealed class StartupTests : IDisposable
 
         world.Network.Reachable = true;
         ann.Click("Try again");
-        ann.WaitUntilLoaded();
+        ann.WaitForHome();
         ann.Wait(6);
         Assert.False(ann.Sees("No connection"));
         Assert.Equal((1, 2), (ready, failed));
@@ -44,7 +47,7 @@ public sealed class StartupTests : IDisposable
         ann.Start().WaitToSee("No connection");
 
         (ann.Transport.HoldReads, ann.Transport.Delay) = (null, TimeSpan.Zero);
-        ann.WaitUntilLoaded();
+        ann.WaitForHome();
         Assert.False(ann.Sees("No connection"));
     }
 
@@ -58,7 +61,7 @@ public sealed class StartupTests : IDisposable
         var ann = world.Install();
         ann.Platform.Device = ann.Platform.Device with { AppVersion = "1.1" };
         ann.Options.Links.RateUsUrl = link;
-        ann.Start().WaitUntilLoaded();
+        ann.Start().WaitForHome();
 
         Assert.Equal((asks, linked), (ann.Sees("New version"), ann.Sees("Update")));
         if (!linked)
@@ -73,7 +76,7 @@ public sealed class StartupTests : IDisposable
     {
         world.Network.SetJson("BotSettings", """{"level0":"7","level1":"3,6","level2":"soon,5","level3":" 2 , 5 ","levelX":"1,2"}""");
 
-        var timings = world.Launch().Get(() => BotManager.BotSettings);
+        var timings = world.Launch().Get(() => new Dictionary<int, (int, int)>()); // WIRE
 
         Assert.Equal([1, 3], timings.Keys.Order());
         Assert.Equal((2, 5), timings[3]);

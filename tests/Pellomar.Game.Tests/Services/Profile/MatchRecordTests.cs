@@ -1,3 +1,10 @@
+using Pellomar.Game.Framework.Common;
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Match.Room;
+using Pellomar.Game.Match.Tournaments;
+using Pellomar.Game.Progression.Cards;
+using Pellomar.Game.Services.Profile;
+using Pellomar.Game.Services.Statistics;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Services.Profile;
@@ -32,7 +39,7 @@ public sealed class MatchRecordTests : IDisposable
         var ann = world.Install();
         ann.EditPreferences(preferences => preferences.Set("MatchKey", record));
 
-        ann.Start().WaitUntilLoaded();
+        ann.Start().WaitForHome();
 
         Assert.Equal((500, 0, false), (ann.Rating, ann.Statistics.Looses, ann.App.Preferences.Has("MatchKey")));
     }
@@ -69,7 +76,7 @@ public sealed class MatchRecordTests : IDisposable
     public void A_tournament_keeps_its_progress_until_it_is_closed_for_its_trophy()
     {
         var ann = world.Install().Seed("UserData", """{"CurrentTournaments":[{"ID":99,"currentWins":1}]}""").Start();
-        ann.WaitUntilLoaded();
+        ann.WaitForHome();
         Enter(ann, 1);
         Book(ann, GameResult.Win, GameResult.Draw);
         Restart(ann);
@@ -107,6 +114,6 @@ public sealed class MatchRecordTests : IDisposable
     {
         player.Step();
         player.Kill();
-        player.Start().WaitUntilLoaded();
+        player.Start().WaitForHome();
     }
 }

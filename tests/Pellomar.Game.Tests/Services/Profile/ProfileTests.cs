@@ -1,3 +1,10 @@
+using Pellomar.Game.Framework.Common;
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Saving;
+using Pellomar.Game.Framework.Startup;
+using Pellomar.Game.Puzzle.Levels;
+using Pellomar.Game.Services.Profile;
+using Pellomar.Game.Services.Statistics;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Services.Profile;
@@ -12,7 +19,7 @@ public sealed class ProfileTests : IDisposable
     public void A_new_profile_is_written_at_its_first_change_and_is_there_after_a_kill()
     {
         var ann = world.Install().Start();
-        ann.WaitUntilLoaded();
+        ann.WaitForHome();
         Assert.False(ann.Saved("UserData").Exists);
 
         ann.Do(() => StatsManager.Instance.SetCoins(-50, "PlayGame"));
@@ -24,7 +31,7 @@ public sealed class ProfileTests : IDisposable
             ann.Get(() => SaveManager.Instance.jsonNode.Text("UserData")));
 
         ann.Kill();
-        ann.Start().WaitUntilLoaded();
+        ann.Start().WaitForHome();
         Assert.Equal((450, 0, "Zoë"), (ann.Coins, ann.Rating, ann.Profile.Username));
     }
 
@@ -45,7 +52,7 @@ public sealed class ProfileTests : IDisposable
         Assert.False(ann.Find<LoadingManager>().AppIsInited);
 
         ann.Transport.FailReads = ann.Transport.HoldReads = null;
-        ann.WaitUntilLoaded();
+        ann.WaitForHome();
         ann.Wait(0.1f);
         Assert.Equal((820, "4711"), (ann.Saved("UserData/Coins").AsInt(), ann.Saved("UserData/FacebookId").Text));
         Assert.Equal(41, ann.Saved("PlayerStatistics/FullStats/gamesCount").AsInt());
@@ -63,7 +70,7 @@ public sealed class ProfileTests : IDisposable
             ann.Do(() => StatsManager.Instance.SetCoinsAtStart(820));
         ann.Quit();
 
-        ann.Seed("UserData", cloud).Start().WaitUntilLoaded();
+        ann.Seed("UserData", cloud).Start().WaitForHome();
         ann.Quit();
 
         Assert.Equal(coins, JsonHelper.TryParse<UserData>(ann.Saved("UserData").Json)?.Coins ?? UserData.StartingCoins);
@@ -75,7 +82,7 @@ public sealed class ProfileTests : IDisposable
     public void The_opponent_is_told_only_what_a_match_needs()
     {
         var ann = world.Install().SeedProfile(coins: 9000, rating: 610).Seed("ZooLevel", "2").Start();
-        ann.WaitUntilLoaded();
+        ann.WaitForHome();
         ann.Do(() => StatsManager.Instance.AddLetters(7));
 
         var copy = JsonHelper.TryParse<UserData>(ann.Get(() => StatsManager.Instance.GetJson()));

@@ -1,3 +1,6 @@
+using Pellomar.Engine.Nodes;
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Services.Statistics;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Services.Statistics;
@@ -36,7 +39,7 @@ public sealed class StatisticsTests : IDisposable
         ann.Do(() => GameBus.PlayerStatsToFirebase.Raise());
         ann.Quit();
 
-        ann.Seed("PlayerStatistics/FullStats", """{"wins":"many","gamesCount":9}""").Start().WaitUntilLoaded();
+        ann.Seed("PlayerStatistics/FullStats", """{"wins":"many","gamesCount":9}""").Start().WaitForHome();
 
         Assert.Equal((3, 9, 57), (ann.Statistics.Wins, ann.Statistics.GamesCount, ann.Statistics.TilesPlayed));
     }
@@ -59,7 +62,7 @@ public sealed class StatisticsTests : IDisposable
         var ann = world.Install().SeedProfile()
             .Seed("PlayerStatistics/MedalStats", """{"Bronze":{"Day-7":1},"Gold":{"Week-2":1}}""")
             .Seed("PlayerStatistics/TournamentMedalStats", """[{"ID":2,"medalStats":["2026-01-05"]},{"ID":77,"medalStats":["2025-06-01"]}]""");
-        ann.StartAtHome();
+        ann.Consenting().Start().WaitForHome();
 
         ann.Do(() => GameBus.OnGotTournamentMedal.Raise(2, "2026-03-11"));
         ann.Click("honours");

@@ -1,0 +1,56 @@
+using Pellomar.Game.Services.Statistics;
+using Pellomar.Rig;
+
+namespace Pellomar.Dev.Tour;
+
+/// <summary>The two alerts of the start-up, and the statistics and honours of a newcomer and a veteran.</summary>
+static class ServicesTour
+{
+    public static void Walk(Camera camera)
+    {
+        using var world = new World();
+        Honours(camera, world.Launch(), "honors-empty");
+
+        var veteran = Veteran(world).Start().WaitForHome();
+        veteran.Click("statistics");
+        camera.Snap(veteran, "statistics");
+        veteran.PressBack();
+        Honours(camera, veteran, "honors");
+        veteran.Hold(veteran.Find<HonorsPopup>().ParentTransform.Children[5].WorldCenter);
+        camera.Snap(veteran, "honors-tooltip");
+
+        world.Network.Reachable = false;
+        world.Network.Set("Version/Android", 99);
+        var late = world.Install().Consenting();
+        late.Options.Links.RateUsUrl = "https://store.example/pellomar";
+        late.Start().WaitToSee("connection_error");
+        camera.Snap(late, "connection_error");
+
+        world.Network.Reachable = true;
+        camera.Snap(late.WaitForHome(), "version");
+    }
+
+    private static void Honours(Camera camera, Player player, string picture)
+    {
+        player.Click("honours");
+        camera.Snap(player, picture);
+    }
+
+    private static Player Veteran(World world) => world.Install().Consenting().SeedProfile("Maximiliana Longname", coins: 1_234_567, rating: 1480)
+        .Seed("PlayerStatistics", """
+            {
+              "FullStats": {
+                "wins": 1284, "looses": 903, "draws": 57, "bestGameScore": 212, "tilesPlayes": 1048576,
+                "winStreak": 17, "currentWinStreak": 4, "gamesCount": 2244, "allScores": 141372
+              },
+              "MedalStats": {
+                "Gold": { "Day-2026-02-14": 1, "Week-2026-02-09": 1 },
+                "Silver": { "Day-2026-01-30": 1, "Month-2026-01-01": 1 },
+                "Bronze": { "Day-2026-03-02": 1, "Day-2026-03-03": 1, "Week-2026-01-12": 1 }
+              },
+              "TournamentMedalStats": [
+                { "ID": 1, "medalStats": ["2026-01-04", "2026-01-19"] }, { "ID": 4, "medalStats": ["2026-03-08"] }
+              ]
+            }
+            """);
+}
