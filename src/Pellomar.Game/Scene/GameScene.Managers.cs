@@ -5,6 +5,7 @@ using Pellomar.Game.Framework.Saving;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Framework.Sound;
 using Pellomar.Game.Framework.Startup;
+using Pellomar.Game.Match.Bots;
 using Pellomar.Game.Match.Score;
 using Pellomar.Game.Match.Tournaments;
 using Pellomar.Game.Progression.Energy;
@@ -51,6 +52,7 @@ sealed partial class GameScene
         // Match
         rooms,
         new PlayerStatsManager(),
+        new BotManager(),
 
         // Progression
         new EnergyManager { EnergyBars = [topBar.EnergyBar], Tooltip = topBar.EnergyTooltip },

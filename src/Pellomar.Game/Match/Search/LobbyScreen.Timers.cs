@@ -3,6 +3,7 @@ using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Framework.Screens;
+using Pellomar.Game.Match.Bots;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Profile;
@@ -60,7 +61,7 @@ public sealed partial class LobbyScreen
                 + $";InLobby:{rooms.InLobby};InRoom:{rooms.InRoom};Ping:{rooms.Ping}");
             PhotonRoomHandler.CheckStatus();
         }
-        else if (App.Time > 0) // WIRE BotManager
+        else if (BotManager.Instance.IsBotReady())
         {
             MeetBot();
         }
@@ -76,9 +77,14 @@ public sealed partial class LobbyScreen
     {
         PhotonRoomHandler.BotGame = true;
         PhotonRoomHandler.CloseRoom();
+        var bot = BotManager.Instance;
         StatsManager.OpponentData = new UserData
         {
-            Username = "Bot", // WIRE BotManager
+            Rating = bot.BotRating,
+            Username = bot.BotUserName,
+            Id = bot.BotID,
+            CardsJson = bot.CardsToJson(),
+            ZooLevel = bot.ZooLevel,
         };
         GameBus.OpponentDataMessage.Raise(StatsManager.OpponentData);
         // WIRE FireBaseStorageManager.Instance.DownloadProfileImageUrl(bot.AvatarUrl, "opponent");

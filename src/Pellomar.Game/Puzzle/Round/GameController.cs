@@ -87,14 +87,6 @@ public sealed partial class GameController : SingletonComponent<GameController>
         LoadSave();
     }
 
-    partial void ListenForBot();
-
-    partial void SaidWord(string who);
-
-    partial void RestartTutorialWord();
-
-    partial void StopTutorialWord();
-
     private WordBoard? BoardOf(ActiveLevel level) => level.IsGrid ? WordBoardGrid : WordBoardList;
 
     private void OnSelectedLettersUpdated(string letters)

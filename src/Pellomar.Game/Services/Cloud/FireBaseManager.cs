@@ -4,6 +4,7 @@ using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Match.Bots;
 using Pellomar.Online.Database;
 
 namespace Pellomar.Game.Services.Cloud;
@@ -71,7 +72,7 @@ public sealed class FireBaseManager : Component
             var seconds = entry.Text?.Split(',') ?? [];
             if (int.TryParse(entry.Key.Replace("level", ""), out var level)
                 && seconds.Length >= 2 && int.TryParse(seconds[0], out var min) && int.TryParse(seconds[1], out var max))
-                _ = (level, min, max); // WIRE BotManager.BotSettings
+                BotManager.BotSettings[level] = new AnswerTimes(min, max);
             else
                 Log.Warning($"[FireBaseManager] Skipped the bot timing {entry.Key}: {entry.Text}");
         }

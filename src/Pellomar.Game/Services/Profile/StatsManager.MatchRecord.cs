@@ -2,6 +2,7 @@ using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Match.Result;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Match.Tournaments;
 using Pellomar.Game.Progression.Cards;
@@ -45,8 +46,8 @@ public sealed partial class StatsManager
         if (match is null)
             return;
 
-        var loss = 0; // WIRE RatingCalculator.CalculateRating(match.Rating1, match.Rating2, GameResult.Lose);
-        var gain = 0; // WIRE RatingCalculator.CalculateRating(match.Rating2, match.Rating1, GameResult.Win);
+        var loss = RatingCalculator.CalculateRating(match.Rating1, match.Rating2, GameResult.Lose);
+        var gain = RatingCalculator.CalculateRating(match.Rating2, match.Rating1, GameResult.Win);
         SetRating(loss);
         GameBus.UpdatePlayerStatistics.Raise(PlayerStatsType.GamesCount, 1);
         GameBus.UpdatePlayerStatistics.Raise(PlayerStatsType.Looses, 1);
