@@ -1,4 +1,6 @@
 using Pellomar.Dev;
+using Pellomar.Dev.Benches;
+using Pellomar.Dev.Benches.Rooms;
 using Pellomar.Dev.Benches.Start;
 using Pellomar.Dev.Levels;
 using Pellomar.Dev.Tour;
@@ -11,6 +13,8 @@ Command[] commands =
     new("bench levels", "[--count N] [--seed S] [--json]", "Times the level generator in every rating row.", LevelsCommand.Bench),
     new("bench start", "[--runs N] [--json]", "Times the start of the real game in a window.", StartBench.Run),
     new("words", "", "Rebuilds the word lists from their sources.", WordsCommand.Run),
+    new("bench rooms", "[--rooms N] [--json]", "Times the rooms' echoes against a bare WebSocket relay.", RoomsBench.RunAsync),
+    new("bench store", "[--postgres CONNECTION] [--json]", "Times leaderboard queries and durable writes.", StoreBench.Run),
 ];
 
 var command = commands.FirstOrDefault(c => args.Take(c.Words.Length).SequenceEqual(c.Words));

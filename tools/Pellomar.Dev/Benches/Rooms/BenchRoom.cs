@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace Pellomar.Dev.Benches.Rooms;
+
+/// <summary>Two players who number their changes, one with even and one with odd numbers, and note what they hear.</summary>
+sealed class BenchRoom
+{
+    private readonly Lock turn = new();
+    private readonly Action<int>[] send = new Action<int>[2];
+    private readonly int[] sent = new int[2];
+    private readonly List<int>[] heard = [[], []];
+    private readonly Dictionary<int, long> timedSince = [];
+    private bool isRallying;
+
+    public List<double> Latencies { get; } = [];
+
+    public long Echoes => heard[0].Count + heard[1].Count;
+
+    public bool HasHeardAll
+    {
+        get
+        {
+            lock (turn)
+                return heard.All(changes => changes.Count == sent.Sum());
+        }
+    }
+
+    /// <summary>The changes that the two heard in different places, and those that overtook an earlier one of their sender's.</summary>
+    public int OutOfOrder => heard[0].Zip(heard[1]).Count(pair => pair.First != pair.Second)
+        + heard[0].GroupBy(change => change % 2).Sum(own => own.Zip(own.Skip(1)).Count(pair => pair.First > pair.Second));
+
+    public static async Task<BenchRoom> OpenAsync(IRelay relay, int number)
+    {
+        var room = new BenchRoom();
+        foreach (var seat in Enumerable.Range(0, 2))
+            room.send[seat] = await relay.JoinAsync(number, seat, change => room.Hear(seat, change));
+        return room;
+    }
+
+    public void StartRally()
+    {
+        lock (turn)
+        {
+            isRallying = true;
+            Send(0);
+            Send(1);
+        }
+    }
+
+    public void StopRally()
+    {
+        lock (turn)
+            isRallying = false;
+    }
+
+    public void SendTimed(int seat)
+    {
+        lock (turn)
+        {
+            timedSince[NextChange(seat)] = Stopwatch.GetTimestamp();
+            Send(seat);
+        }
+    }
+
+    private int NextChange(int seat) => 2 * sent[seat] + seat;
+
+    private void Send(int seat)
+    {
+        var change = NextChange(seat);
+        sent[seat]++;
+        send[seat](change);
+    }
+
+    private void Hear(int seat, int change)
+    {
+        lock (turn)
+        {
+            heard[seat].Add(change);
+            if (timedSince.TryGetValue(change, out var start))
+                Latencies.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (isRallying && change % 2 == seat)
+                Send(seat);
+        }
+    }
+}
