@@ -4,7 +4,9 @@ using Pellomar.Online.Wire;
 
 namespace Pellomar.Online;
 
-/// <summary>A link that can be opened anew. Its news arrives on the frame's thread, and none from a link that was closed.</summary>
+/// <summary>
+/// A link that can be opened anew. Its news arrives on the frame's thread, and none from a link that was closed.
+/// </summary>
 sealed class Line(ITransport transport, Service service, Inbox inbox, Action<Reply> received, Action<DisconnectCause> lost)
 {
     private ILink? link;

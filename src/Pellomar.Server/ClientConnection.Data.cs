@@ -56,8 +56,10 @@ public sealed partial class ClientConnection
         foreach (var change in request.Changes)
             server.Rules.CheckWrite(playerId, TreePath.Parse(change.Path), change.Value);
 
-        server.Tree.Write(request.Changes);
-        Send(new Reply.Answer(request.Id));
+        if (pass!.TryWrite(() => server.Tree.Write(request.Changes)))
+            Send(new Reply.Answer(request.Id));
+        else
+            HangUp();
     }
 
     private void Listen(Request.Listen request, string playerId)

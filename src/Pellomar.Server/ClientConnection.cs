@@ -1,14 +1,18 @@
 using System.Data.Common;
 using System.Text.Json;
 using Pellomar.Online.Wire;
+using Pellomar.Server.Access;
 using Pellomar.Server.Rooms;
 
 namespace Pellomar.Server;
 
-/// <summary>The server's end of one link. The host calls it from one thread at a time, and disposes it when the link ends.</summary>
+/// <summary>
+/// The server's end of one link. The host calls it from one thread at a time, and disposes it when the link ends.
+/// </summary>
 public sealed partial class ClientConnection(GameServer server, IPeer peer) : IDisposable
 {
     private Player? player;
+    private WriteFence.Pass? pass;
     private volatile bool hungUp;
 
     private Player Player => player ?? throw new RefusedException("Sign in first.");
@@ -50,6 +54,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
     {
         hungUp = true;
         StopListening();
+        pass?.Dispose();
         if (player is not null)
             server.Rooms.Leave(player, keepSlot: true);
     }
@@ -98,6 +103,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
 
         server.Accounts.SignIn(request.PlayerId, request.Secret);
         player = new Player(request.PlayerId, peer);
+        pass = server.Fence.Admit(player.Id);
         Send(new Reply.Welcome(server.Region));
     }
 
@@ -118,6 +124,11 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         }
 
         // Nothing may overtake a write that failed. The client reconnects and sends it again with all that followed.
+        HangUp();
+    }
+
+    private void HangUp()
+    {
         hungUp = true;
         peer.HangUp();
     }

@@ -42,6 +42,8 @@ public sealed class GameServer
 
     internal Accounts Accounts { get; }
 
+    internal WriteFence Fence { get; } = new();
+
     internal AccessRules Rules { get; }
 
     internal Pictures Pictures { get; }

@@ -61,7 +61,9 @@ public sealed class DatabaseClient
     /// </summary>
     public IDisposable Listen(string path, Action<Snapshot> changed) => connection.Listen(path, changed);
 
-    /// <summary>Keeps a current copy of a node while connected, from which reads of it are answered without a round trip.</summary>
+    /// <summary>
+    /// Keeps a current copy of a node while connected, from which reads of it are answered without a round trip.
+    /// </summary>
     public void KeepSynced(string path)
     {
         if (synced.Add(path))

@@ -28,7 +28,9 @@ public sealed class Snapshot(string key, JsonNode? value)
 
     public bool HasChildren => value is JsonObject { Count: > 0 } or JsonArray { Count: > 0 };
 
-    /// <summary>In the query's order, else in the order of their keys. A list's children have the keys "0", "1" and so on.</summary>
+    /// <summary>
+    /// In the query's order, else in the order of their keys. A list's children have the keys "0", "1" and so on.
+    /// </summary>
     public IReadOnlyList<Snapshot> Children => value switch
     {
         JsonObject members => [.. members.Select(member => new Snapshot(member.Key, member.Value))],

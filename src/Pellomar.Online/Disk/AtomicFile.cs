@@ -4,7 +4,9 @@ namespace Pellomar.Online.Disk;
 
 public static class AtomicFile
 {
-    /// <summary>Replaces a file, creating its folder. Whenever the program dies, the file holds the old text or the new.</summary>
+    /// <summary>
+    /// Replaces a file, creating its folder. Whenever the program dies, the file holds the old text or the new.
+    /// </summary>
     public static void Write(string path, string text, bool ownerOnly = false)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

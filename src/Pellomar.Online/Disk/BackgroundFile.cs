@@ -2,7 +2,9 @@ using Microsoft.Extensions.Logging;
 
 namespace Pellomar.Online.Disk;
 
-/// <summary>A file that is replaced atomically off the caller's thread. Of several texts that are waiting, the last is written.</summary>
+/// <summary>
+/// A file that is replaced atomically off the caller's thread. Of several texts that are waiting, the last is written.
+/// </summary>
 public sealed class BackgroundFile(string path, ILogger log)
 {
     private readonly Lock writing = new();

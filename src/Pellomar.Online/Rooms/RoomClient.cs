@@ -95,7 +95,9 @@ public sealed partial class RoomClient
     public bool CreateRoom(string lobby, RoomOptions options) =>
         Join(nameof(CreateRoom), new Request.CreateRoom(gameVersion, lobby, options));
 
-    /// <summary>Joins the oldest open, visible room that has a free slot, somebody waiting in it, and matches the filter.</summary>
+    /// <summary>
+    /// Joins the oldest open, visible room that has a free slot, somebody waiting in it, and matches the filter.
+    /// </summary>
     /// <param name="filter">Up to three conditions, tried in turn, such as "C0 BETWEEN 438 AND 562;C0 >= 0".</param>
     public bool JoinRandomRoom(string lobby, string filter) =>
         Join(nameof(JoinRandomRoom), new Request.JoinRandomRoom(gameVersion, lobby, filter));

@@ -1,56 +1,42 @@
-using System.Threading.Channels;
-using Microsoft.AspNetCore.Http.Connections;
-using Microsoft.AspNetCore.SignalR.Client;
+using System.Net.WebSockets;
 using Pellomar.Online.Wire;
 
 namespace Pellomar.Online.Transport;
 
-/// <summary>One SignalR connection that carries a stream of messages each way.</summary>
+/// <summary>The client's end of a link over the network.</summary>
 sealed class NetworkLink : ILink
 {
-    private readonly Channel<string> outgoing = Channel.CreateUnbounded<string>(new() { SingleReader = true });
+    private const int MaxReplyBytes = 64 << 20;
+
+    private readonly MessageSocket messages = new(MaxReplyBytes);
 
     public NetworkLink(Uri address, Action<string> received, Action<DisconnectCause> closed) =>
         Task.Run(async () => closed(await RunAsync(address, received)));
 
-    public void Send(string message) => outgoing.Writer.TryWrite(message);
+    public void Send(string message) => messages.Send(message);
 
-    public void Dispose() => outgoing.Writer.TryComplete();
-
-    private static HubConnection Build(Uri address) => new HubConnectionBuilder()
-        .WithUrl(address, HttpTransportType.WebSockets, options =>
-        {
-            options.SkipNegotiation = true;
-            if (address.IsLoopback)
-                options.WebSocketConfiguration = socket => socket.Proxy = null;
-        })
-        .WithKeepAliveInterval(Protocol.KeepAliveInterval)
-        .WithServerTimeout(Protocol.SilenceLimit)
-        .Build();
+    public void Dispose() => messages.HangUp();
 
     private async Task<DisconnectCause> RunAsync(Uri address, Action<string> received)
     {
-        var cause = DisconnectCause.ServerUnreachable;
-        HubConnection? hub = null;
+        using var socket = new ClientWebSocket();
+        socket.Options.KeepAliveInterval = Protocol.KeepAliveInterval;
+        socket.Options.KeepAliveTimeout = Protocol.SilenceLimit;
+        if (address.IsLoopback)
+            socket.Options.Proxy = null;
+
         try
         {
-            hub = Build(address);
-            using (var patience = new CancellationTokenSource(Protocol.SilenceLimit))
-                await hub.StartAsync(patience.Token);
-
-            cause = DisconnectCause.ConnectionLost;
-            var incoming = await hub.StreamAsChannelAsync<string>(Protocol.HubMethod, outgoing.Reader);
-            await foreach (var message in incoming.ReadAllAsync())
-                received(message);
+            using var patience = new CancellationTokenSource(Protocol.SilenceLimit);
+            var scheme = address.Scheme == Uri.UriSchemeHttps ? Uri.UriSchemeWss : Uri.UriSchemeWs;
+            await socket.ConnectAsync(new UriBuilder(address) { Scheme = scheme }.Uri, patience.Token);
         }
-        catch (Exception)
+        catch (Exception problem) when (problem is WebSocketException or OperationCanceledException)
         {
-            // However a link breaks, its owner does the same about it.
+            return DisconnectCause.ServerUnreachable;
         }
 
-        Dispose();
-        // Not awaited: saying goodbye to a dead server takes seconds, and the owner should hear of it now.
-        _ = hub?.DisposeAsync().AsTask();
-        return cause;
+        await messages.RunAsync(socket, received);
+        return DisconnectCause.ConnectionLost;
     }
 }

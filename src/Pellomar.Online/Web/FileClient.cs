@@ -23,7 +23,9 @@ public sealed class FileClient
             Ask(path, id => new Request.PutFile(id, path, contentType, [.. content]), stored, failed);
     }
 
-    /// <summary>Turns a storage path into a link for <see cref="WebRequests.Get"/>. It fails when there is no such file.</summary>
+    /// <summary>
+    /// Turns a storage path into a link for <see cref="WebRequests.Get"/>. It fails when there is no such file.
+    /// </summary>
     public void GetDownloadLink(string path, Action<string> found, Action<string> failed) =>
         Ask(path, id => new Request.GetLink(id, path), found, failed);
 

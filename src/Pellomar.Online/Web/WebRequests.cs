@@ -15,10 +15,14 @@ public sealed class WebRequests
 
     internal WebRequests(ITransport transport, Inbox inbox) => (this.transport, this.inbox) = (transport, inbox);
 
-    /// <summary>Fetches an address, such as a picture's download link. There is always an answer, if only a network error.</summary>
+    /// <summary>
+    /// Fetches an address, such as a picture's download link. There is always an answer, if only a network error.
+    /// </summary>
     public void Get(string address, Action<WebAnswer> answered) => Fetch(new WebCall("GET", address), answered);
 
-    /// <summary>Posts URL-encoded fields in the order given. The server stores what is posted to <see cref="Routes.Analytics"/>.</summary>
+    /// <summary>
+    /// Posts URL-encoded fields in the order given. The server stores what is posted to <see cref="Routes.Analytics"/>.
+    /// </summary>
     public void PostForm(string address, IEnumerable<(string Name, string? Value)> fields, Action<WebAnswer>? answered = null)
     {
         var pairs = fields.Select(field => $"{WebUtility.UrlEncode(field.Name)}={WebUtility.UrlEncode(field.Value)}");

@@ -6,8 +6,6 @@ namespace Pellomar.Online.Wire;
 /// <summary>What client and server agree on: each message is one JSON text.</summary>
 public static class Protocol
 {
-    public const string HubMethod = "Talk";
-
     /// <summary>The longest request, in characters. It has room for a picture.</summary>
     public const int MaxRequestLength = 400_000;
 
@@ -24,7 +22,7 @@ public static class Protocol
 
     public static readonly TimeSpan KeepAliveInterval = TimeSpan.FromSeconds(2);
 
-    /// <summary>Either side gives a link up after hearing nothing on it for this long.</summary>
+    /// <summary>Either side gives a link up when a keep-alive has gone unanswered for this long.</summary>
     public static readonly TimeSpan SilenceLimit = TimeSpan.FromSeconds(10);
 
     public static string Encode(Request request) => JsonSerializer.Serialize(request, WireJson.Default.Request);

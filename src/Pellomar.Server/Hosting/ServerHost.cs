@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.Http.Extensions;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Web;
@@ -12,8 +11,10 @@ namespace Pellomar.Server.Hosting;
 /// <summary>Puts a <see cref="GameServer"/> on the network.</summary>
 static class ServerHost
 {
-    /// <summary>JSON spells a character in up to six bytes.</summary>
-    private const int MaxFrameBytes = 6 * Protocol.MaxRequestLength + 1024;
+    /// <summary>A request that is too large is refused with a reason; one far beyond that ends its link.</summary>
+    private const int MaxMessageBytes = 4 * Protocol.MaxRequestLength;
+
+    private static readonly string[] LinkRoutes = [.. Enum.GetValues<Service>().Select(Routes.Link)];
 
     /// <param name="configure">Says where to listen and where to log.</param>
     public static WebApplication Build(Store store, string region, WordNet wordNet, Action<WebApplicationBuilder> configure)
@@ -21,22 +22,26 @@ static class ServerHost
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = Analytics.MaxFormLength);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(3));
-        builder.Services.AddSignalR(hub =>
-        {
-            hub.KeepAliveInterval = Protocol.KeepAliveInterval;
-            hub.ClientTimeoutInterval = Protocol.SilenceLimit;
-            hub.MaximumReceiveMessageSize = MaxFrameBytes;
-        });
         builder.Services.AddSingleton(services => new GameServer(
             store, region, TimeProvider.System, new Random(), services.GetRequiredService<ILogger<GameServer>>(), wordNet));
         configure(builder);
 
         var app = builder.Build();
         var server = app.Services.GetRequiredService<GameServer>();
-        foreach (var service in Enum.GetValues<Service>())
-            app.MapHub<LinkHub>(Routes.Link(service), link => link.Transports = HttpTransportType.WebSockets);
-        app.MapFallback("{**path}", context => AnswerAsync(server.Web, context));
+        app.UseWebSockets(new() { KeepAliveInterval = Protocol.KeepAliveInterval, KeepAliveTimeout = Protocol.SilenceLimit });
+        app.Run(context => context.WebSockets.IsWebSocketRequest && LinkRoutes.Contains(context.Request.Path.Value)
+            ? ServeLinkAsync(server, context, app.Lifetime.ApplicationStopping)
+            : AnswerAsync(server.Web, context));
         return app;
+    }
+
+    private static async Task ServeLinkAsync(GameServer server, HttpContext context, CancellationToken stopping)
+    {
+        using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        var messages = new MessageSocket(MaxMessageBytes);
+        using var goodbye = stopping.Register(messages.HangUp);
+        using var connection = server.Accept(new SocketPeer(messages));
+        await messages.RunAsync(socket, connection.Receive);
     }
 
     private static async Task AnswerAsync(WebRoutes routes, HttpContext context)
@@ -57,5 +62,12 @@ static class ServerHost
         context.Response.ContentType = answer.ContentType;
         context.Response.Headers.XContentTypeOptions = "nosniff";
         await context.Response.Body.WriteAsync(answer.Body, context.RequestAborted);
+    }
+
+    private sealed class SocketPeer(MessageSocket messages) : IPeer
+    {
+        public void Send(string message) => messages.Send(message);
+
+        public void HangUp() => messages.HangUp();
     }
 }

@@ -86,11 +86,13 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
 
     private static void Check(string playerId, RoomProperty[] change)
     {
-        if (!change.All(property => property is { Key: var key } && (key == playerId || IsUnder(playerId, key) || IsUnder("BOT", key))))
+        if (!change.All(property => property is not null && MaySet(playerId, property.Key)))
             throw new RefusedException($"{playerId} may set only the known keys under that id or BOT.");
         if (change.Sum(property => property.Key.Length + property.Value.Length) > Protocol.MaxRoomChangeLength)
             throw new RefusedException("The change is too large.");
     }
+
+    private static bool MaySet(string playerId, string key) => key == playerId || IsUnder(playerId, key) || IsUnder("BOT", key);
 
     /// <summary>
     /// The owner, "_" and one key word. Readers take whatever surrounds the key word for the sender, so with any other

@@ -12,10 +12,13 @@ sealed partial record RoomFilter(RoomFilter.Condition[] Conditions)
     private const int MaxConditions = 3;
     private const int MaxLength = 256;
     private const string Number = @"-?[0-9]{1,10}(\.[0-9]{1,10})?(E\+[0-9]{1,2})?";
+    private const string Comparison = $" *(?<test>[<>]=?|=) *(?<bound>{Number})";
+    private const string Between = $" +BETWEEN +(?<bound>{Number}) +AND +(?<upper>{Number})";
 
-    public static RoomFilter Parse(string text) => text.Length <= MaxLength && text.Split(';') is { Length: <= MaxConditions } parts
-        ? new([.. parts.Select(ParseCondition)])
-        : throw new RefusedException($"A filter has up to {MaxConditions} conditions and {MaxLength} characters.");
+    public static RoomFilter Parse(string text) =>
+        text.Length <= MaxLength && text.Split(';') is { Length: <= MaxConditions } parts
+            ? new([.. parts.Select(ParseCondition)])
+            : throw new RefusedException($"A filter has up to {MaxConditions} conditions and {MaxLength} characters.");
 
     public static bool IsKey(string text) => text is ['C', >= '0' and <= '9'];
 
@@ -39,8 +42,7 @@ sealed partial record RoomFilter(RoomFilter.Condition[] Conditions)
         double Read(string group) => double.Parse(match.Groups[group].ValueSpan, CultureInfo.InvariantCulture);
     }
 
-    [GeneratedRegex(
-        $@"\A *(?<key>C[0-9])( *(?<test>[<>]=?|=) *(?<bound>{Number})| +BETWEEN +(?<bound>{Number}) +AND +(?<upper>{Number})) *\z")]
+    [GeneratedRegex($@"\A *(?<key>C[0-9])({Comparison}|{Between}) *\z")]
     private static partial Regex Grammar();
 
     public sealed record Condition(string Key, double Min, double Max)

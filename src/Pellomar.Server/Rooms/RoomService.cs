@@ -19,8 +19,10 @@ public sealed class RoomService(TimeProvider time, Random random)
 
     internal void Create(Player player, Lobby lobby, RoomOptions options)
     {
-        if (options is not { MaxPlayers: >= 1 and <= MaxPlayers, PlayerTtlMs: >= 0 and <= MaxTtlMs, EmptyRoomTtlMs: >= 0 and <= MaxTtlMs })
-            throw new RefusedException($"A room has 1 to {MaxPlayers} players, and times to live of up to {MaxTtlMs} ms.");
+        if (options.MaxPlayers is < 1 or > MaxPlayers)
+            throw new RefusedException($"A room has 1 to {MaxPlayers} players.");
+        if (options.PlayerTtlMs is < 0 or > MaxTtlMs || options.EmptyRoomTtlMs is < 0 or > MaxTtlMs)
+            throw new RefusedException($"A time to live is 0 to {MaxTtlMs} ms.");
         if (!options.LobbyProperties.Keys.All(RoomFilter.IsKey))
             throw new RefusedException("Lobby properties have the keys C0 to C9.");
         CheckMayEnter(player, lobby);

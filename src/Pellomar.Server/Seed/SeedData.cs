@@ -9,7 +9,9 @@ static class SeedData
 {
     private const string Bots = "LiveBots";
 
-    /// <summary>The nodes of operator.json replace the stored ones. Bots progress, so only the missing ones of bots.json are added.</summary>
+    /// <summary>
+    /// The nodes of operator.json replace the stored ones. Bots progress, so only the missing ones of bots.json are added.
+    /// </summary>
     public static void Apply(Tree tree)
     {
         var stored = tree.Read(TreePath.Parse(Bots)) as JsonObject;
@@ -20,7 +22,9 @@ static class SeedData
         ]);
     }
 
-    /// <summary>A file of the folder "images", such as a bot's portrait. It is served wherever the store has none of its name.</summary>
+    /// <summary>
+    /// A file of the folder "images", such as a bot's portrait. It is served wherever the store has none of its name.
+    /// </summary>
     public static byte[]? Image(string path) => path.StartsWith("images/", StringComparison.Ordinal) ? Read(path) : null;
 
     private static JsonObject Load(string name) => JsonNode.Parse(Read(name))!.AsObject();

@@ -4,7 +4,8 @@ namespace Pellomar.Server.Storage;
 public abstract partial class Store : IDisposable
 {
     /// <summary>The analytics records as JSON objects, oldest first.</summary>
-    public List<string> ReadAnalytics() => Use(sql => sql.Rows("SELECT fields FROM analytics ORDER BY id", row => row.GetString(0)));
+    public List<string> ReadAnalytics() =>
+        Use(sql => sql.Rows("SELECT fields FROM analytics ORDER BY id", row => row.GetString(0)));
 
     public void PutFile(string path, byte[] content) => Use(sql =>
         sql.Run("INSERT INTO files VALUES (@0, @1) ON CONFLICT (path) DO UPDATE SET content = excluded.content", path, content));

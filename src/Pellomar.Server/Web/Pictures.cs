@@ -19,8 +19,10 @@ sealed class Pictures(Store store)
         var own = $"images/{playerId}.png";
         if (Normal(path) != own)
             throw new RefusedException($"{playerId} may write only {own}.");
-        if (contentType != Png.ContentType || content.Length > Protocol.MaxPictureBytes || !Png.IsSound(content))
-            throw new RefusedException($"A picture is a PNG of up to {Protocol.MaxPictureBytes} bytes and {Png.MaxSide} pixels a side.");
+        if (content.Length > Protocol.MaxPictureBytes)
+            throw new RefusedException("The file is too large.");
+        if (contentType != Png.ContentType || !Png.IsSound(content))
+            throw new RefusedException($"A picture is a PNG of up to {Png.MaxSide} pixels a side.");
 
         store.PutFile(own, content);
         return "/" + own;
@@ -34,14 +36,16 @@ sealed class Pictures(Store store)
     }
 
     public WebAnswer Download(RouteCall call) =>
-        Find(Normal(call.Rest)) is { } content
-        && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(call.Parameter("token")), Encoding.UTF8.GetBytes(Token(content)))
+        Find(Normal(call.Rest)) is { } content && Opens(call.Parameter("token"), content)
             ? new WebAnswer(200, call.Rest.EndsWith(".jpg", StringComparison.Ordinal) ? "image/jpeg" : Png.ContentType, content)
             : WebAnswer.Plain(404, "There is no such file.");
 
     private static string Normal(string path) => TreePath.Parse(path).ToString();
 
     private static string Token(byte[] content) => Convert.ToHexStringLower(SHA256.HashData(content));
+
+    private static bool Opens(string token, byte[] content) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(token), Encoding.UTF8.GetBytes(Token(content)));
 
     private byte[]? Find(string path) => store.GetFile(path) ?? SeedData.Image(path);
 }

@@ -11,9 +11,13 @@ static class Png
 
     private const int ChunkFrame = 12;
 
-    private static ReadOnlySpan<byte> Start => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52];
+    /// <summary>The signature, then the length and name of the header chunk.</summary>
+    private static ReadOnlySpan<byte> Start =>
+        [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52];
 
-    /// <summary>Whether a file is a header of a sensible size, then whole chunks with some pixels, and nothing after its end.</summary>
+    /// <summary>
+    /// Whether a file is a header of a sensible size, then whole chunks with some pixels, and nothing after its end.
+    /// </summary>
     public static bool IsSound(ReadOnlySpan<byte> file)
     {
         if (!file.StartsWith(Start) || file.Length < Start.Length + 8 || !IsSide(file[16..]) || !IsSide(file[20..]))

@@ -9,7 +9,9 @@ using Pellomar.Server.Storage;
 
 namespace Pellomar.Rig.Network;
 
-/// <summary>The real server with a store in memory, and the devices that reach it. Nothing moves except in <see cref="Step"/>.</summary>
+/// <summary>
+/// The real server with a store in memory, and the devices that reach it. Nothing moves except in <see cref="Step"/>.
+/// </summary>
 public sealed class MemoryNetwork : IDisposable
 {
     private readonly List<MemoryTransport> devices = [];

@@ -23,7 +23,9 @@ public sealed class MemoryTransport : ITransport
     /// <summary>Reads of the paths that this picks fail as if the store were down. A path has no "/" at either end.</summary>
     public Func<string, bool>? FailReads { get; set; }
 
-    /// <summary>The answers to reads of the paths that this picks are held back for as long as it does; others pass them.</summary>
+    /// <summary>
+    /// The answers to reads of the paths that this picks are held back for as long as it does; others pass them.
+    /// </summary>
     public Func<string, bool>? HoldReads { get; set; }
 
     public bool IsKilled { get; private set; }
@@ -49,7 +51,9 @@ public sealed class MemoryTransport : ITransport
     /// <summary>Breaks one link, or both. What is on its way is lost, and both sides notice at once.</summary>
     public void Drop(Service? only = null) => Links(only).ForEach(link => link.Drop());
 
-    /// <summary>Like a pulled cable: nothing more gets through, and both sides notice only when their patience runs out.</summary>
+    /// <summary>
+    /// Like a pulled cable: nothing more gets through, and both sides notice only when their patience runs out.
+    /// </summary>
     public void Silence(Service? only = null) => Links(only).ForEach(link => link.Silence());
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 using Pellomar.Server.Tests.Support;
 
 namespace Pellomar.Server.Tests.Database;
@@ -40,8 +41,9 @@ public sealed class DatabaseClientTests : IDisposable
 
         Assert.False(stage.Await<bool>(done => stage.Launch("thief").Client.SignIn("ann", done)));
         Assert.Contains("another secret", Assert.Single(stage.Log.Take()));
+        var secret = stage.Folder["ann/servers/rig/secret"];
         if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(stage.Folder["ann/servers/rig/secret"]));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(secret));
     }
 
     [Fact]
@@ -67,6 +69,17 @@ public sealed class DatabaseClientTests : IDisposable
 
         stage.Kill(ann);
         Assert.Equal(0, stage.Launch("ann").Database.UnconfirmedWrites);
+    }
+
+    [Fact]
+    public void A_write_that_straggles_in_over_an_older_link_undoes_nothing()
+    {
+        var (older, newer) = (new RawLink(stage.Network.Server, "ann"), new RawLink(stage.Network.Server, "ann"));
+
+        newer.Ask(new Request.Write(1, [new(Coins, 2)]));
+        older.Ask(new Request.Write(1, [new(Coins, 1)]));
+
+        Assert.Equal((2, true), (stage.Network.Get(Coins).AsInt(), older.WasHungUp));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class EmbeddedServerTests : IDisposable
         using (var server = Start())
         using (var ann = LiveClient.SignIn(server.Transport, folder.Root, "ann"))
         {
-            var path = await ann.Await<string>(stored => ann.Files.Put("images/ann.png", Samples.Picture, "image/png", stored, stored));
+            var path = await ann.Await<string>(done => ann.Files.Put("images/ann.png", Samples.Picture, "image/png", done, done));
             link = await ann.Await<string>(found => ann.Files.GetDownloadLink(path, found, found));
             ann.Database.Set("SavedData/ann/Coins", 5);
             ann.FinishWrites(LiveClient.Patience);
@@ -36,7 +36,7 @@ public sealed class EmbeddedServerTests : IDisposable
         {
             Assert.Equal(5, (await ann.Await<Snapshot>(found => ann.Database.Read("SavedData/ann/Coins", found))).AsInt());
             Assert.Equal(Samples.Picture, (await ann.Await<WebAnswer>(answered => ann.Web.Get(link, answered))).Body);
-            Assert.True((await ann.Await<WebAnswer>(answered => ann.Web.PostForm(Routes.Analytics, [("a", "b")], answered))).Succeeded);
+            Assert.Null((await ann.Await<WebAnswer>(done => ann.Web.PostForm(Routes.Analytics, [("a", "b")], done))).Error);
         }
     }
 
@@ -49,6 +49,20 @@ public sealed class EmbeddedServerTests : IDisposable
 
         Assert.False(await server.Started);
         Assert.False(await ann.Await<bool>(done => ann.SignIn("ann", done)));
+    }
+
+    [Fact]
+    public async Task An_endless_message_ends_its_own_link_and_no_other()
+    {
+        using var server = Start();
+        using var ann = LiveClient.SignIn(server.Transport, folder.Root, "ann");
+        var closed = new TaskCompletionSource<DisconnectCause>();
+        using var hostile = server.Transport.Open(Service.Database, _ => { }, closed.SetResult);
+
+        hostile.Send(new string('x', 10 * Protocol.MaxRequestLength));
+
+        Assert.Equal(DisconnectCause.ConnectionLost, await closed.Task.WaitAsync(LiveClient.Patience));
+        Assert.True(await ann.Await<bool>(done => ann.Database.Set("SavedData/ann/Long", new string('x', 60_000), done)));
     }
 
     [Fact]

@@ -78,7 +78,8 @@ public sealed class RoomTests : IDisposable
         Device[] players = [Connect("ann"), Connect("cat"), Connect("bob")];
         foreach (var player in players)
         {
-            player.Rooms.JoinRandomFailed += _ => player.Rooms.CreateRoom("lobby", Options(player == players[1] ? "C1" : "C0", 500));
+            var options = Options(player == players[1] ? "C1" : "C0", 500);
+            player.Rooms.JoinRandomFailed += _ => player.Rooms.CreateRoom("lobby", options);
             player.Rooms.JoinRandomRoom("lobby", Anybody);
         }
 

@@ -19,7 +19,9 @@ public sealed class PostgresCluster : IDisposable
         RunTool("pg_ctl", "start", "-w", "-D", folder["data"], "-l", folder["log"], "-o", $"-k {folder.Root} -h '' -F");
     }
 
-    /// <summary>Creates a database that sorts as people do, like most in production, and answers with its connection string.</summary>
+    /// <summary>
+    /// Creates a database that sorts as people do, like most in production, and answers with its connection string.
+    /// </summary>
     public string NewDatabase()
     {
         var name = $"test{Interlocked.Increment(ref databases)}";

@@ -15,7 +15,7 @@ public sealed class WebTests : IDisposable
     {
         var (ann, bob) = (stage.SignIn("ann").Client, stage.SignIn("bob").Client);
 
-        var path = stage.Await<string>(stored => ann.Files.Put("images/ann.png", Samples.Picture, "image/png", stored, Assert.Fail));
+        var path = stage.Await<string>(done => ann.Files.Put("images/ann.png", Samples.Picture, "image/png", done, Assert.Fail));
         var link = stage.Await<string>(found => bob.Files.GetDownloadLink(path, found, Assert.Fail));
 
         Assert.Equal(Samples.Picture, stage.Await<WebAnswer>(answered => bob.Web.Get(link, answered)).Body);

@@ -10,16 +10,13 @@ namespace Pellomar.Dev.Benches;
 /// <summary>How a leaderboard query grows with its board, and how many durable writes one writer gets through.</summary>
 static class StoreBench
 {
-    public static readonly Command Command = new(
-        "bench store", "[--postgres CONNECTION] [--json]", "Times leaderboard queries and durable writes.", Run);
-
     private const string Board = "Bench/Board";
     private const int Batch = 10_000;
     private const int Queries = 2000;
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan WritingTime = TimeSpan.FromSeconds(3);
 
-    private static int Run(Arguments arguments)
+    public static int Run(Arguments arguments)
     {
         var (json, postgres) = (arguments.Flag("--json"), arguments.Text("--postgres"));
         arguments.End();

@@ -25,7 +25,9 @@ sealed class BenchRoom
         }
     }
 
-    /// <summary>The changes that the two heard in different places, and those that overtook an earlier one of their sender's.</summary>
+    /// <summary>
+    /// The changes that the two heard in different places, and those that overtook an earlier one of their sender's.
+    /// </summary>
     public int OutOfOrder => heard[0].Zip(heard[1]).Count(pair => pair.First != pair.Second)
         + heard[0].GroupBy(change => change % 2).Sum(own => own.Zip(own.Skip(1)).Count(pair => pair.First > pair.Second));
 

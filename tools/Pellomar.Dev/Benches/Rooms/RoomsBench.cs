@@ -7,20 +7,20 @@ namespace Pellomar.Dev.Benches.Rooms;
 /// </summary>
 static class RoomsBench
 {
-    public static readonly Command Command = new(
-        "bench rooms", "[--rooms N] [--json]", "Times the rooms' echoes against a bare WebSocket relay.", RunAsync);
-
+    private const string ServerCollector = "DOTNET_gcServer";
     private const int PacedSeconds = 10;
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan FlatOutTime = TimeSpan.FromSeconds(8);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    private static async Task<int> RunAsync(Arguments arguments)
+    public static async Task<int> RunAsync(Arguments arguments)
     {
         var (json, count) = (arguments.Flag("--json"), arguments.Number("--rooms", 2000));
         arguments.End();
         if (count < 1)
             throw new UsageException("--rooms needs at least 1.");
+        if (Environment.GetEnvironmentVariable(ServerCollector) is null)
+            return await RunWithServerCollectorAsync();
 
         double[] latencies;
         double echoes, floor;
@@ -44,6 +44,15 @@ static class RoomsBench
             ("floor_echoes_per_s", floor),
             ("out_of_order", outOfOrder));
         return 0;
+    }
+
+    /// <summary>A server that runs alone has this garbage collector, which can only be chosen as a process starts.</summary>
+    private static async Task<int> RunWithServerCollectorAsync()
+    {
+        var start = new ProcessStartInfo("dotnet", Environment.GetCommandLineArgs()) { Environment = { [ServerCollector] = "1" } };
+        using var bench = Process.Start(start)!;
+        await bench.WaitForExitAsync();
+        return bench.ExitCode;
     }
 
     private static async Task<BenchRoom[]> OpenAsync(IRelay relay, int count)
