@@ -2,6 +2,7 @@ using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Match.Room;
+using Pellomar.Game.Progression.Bags;
 using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Scene.Pages;
@@ -25,6 +26,7 @@ sealed partial class GameScene
     private readonly AdvertPopup advert = AdvertView.Build();
     private readonly Popup connectionError = ConnectionErrorView.Build();
     private readonly Popup newVersion = VersionView.Build();
+    private readonly OpenBagPopup openBag = OpenBagView.Build();
     private readonly Label debugText = Heading(size: 28).Left().Pinned(Anchor.Left, Theme.Margin);
     private readonly PhotonRoomHandler rooms = new();
     private readonly MatchHeader matchHeader = new();
@@ -72,7 +74,7 @@ sealed partial class GameScene
     [
         Group("page.shop"),
 
-        Group("page.cards"),
+        CardsPage.Build(openBag.SecretCards),
 
         playPage.Page,
 
@@ -87,6 +89,10 @@ sealed partial class GameScene
         new(PopupIds.Consent, ConsentView.Build()),
         new(PopupIds.Privacy, PrivacyView.Build()),
         new(PopupIds.NotEnoughCoins, NotEnoughCoinsView.Build()),
+        new(PopupIds.AnimalInfo, CardInfoViews.Animal()),
+        new(PopupIds.ZooInfo, CardInfoViews.Zoo()),
+        new(PopupIds.BagInfo, BagInfoView.Build()),
+        new(PopupIds.OpenBag, openBag),
         new(PopupIds.Advert, advert),
         new(PopupIds.Statistics, StatisticsView.Build()),
         new(PopupIds.Honors, HonorsView.Build()),

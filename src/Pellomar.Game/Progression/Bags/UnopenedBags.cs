@@ -1,8 +1,7 @@
-using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
-using Pellomar.Game.Framework.Saving;
 using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Services.Cloud;
 using Pellomar.Online.Database;
 
 namespace Pellomar.Game.Progression.Bags;
@@ -29,9 +28,7 @@ public sealed class UnopenedBags : SceneSingleton<UnopenedBags>
 
     public bool IsLoaded { get; private set; }
 
-    private static string Path => $"SavedData/{Info.deviceUniqueIdentifier}/{DataBaseKeys.UnopenedBags}";
-
-    public void GetUnopenedBags() => Outside.Database.Read(Path, Load);
+    public void GetUnopenedBags() => SavedData.Read(DataBaseKeys.UnopenedBags, Load);
 
     public void AddBag(string bags)
     {
@@ -53,11 +50,7 @@ public sealed class UnopenedBags : SceneSingleton<UnopenedBags>
         SetUnopenedPanelState();
     }
 
-    public void SaveUnopenedBags()
-    {
-        Outside.Database.Set(Path, unopenedBags);
-        SaveManager.Instance.jsonNode[DataBaseKeys.UnopenedBags] = unopenedBags;
-    }
+    public void SaveUnopenedBags() => SavedData.Write(DataBaseKeys.UnopenedBags, unopenedBags);
 
     public void SetUnopenedPanelState() => After(PanelDelay, () =>
     {
@@ -75,9 +68,9 @@ public sealed class UnopenedBags : SceneSingleton<UnopenedBags>
 
     private static string ChestsIn(string? text) => string.Concat(text?.Where(digit => digit is >= '0' and <= '3') ?? []);
 
-    private void Load(Snapshot cloud)
+    private void Load(Snapshot stored)
     {
-        (unopenedBags, IsLoaded) = (ChestsIn(cloud.Text ?? SaveManager.Instance.jsonNode.Text(DataBaseKeys.UnopenedBags)), true);
+        (unopenedBags, IsLoaded) = (ChestsIn(stored.Text), true);
         if (App.Preferences.Has(WaitingKey))
         {
             AddBag(App.Preferences.GetString(WaitingKey));

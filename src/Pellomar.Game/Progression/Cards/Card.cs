@@ -1,7 +1,10 @@
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Framework.RemoteSettings;
 using Pellomar.Game.Framework.Sound;
 using Pellomar.Game.Progression.Bags;
+using Pellomar.Game.Progression.Coins;
+using Pellomar.Game.Services.Analytics;
 
 namespace Pellomar.Game.Progression.Cards;
 
@@ -23,7 +26,7 @@ public sealed class Card : Component
 
     public bool IsAtTopLevel => CardLevel >= CardRules.MaximumCardLevel;
 
-    public int UpgradePrice => IsAtTopLevel ? 0 : 1; // WIRE CardUpgradePrices[CardLevel]
+    public int UpgradePrice => IsAtTopLevel ? 0 : Data.Instance.CardUpgradePrices[CardLevel];
 
     /// <summary>Whether the upgrade button is shown.</summary>
     public bool UpgradeButton => CardCanUpgrade();
@@ -60,14 +63,14 @@ public sealed class Card : Component
     /// <summary>Pays for the next level at the pressed control, and says whether the upgrade went through.</summary>
     public bool UpgradeFromPopup(Node rect)
     {
-        if (!CardCanUpgrade()) // WIRE pay UpgradePrice, "UpgradeCard", rect
+        if (!CardCanUpgrade() || !Purchase.TryPay(UpgradePrice, "UpgradeCard", rect))
             return false;
 
         (CardLevel, CollectedCards) = (CardLevel + 1, 0);
         UpdateUI(upgrading: true);
         CardsManager.Instance.CheckIfZooCanUpgrade();
         CardsManager.Instance.SaveCardsData(CardName, CardLevel, CollectedCards);
-        // WIRE AnalyticsManager.Instance.SubmitData("CardUpgrade", $"{CardName}_{CardLevel}", "");
+        AnalyticsManager.Instance.SubmitData(AnalyticsType.CardUpgrade, $"{CardName}_{CardLevel}");
         GameBus.OnCardUpgrade.Raise(CardName, CardLevel);
         Face.PlayLightAnimation();
         SoundManager.Instance.Play(SoundIds.CardUpgraded);

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Online.Database;
@@ -11,19 +10,6 @@ public sealed record CardEntity(int CardLevel, int CollectedCard)
     /// <summary>Null when the node is no card record.</summary>
     public static CardEntity? From(Snapshot record) =>
         record.Child(DataBaseKeys.CardLevel).AsInt() is { } level ? new(level, record.Child(DataBaseKeys.CollectedCard).AsInt() ?? 0) : null;
-
-    /// <summary>Null when the text is no card record.</summary>
-    public static CardEntity? Parse(string? json)
-    {
-        try
-        {
-            return json is null ? null : From(new Snapshot("", JsonNode.Parse(json)));
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
 
     public JsonObject ToDictionary() => new() { [DataBaseKeys.CardLevel] = CardLevel, [DataBaseKeys.CollectedCard] = CollectedCard };
 }

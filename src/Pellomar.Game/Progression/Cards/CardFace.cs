@@ -1,10 +1,19 @@
+using Pellomar.Engine.Video;
+using Pellomar.Game.Assets;
+
 namespace Pellomar.Game.Progression.Cards;
 
-/// <summary>Shows a card's level and progress: on its tile, and where it is found in a chest.</summary>
+/// <summary>Shows a card's animal, level and progress: on its tile, and where it is found in a chest.</summary>
 public sealed class CardFace : Component
 {
     private const float BadgeTurnSeconds = 0.2f;
     private const float LightSeconds = 1;
+
+    public required Image Frame { get; init; }
+
+    public required VideoPlayer Animal { get; init; }
+
+    public required Label NameText { get; init; }
 
     /// <summary>Its parent is the badge.</summary>
     public required Label CardLevelText { get; init; }
@@ -25,6 +34,9 @@ public sealed class CardFace : Component
     public required Node Light { get; init; }
 
     public required ParticleBurst Sparkles { get; init; }
+
+    public void ShowAnimal(string cardName) =>
+        (Frame.Sprite, Animal.Clip, NameText.Text) = (CardArt.Frame(CardRules.GetClassification(cardName)), AnimalClip.Of(cardName), cardName);
 
     /// <summary>Shows the bar or the button that the card calls for, and moves the bar to the card's progress.</summary>
     public void ShowProgress(Card card, float fillSeconds = 0)

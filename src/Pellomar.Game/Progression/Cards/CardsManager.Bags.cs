@@ -1,4 +1,5 @@
 using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.RemoteSettings;
 using Pellomar.Game.Progression.Bags;
 
 namespace Pellomar.Game.Progression.Cards;
@@ -52,7 +53,7 @@ public sealed partial class CardsManager
         return Chances.RareEpicChance(type) is var (epic, rare) ? draw.GetCardsList(epic, rare) : draw.GetCardsList();
     }
 
-    public int GetRandomCoins() => App.Random.Next(CoinAmounts); // WIRE coins
+    public int GetRandomCoins() => Data.Instance.RewardCoinInTreasure[App.Random.Next(CoinAmounts)];
 
     /// <summary>Whether a secret card that was not chosen is still on the table.</summary>
     public bool CheckIfCardActive() => SecretCards.Any(card => card.Node.IsActive);

@@ -1,4 +1,7 @@
 using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.RemoteSettings;
+using Pellomar.Game.Progression.Coins;
+using Pellomar.Game.Services.Analytics;
 
 namespace Pellomar.Game.Progression.Cards;
 
@@ -8,13 +11,13 @@ public sealed partial class CardsManager
 
     public int ZooLevel { get; private set; }
 
-    public int ZooUpgradePrice => ZooLevel < CardRules.MaximumCardLevel ? 1 : 0; // WIRE zoo
+    public int ZooUpgradePrice => ZooLevel < CardRules.MaximumCardLevel ? Data.Instance.ZooUpgradePrices[ZooLevel] : 0;
 
     private bool ZooCanUpgrade => IsLoaded && CardsList.All(IsAboveZoo);
 
     public void UpgradeZoo(Node rect)
     {
-        if (!ZooCanUpgrade) // WIRE pay ZooUpgradePrice, "ZooUpgrade", rect
+        if (!ZooCanUpgrade || !Purchase.TryPay(ZooUpgradePrice, "ZooUpgrade", rect))
             return;
 
         ZooLevel++;
@@ -22,7 +25,7 @@ public sealed partial class CardsManager
         UpdateZooLevelText();
         SaveZooLevel();
         GameBus.OnZooUpgrade.Raise(ZooLevel);
-        // WIRE AnalyticsManager.Instance.SubmitData("ZooUpgrade", $"{ZooLevel}", "");
+        AnalyticsManager.Instance.SubmitData(AnalyticsType.ZooUpgrade, $"{ZooLevel}");
         ZooPanel.Celebrate();
     }
 

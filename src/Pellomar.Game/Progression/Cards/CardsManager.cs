@@ -1,6 +1,9 @@
+using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Framework.Startup;
+using Pellomar.Game.Services.Analytics;
+using Pellomar.Game.Services.Profile;
 
 namespace Pellomar.Game.Progression.Cards;
 
@@ -25,8 +28,8 @@ public sealed partial class CardsManager : SingletonComponent<CardsManager>, ILo
     /// <summary>Writes the card levels into the profile, for the opponent to see.</summary>
     public void CardsToJson()
     {
-        // WIRE if (StatsManager.Instance.UserData is { } profile)
-            // WIRE profile.CardsJson = JsonHelper.ToJson(CardsList.Select(card => new SimpleCard(card.CardName, card.CardLevel)), prettyPrint: true);
+        var levels = CardsList.Select(card => new SimpleCard(card.CardName, card.CardLevel));
+        StatsManager.UserData?.CardsJson = JsonHelper.ToJson(levels, prettyPrint: true);
     }
 
     public void CardFound(string cardName)
@@ -43,7 +46,7 @@ public sealed partial class CardsManager : SingletonComponent<CardsManager>, ILo
         card.AddCard();
         SaveCardsData(cardName, card.CardLevel, card.CollectedCards);
         CheckCardWarningSign();
-        // WIRE AnalyticsManager.Instance.SubmitData("CardFound", ForAnalytics(card), "");
+        AnalyticsManager.Instance.SubmitData(AnalyticsType.CardFound, ForAnalytics(card));
     }
 
     public void CheckCardWarningSign() => GameBus.CardsWarningSign.Raise(CardsList.Any(card => card.CardCanUpgrade()) || ZooCanUpgrade);

@@ -20,7 +20,7 @@ sealed class PlayPage
             Shortcut("honours", "Honours", PopupIds.Honors)).Tall(200),
         Gap(0),
         Row(/* the two daily challenges */).Tall(210),
-        Row(/* the unopened chests */).Tall(190))
+        ChestRow.Build())
         .Padded(new Insets(Theme.Margin, Theme.Margin, Theme.Margin, 48)).Named("page.play");
 
     public IElement Page { get; }
