@@ -9,6 +9,7 @@ static class TourCommand
         ["services"] = ServicesTour.Walk,
         ["lists"] = ListsLeg.Walk,
         ["shell"] = ShellTour.Walk,
+        ["cards"] = CardsTour.Walk,
     };
 
     public static int Run(Arguments arguments)

@@ -2,6 +2,7 @@ using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.RemoteSettings;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Progression.Coins;
+using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Services.Profile;
 
 namespace Pellomar.Game.Progression.Bags;

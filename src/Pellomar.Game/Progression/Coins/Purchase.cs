@@ -7,7 +7,7 @@ public static class Purchase
     /// <summary>Pays a price with a burst of coins at the pressed control, or tells the player that the coins are short.</summary>
     public static bool TryPay(int price, string reason, IElement control)
     {
-        if (!NotEnoughCoinsPopup.Check(StatsManager.Profile.Coins, price))
+        if (!NotEnoughCoinsPopup.CanAfford(price))
             return false;
 
         StatsManager.Instance.SetCoins(-price, reason);
