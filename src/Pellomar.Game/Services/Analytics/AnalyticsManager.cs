@@ -2,6 +2,8 @@ using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Progression.Bags;
+using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Progression.Energy;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Statistics;
@@ -85,9 +87,9 @@ public sealed partial class AnalyticsManager : SingletonComponent<AnalyticsManag
             ("rating", profile.Rating),
             ("coins", profile.Coins),
             ("energy", EnergyManager.Instance.TotalEnergy()),
-            ("cards", ""), // WIRE
-            ("zoo", 0), // WIRE
-            ("bags", ""), // WIRE
+            ("cards", CardsManager.Instance.GetCardsForAnalytics()),
+            ("zoo", CardsManager.Instance.ZooLevel),
+            ("bags", UnopenedBags.Instance.unopenedBags),
             ("version", $"{device.AppVersion}.Android"),
             ("play_time", PlayTime),
             ("total_time", TotalTime),
