@@ -68,6 +68,7 @@ static class DesktopGame
         RunFrame();
         app.Logger.LogInformation("The first frame is on screen.");
 
+        _ = GameApp.WarmUp();
         window.SetIcon(icon.Result);
         using var audio = new AudioDevice(app.Mixer, app.Logger);
         while (!window.IsClosing)

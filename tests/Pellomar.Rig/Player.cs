@@ -77,7 +77,7 @@ public sealed partial class Player : Driver
 
     internal void RunFrame()
     {
-        if (!IsRunning)
+        if (!IsRunning || App.IsInBackground)
             return;
 
         App.Tick(FrameSeconds);

@@ -28,10 +28,10 @@ public static class Art
     public static IReadOnlyList<Sprite> ChestOpening(int bagType) =>
         [Chests[bagType], .. Enumerable.Range(1, ChestOpeningFrames).Select(frame => Get($"Chests/{ChestColors[bagType]}-{frame}"))];
 
-    /// <summary>Loads the pictures that the scene has asked for on another thread, so that no frame has to.</summary>
-    public static Task WarmUp() => Task.Run(() =>
+    /// <summary>Loads every picture that has been asked for so far. Safe on any thread.</summary>
+    public static void Preload()
     {
         foreach (var sprite in Sprites.Values)
             sprite.Preload();
-    });
+    }
 }

@@ -1,4 +1,8 @@
+using Pellomar.Game.Assets;
+using Pellomar.Game.Assets.Sounds;
 using Pellomar.Game.Platform;
+using Pellomar.Game.Progression.Cards;
+using Pellomar.Game.Puzzle.Generator;
 using Pellomar.Online;
 
 namespace Pellomar.Game.Scene;
@@ -18,4 +22,15 @@ public static class GameApp
         app.Load(GameScene.Build);
         return app;
     }
+
+    /// <summary>Makes the sounds and loads the pictures and words on other threads, so that no later frame has to.</summary>
+    public static Task WarmUp() => Task.WhenAll(
+        SoundBank.WarmUp(),
+        Task.Run(() =>
+        {
+            Art.Preload();
+            foreach (var name in CardRules.Names)
+                AnimalClip.Of(name).Prepare();
+            _ = (WordLists.BoardWords, WordLists.ExtraWords);
+        }));
 }

@@ -1,6 +1,7 @@
 using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Startup;
+using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Services.Cloud;
 using Pellomar.Online.Database;
 
@@ -33,6 +34,13 @@ public sealed partial class EnergyManager
     }
 
     private static void SaveTime(long restoreTime) => Outside.Database.Set($"{RecordPath}/{DataBaseKeys.TimeToFullEnergy}", restoreTime);
+
+    /// <summary>No frames run in the background, so the count is behind on return.</summary>
+    protected override void OnPause(bool paused)
+    {
+        if (!paused && times is not null)
+            SaveCurrentTime();
+    }
 
     private void GetEnergy()
     {
@@ -100,7 +108,7 @@ public sealed partial class EnergyManager
 
     private void ApplyCardBonuses()
     {
-        speedBonus = 0 /*BONUS SpeedCard*/;
+        speedBonus = BonusManager.GetBonusByID(SpeedCard);
         if (times is not null)
             SaveCurrentTime();
     }

@@ -3,6 +3,7 @@ using Pellomar.Game.Framework.RemoteSettings;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Framework.Startup;
 using Pellomar.Game.Match.PlayButton;
+using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Shell.Ads;
 
 namespace Pellomar.Game.Progression.Energy;
@@ -27,7 +28,7 @@ public sealed partial class EnergyManager : OptionalSingleton<EnergyManager>, IL
 
     public bool IsLoaded => isAdditionalLoaded && times is not null;
 
-    private static int Maximum => DefaultEnergy() + 0 /*BONUS MaximumCard*/;
+    private static int Maximum => DefaultEnergy() + BonusManager.GetBonusByID(MaximumCard);
 
     private static int Price => Data.Instance.PlayGamePriceEnergy;
 

@@ -27,7 +27,7 @@ public sealed class AdvertPopup : Popup
     /// <summary>A video that runs to its end hides as not cancelled.</summary>
     private IEnumerator<Wait> Run(float seconds)
     {
-        for (var watched = 0f; watched < seconds; watched += App.IsInBackground ? 0 : App.DeltaTime)
+        for (var watched = 0f; watched < seconds; watched += App.DeltaTime)
         {
             Progress.FillAmount = watched / seconds;
             Countdown.Text = $"Reward in {MathF.Ceiling(seconds - watched)}";
