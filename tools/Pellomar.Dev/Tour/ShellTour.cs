@@ -31,7 +31,7 @@ static class ShellTour
         ann.Hold(ann.Find<Game.Progression.Energy.EnergyBar>().Node.WorldCenter);
         camera.Snap(ann, "energy-tooltip");
         ann.Release();
-        ann.Do(GameBus.OnPiggyBankFull.Raise);
+        ann.Do(() => GameBus.OnPiggyBankFull.Raise());
         camera.Snap(ann, "banner");
     }
 }

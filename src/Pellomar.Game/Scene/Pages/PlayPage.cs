@@ -16,7 +16,7 @@ sealed class PlayPage
         Group("stage", Logo.Build()).Growing(),
         Row(
             Shortcut("statistics", "Statistics", PopupIds.Statistics),
-            Group("play", PlayButton.With(new PlayNextButtonAnimation())).Growing(),
+            Group("play", Heading("Connecting…", Theme.TitleSize), PlayButton.Inactive()).With(new PlayNextButtonAnimation()).Growing(),
             Shortcut("honours", "Honours", PopupIds.Honors)).Tall(200),
         Gap(0),
         Row(/* the two daily challenges */).Tall(210),

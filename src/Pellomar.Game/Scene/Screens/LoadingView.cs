@@ -1,3 +1,4 @@
+using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Scene.Widgets;
 using Pellomar.Game.Shell.Menu;
 using static Pellomar.Game.Scene.Kit.Ui;
@@ -8,11 +9,11 @@ static class LoadingView
 {
     public static LoadingScreen Build()
     {
-        var spinner = Icon("spinner", 150).At(0, -380);
+        var spinner = Icon("spinner", 130);
         return new LoadingScreen { LoadingIcon = spinner }.Named("loading").Fill().Holding(
             Backdrop("home").Blocking(),
             Logo.Build().At(0, 260),
-            spinner,
+            Shape(Theme.DeepTeal).Sized(170).At(0, -370).Holding(spinner),
             Heading("Loading", 52).At(0, -520));
     }
 }
