@@ -68,9 +68,11 @@ public sealed class ProfileTests : IDisposable
         var ann = world.Launch();
         if (mirrored)
             ann.Do(() => StatsManager.Instance.SetCoinsAtStart(820));
+        ann.Wait(0.1f);
         ann.Quit();
 
         ann.Seed("UserData", cloud).Start().WaitForHome();
+        ann.Wait(0.1f);
         ann.Quit();
 
         Assert.Equal(coins, JsonHelper.TryParse<UserData>(ann.Saved("UserData").Json)?.Coins ?? UserData.StartingCoins);

@@ -37,6 +37,7 @@ public sealed class StatisticsTests : IDisposable
         var ann = world.Launch(wins: 3);
         Count(ann, PlayerStatsType.TilesPlayed, 57);
         ann.Do(() => GameBus.PlayerStatsToFirebase.Raise());
+        ann.Wait(0.1f);
         ann.Quit();
 
         ann.Seed("PlayerStatistics/FullStats", """{"wins":"many","gamesCount":9}""").Start().WaitForHome();
