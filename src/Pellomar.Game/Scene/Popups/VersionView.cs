@@ -12,6 +12,7 @@ static class VersionView
             Icon("update", 280),
             Title("Pellomar has grown!"),
             Body("Please install the latest version to keep playing. Your coins and cards will be waiting for you."),
+            Gap(4),
             URLBaseKeys.RateUsUrl == "" ? null : Button("Update", Tone.Main, popup.UpdateClicked).Wide(520)))
         .Named("version");
 }

@@ -5,6 +5,7 @@ using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Match.Bots;
+using Pellomar.Game.Shell.Settings;
 using Pellomar.Online.Database;
 
 namespace Pellomar.Game.Services.Cloud;
@@ -69,14 +70,17 @@ public sealed class FireBaseManager : Component
         botSettingsRead = true;
         foreach (var entry in table.Children)
         {
-            var seconds = entry.Text?.Split(',') ?? [];
-            if (int.TryParse(entry.Key.Replace("level", ""), out var level)
-                && seconds.Length >= 2 && int.TryParse(seconds[0], out var min) && int.TryParse(seconds[1], out var max))
-                BotManager.BotSettings[level] = new AnswerTimes(min, max);
+            if (int.TryParse(entry.Key.Replace("level", ""), out var level) && ParseTimes(entry.Text) is { } times)
+                BotManager.BotSettings.TryAdd(level, times);
             else
                 Log.Warning($"[FireBaseManager] Skipped the bot timing {entry.Key}: {entry.Text}");
         }
     }
+
+    private static AnswerTimes? ParseTimes(string? text) =>
+        text?.Split(',') is [var first, var second, ..] && int.TryParse(first, out var min) && int.TryParse(second, out var max)
+            ? new AnswerTimes(min, max)
+            : null;
 
     private void CheckVersion(Snapshot versions)
     {

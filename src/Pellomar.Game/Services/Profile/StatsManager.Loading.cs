@@ -16,8 +16,11 @@ public sealed partial class StatsManager
     /// <summary>The profile has been read, and a match that was quit has been paid for.</summary>
     public bool IsLoaded { get; private set; }
 
-    private void InitStatsManager() =>
+    private void InitStatsManager()
+    {
+        GameBus.BundleDownloadedMessage.RemoveListener(InitStatsManager);
         SavedData.ReadCloud(DataBaseKeys.UserData, stored => StartRoutine(Load(stored)));
+    }
 
     private IEnumerator<Wait> Load(Snapshot stored)
     {

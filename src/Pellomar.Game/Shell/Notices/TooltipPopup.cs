@@ -7,7 +7,8 @@ public sealed class TooltipPopup : OptionalSingleton<TooltipPopup>
 {
     private const float Padding = 24;
 
-    private static readonly Vector2 Offset = new(0, 130);
+    // A medal asks for a point well above itself; the bubble comes down to just clear it.
+    private static readonly Vector2 Offset = new(0, -84);
 
     private Vector2 buttonPos;
 

@@ -1,5 +1,6 @@
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Saving;
+using Pellomar.Game.Match.Bots;
 using Pellomar.Game.Services.Cloud;
 using Pellomar.Rig;
 
@@ -76,10 +77,10 @@ public sealed class StartupTests : IDisposable
     {
         world.Network.SetJson("BotSettings", """{"level0":"7","level1":"3,6","level2":"soon,5","level3":" 2 , 5 ","levelX":"1,2"}""");
 
-        var timings = world.Launch().Get(() => new Dictionary<int, (int, int)>()); // WIRE
+        var timings = world.Launch().Get(() => BotManager.BotSettings);
 
         Assert.Equal([1, 3], timings.Keys.Order());
-        Assert.Equal((2, 5), timings[3]);
+        Assert.Equal(new AnswerTimes(2, 5), timings[3]);
     }
 
     [Fact]

@@ -103,8 +103,8 @@ public sealed class ProfileTests : IDisposable
             GameBus.OpponentDataMessage.AddListener(opponent => met.Add(opponent.Username));
             foreach (var json in (string[])["{", """{"Username":"Bob"}""", """{"Username":"Eve"}"""])
                 StatsManager.Instance.HandleOpponentData(json);
-            GameBus.RatingMessage.Raise(new PlayerMessage("640", "bob"));
-            GameBus.RatingMessage.Raise(new PlayerMessage("much", "bob"));
+            GameBus.RatingMessage.Raise(new PlayerMessage("bob", "640"));
+            GameBus.RatingMessage.Raise(new PlayerMessage("bob", "much"));
         });
 
         Assert.Equal(["Bob"], met);
