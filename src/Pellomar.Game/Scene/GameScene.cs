@@ -39,7 +39,7 @@ sealed partial class GameScene
     private Node Compose()
     {
         var screens = MenuScreens();
-        var matchScreen = MatchView.Build(matchHeader, out var hints);
+        var matchScreen = MatchView.Build(rooms, matchHeader, out var hints);
         var popups = Popups();
         var layers = Layer(
             "layers",

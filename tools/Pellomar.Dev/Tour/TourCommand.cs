@@ -10,6 +10,7 @@ static class TourCommand
         ["lists"] = ListsLeg.Walk,
         ["shell"] = ShellTour.Walk,
         ["cards"] = CardsTour.Walk,
+        ["match"] = MatchTour.Walk,
     };
 
     public static int Run(Arguments arguments)

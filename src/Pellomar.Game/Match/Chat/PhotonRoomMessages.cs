@@ -1,5 +1,4 @@
 using Pellomar.Game.Framework.Events;
-using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Services.Analytics;
 
@@ -57,7 +56,7 @@ public sealed class PhotonRoomMessages : Component
 
     private void ReceivedMessage(PlayerMessage message)
     {
-        if (message.ID != Info.deviceUniqueIdentifier)
+        if (!message.IsOwn)
         {
             OpponentMessage.ShowMessage(message.Value);
             return;

@@ -65,7 +65,6 @@ public sealed partial class PhotonRoomHandler
 
     private void Read(string keyWord, PlayerMessage message)
     {
-        var isOwn = message.ID == Info.deviceUniqueIdentifier;
         switch (keyWord)
         {
             case Word or Resign when ScreenManager.Instance.IsStartingMatch:
@@ -74,11 +73,11 @@ public sealed partial class PhotonRoomHandler
             case Word when IsMatchStarted:
                 GameBus.HandleWordFromRoomEvent.Raise(message);
                 break;
-            case Username when !isOwn && !IsMatchStarted:
+            case Username when !message.IsOwn && !IsMatchStarted:
                 if (StatsManager.Instance.HandleOpponentData(message.Value))
                     LobbyScreen.StopOpponentResponseTimer();
                 break;
-            case Rating when !isOwn && HoldsNumber(message, keyWord):
+            case Rating when !message.IsOwn && HoldsNumber(message, keyWord):
                 GameBus.RatingMessage.Raise(message);
                 break;
             case Points when HoldsNumber(message, keyWord):
@@ -87,7 +86,7 @@ public sealed partial class PhotonRoomHandler
             case RoomMessage:
                 GameBus.HandleMessageFromRoom.Raise(message);
                 break;
-            case Resign when !isOwn:
+            case Resign when !message.IsOwn:
                 GameBus.HandleResignFromRoom.Raise();
                 break;
         }

@@ -32,7 +32,7 @@ public sealed class PlayerStatsManager : SceneSingleton<PlayerStatsManager>
     // The bot's total is counted here, so its echo may be older than the count.
     private void UpdateOpponent(PlayerMessage message)
     {
-        if (message.ID != Info.deviceUniqueIdentifier && !PhotonRoomHandler.BotGame)
+        if (!message.IsOwn && !PhotonRoomHandler.BotGame)
             OpponentData.Points = int.Parse(message.Value, CultureInfo.InvariantCulture);
     }
 

@@ -1,6 +1,8 @@
 using Pellomar.Game.Assets;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Screens;
+using Pellomar.Game.Match.Room;
+using Pellomar.Game.Match.Score;
 using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Puzzle.Tutorial;
@@ -26,7 +28,7 @@ static class MatchView
 
     private static readonly Insets BoardArea = new(Theme.Margin, Top: MatchHeader.Height + 28, Theme.Margin, Bottom: 846);
 
-    public static Screen Build(MatchHeader header, out HintControls hints)
+    public static Screen Build(PhotonRoomHandler rooms, MatchHeader header, out HintControls hints)
     {
         var sparkles = BoardView.Sparkles();
         var (grid, list) = (BoardView.Crossword(sparkles), BoardView.List());
@@ -57,13 +59,16 @@ static class MatchView
             wheel.At(Anchor.Bottom, 0, WheelY),
             plate.At(Anchor.Bottom, 0, PlateY),
             combo.At(Anchor.BottomLeft, ButtonX + 24, PlateY),
+            RoundButton("flag", () => BackButton.Instance.Back()).Named("leave").At(Anchor.BottomLeft, ButtonX, MiddleButtonY),
             RoundButton("shuffle", wheel.Scramble).At(Anchor.BottomLeft, ButtonX, BottomButtonY),
             letterHint.OnClick(() => round.ShowHint(letterHint.Node)),
             wordHint.OnClick(() => round.ShowMultiHint(wordHint.Node)),
+            ChatView.Build(rooms, header, talkButtonAt: new Vector2(ButtonX, TopButtonY)),
             overlay,
             targetHint.OnClick(() => round.TogglePlayerSelectingHint(targetHint.Node)),
             Group("boards", grid.Fill(), list.Fill(), sparkles).Fill(BoardArea),
             new ComboManager { StartPos = combo.Node, TargetPos = header.PlayerScore, AnimGo = ComboView.FlyingPoints },
+            new FlyingLevelTrophy { WordBoard = grid, Player = header.PlayerPortrait, Opponent = header.OpponentPortrait },
             round);
     }
 

@@ -14,9 +14,9 @@ static class CardLevelView
         var pips = Enumerable.Range(0, CardRules.MaximumCardLevel)
             .Select(_ => Shape(Theme.Track, radius: 4).Sized(10, 34).Holding(Shape(color, radius: 4).Fill().Inactive()).Node)
             .ToList();
-        IElement[] parts = [Picture(Art.Animal(cardName), 76), Row(pips).Spaced(3)];
+        IElement[] parts = [Picture(Art.Animal(cardName), 66), Row(pips).Spaced(3)];
         var widget = new LobbyCardInfo { CardName = cardName, RightToLeft = mirrored, LevelsList = pips };
-        Row(mirrored ? parts.Reverse() : parts).Spaced(6).Named(cardName).With(widget);
+        Row(mirrored ? parts.Reverse() : parts).Spaced(4).Backed(Theme.Sand.WithAlpha(0.5f), 20).Named(cardName).With(widget);
         return widget;
     }
 

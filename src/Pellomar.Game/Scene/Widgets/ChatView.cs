@@ -30,11 +30,11 @@ static class ChatView
             OpponentMessage = header.OpponentBubble,
         };
 
-        var lines = Lines.Select(line => Button(Tone.Calm, () => chat.SendCustomMessage(line), ButtonText(line, 42)));
+        var lines = Lines.Select(line => Button(Tone.Calm, () => chat.SendCustomMessage(line), ButtonText(line, 40)));
         panel.Holding(
-            Clickable(Group("chat.outside").Fill(), chat.HideMessagesPanel),
+            new Button().OnClick(chat.HideMessagesPanel).Fill(),
             Tail(Theme.Cream, 56).At(Anchor.BottomLeft, talkButtonAt.X + 112, talkButtonAt.Y),
-            Panel(Grid(2, 330, 116, lines).Spaced(18)).Blocking().Pinned(Anchor.BottomLeft, talkButtonAt.X + 104, talkButtonAt.Y - 350));
+            Panel(Grid(2, 292, 116, lines).Spaced(18)).Blocking().Pinned(Anchor.BottomLeft, talkButtonAt.X + 104, talkButtonAt.Y - 350));
         return chat.Named("quick-chat").Fill().Holding(panel, talk.OnClick(chat.ToggleMessagesPanel));
     }
 

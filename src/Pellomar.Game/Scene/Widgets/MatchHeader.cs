@@ -1,5 +1,6 @@
 using Pellomar.Game.Match.Chat;
 using Pellomar.Game.Match.Search;
+using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Scene.Kit;
 using static Pellomar.Game.Scene.Kit.Ui;
 
@@ -23,8 +24,8 @@ sealed class MatchHeader : IElement
                 Title("VS").Colored(Theme.Gold).At(Anchor.Top, 0, Side.PortraitY),
                 player.Panel,
                 opponent.Panel)
-            .AlongTop().Tall(Height);
-            // WIRE .With(new ScorePanel { PlayerPointsText = player.Points, OpponentPointsText = opponent.Points });
+            .AlongTop().Tall(Height)
+            .With(new ScorePanel { PlayerPointsText = player.Points, OpponentPointsText = opponent.Points });
 
     public Node Node { get; }
 
@@ -52,7 +53,7 @@ sealed class MatchHeader : IElement
         public Side(bool isOpponent)
         {
             var (who, outwards, tone) = isOpponent ? ("opponent", 1, Tone.Danger) : ("player", -1, Tone.Good);
-            var name = Title(size: 36).Colored(Color.White).Named($"{who}.name").Sized(330, 48);
+            var name = Title(size: 36).Colored(Color.White).Named($"{who}.name").Sized(352, 48);
             var rating = Title(size: 32).Colored(Color.White).Named($"{who}.rating");
             var cards = ScoringCards.Select(CardLevelView.Numbered).ToList();
 
@@ -63,8 +64,8 @@ sealed class MatchHeader : IElement
                 Picture.At(Anchor.Top, outwards * 432, PortraitY),
                 new Box { Color = tone.Face, Radius = Theme.Radius, Lip = 8, LipColor = tone.Lip }
                     .Sized(250, 124).At(Anchor.Top, outwards * 205, PortraitY).Holding(Points),
-                (isOpponent ? name.Right() : name.Left()).At(Anchor.Top, outwards * 339, -190),
-                Amount("trophy", rating).Sized(140, 48).At(Anchor.Top, outwards * 100, -190),
+                (isOpponent ? name.Right() : name.Left()).At(Anchor.Top, outwards * 328, -190),
+                Amount("trophy", rating).Sized(132, 48).At(Anchor.Top, outwards * 80, -190),
                 Row(cards).Spaced(0).Backed(Theme.Night, Theme.SmallRadius).Sized(486, 68).At(Anchor.Top, outwards * 261, -254),
                 Bubble);
         }

@@ -1,0 +1,49 @@
+using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Progression.Cards;
+using Pellomar.Rig;
+
+namespace Pellomar.Dev.Tour;
+
+/// <summary>The tutorial, then a match between two people.</summary>
+static class MatchTour
+{
+    public static void Walk(Camera camera)
+    {
+        using var world = new World();
+        var newcomer = world.Launch(name: "Ann", wins: 0).StartSearch();
+        camera.Snap(newcomer, ScreenIds.Lobby, after: 1.7f);
+        newcomer.WaitForBoard().WaitToSee("hand");
+        camera.Snap(newcomer, "game-tutorial", after: 1);
+        newcomer.Quit();
+
+        var ann = Veteran(world, "Ann", rating: 1042, highestCard: 4);
+        var rival = Veteran(world, "Wilhelmina Wordsmith", rating: 1168, CardRules.MaximumCardLevel);
+        ann.StartSearch();
+        rival.StartSearch();
+        camera.Snap(ann, "lobby-opponent-found", after: 2);
+
+        ann.WaitForBoard();
+        foreach (var player in new[] { ann, rival, ann, rival })
+            player.FindWord(player.WordsLeft[0]);
+        rival.Click("chat");
+        rival.Click("Nice word!");
+        ann.Click("chat");
+        camera.Snap(ann, "game-chat", after: 1.5f);
+        ann.Click("Thanks!");
+        ann.Wait(4.5f);
+        ann.Hold(ann.PathOf(ann.WordsLeft[0][..3]));
+        camera.Snap(ann, "game-two-players");
+        ann.Release();
+
+        ann.Click("leave");
+        camera.Snap(ann, PopupIds.Resign);
+    }
+
+    private static Player Veteran(World world, string name, int rating, int highestCard)
+    {
+        var player = world.Install().Consenting().SeedProfile(name, wins: 3, rating: rating);
+        foreach (var card in CardRules.Names)
+            player.WithCard(card, world.Random.Next(highestCard + 1));
+        return player.Start().WaitForHome();
+    }
+}
