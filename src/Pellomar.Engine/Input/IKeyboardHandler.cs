@@ -6,4 +6,6 @@ public interface IKeyboardHandler
     void OnKey(Key key, bool shift);
 
     void OnText(string text);
+
+    void OnFocusChanged(bool focused) { }
 }

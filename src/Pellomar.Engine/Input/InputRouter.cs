@@ -15,9 +15,14 @@ public sealed partial class InputRouter(App app)
         get;
         set
         {
-            if (value != field)
-                app.Host.SetTyping(value is not null);
+            if (value == field)
+                return;
+
+            var before = field;
             field = value;
+            app.Host.SetTyping(value is not null);
+            before?.OnFocusChanged(false);
+            value?.OnFocusChanged(true);
         }
     }
 

@@ -20,6 +20,8 @@ public sealed class TextInput : Graphic, IPointerHandler, IKeyboardHandler
     /// <summary>Enter was pressed.</summary>
     public event Action<string>? Submitted;
 
+    public event Action<bool>? FocusChanged;
+
     public string Text
     {
         get => editor.Text;
@@ -43,6 +45,14 @@ public sealed class TextInput : Graphic, IPointerHandler, IKeyboardHandler
     bool IPointerHandler.KeepsPress => true;
 
     public void Focus() => App.Input.Focus = this;
+
+    public void Blur()
+    {
+        if (HasFocus)
+            App.Input.Focus = null;
+    }
+
+    void IKeyboardHandler.OnFocusChanged(bool focused) => FocusChanged?.Invoke(focused);
 
     void IPointerHandler.OnPointerDown(Pointer pointer)
     {
