@@ -5,15 +5,11 @@ namespace Pellomar.Desktop.Platform;
 /// <summary>Signs in as the desktop account that the game runs under.</summary>
 sealed class AccountGameServices(CallbackQueue callbacks) : IGameServices
 {
-    public bool IsAuthenticated => UserName != "";
+    public bool IsAuthenticated { get; private set; }
 
-    public string UserName { get; private set; } = "";
+    public string UserName => Environment.UserName;
 
-    public string UserId => UserName;
+    public string UserId => IsAuthenticated ? UserName : "";
 
-    public void Authenticate(Action<bool> done) => callbacks.Post(() =>
-    {
-        UserName = Environment.UserName;
-        done(IsAuthenticated);
-    });
+    public void Authenticate(Action<bool> done) => callbacks.Post(() => done(IsAuthenticated = UserName != ""));
 }

@@ -5,7 +5,7 @@ public interface IGameServices
 {
     bool IsAuthenticated { get; }
 
-    /// <summary>Empty until signed in.</summary>
+    /// <summary>The local user's name, which is known before the sign-in.</summary>
     string UserName { get; }
 
     /// <summary>Empty until signed in.</summary>

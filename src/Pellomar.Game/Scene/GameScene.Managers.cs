@@ -1,4 +1,6 @@
+using Pellomar.Game.Assets;
 using Pellomar.Game.Assets.Sounds;
+using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Framework.RemoteSettings;
 using Pellomar.Game.Framework.Saving;
@@ -12,13 +14,17 @@ using Pellomar.Game.Progression.Energy;
 using Pellomar.Game.Puzzle.Generator;
 using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Puzzle.Scoring;
+using Pellomar.Game.Scene.Widgets;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Cloud;
 using Pellomar.Game.Services.Profile;
+using Pellomar.Game.Services.Social;
 using Pellomar.Game.Services.Statistics;
 using Pellomar.Game.Shell.Ads;
+using Pellomar.Game.Shell.Links;
 using Pellomar.Game.Shell.Menu;
 using Pellomar.Game.Shell.Notices;
+using Pellomar.Game.Shell.Settings;
 
 namespace Pellomar.Game.Scene;
 
@@ -43,6 +49,9 @@ sealed partial class GameScene
         TournamentArt.Container(),
         new TournamentsDataDownload(),
         new FireBaseManager { ErrorPopup = connectionError, VersionPopup = newVersion },
+        new FBManager { DefaultTexture = Art.Icon("portrait") },
+        new FireBaseStorageManager(),
+        new PlatformServiceController { EnableTest = Outside.Options.Debug.TestGameServices },
 
         // Puzzle
         new BonusManager(),
@@ -59,6 +68,9 @@ sealed partial class GameScene
 
         // Shell
         new UIController { TopBarBackButton = topBar.BackGroup, PlayOthersBtn = playPage.PlayButton, Hints = hints },
+        new UtilsManager { DefaultShareTexture = ShareCards.Invitation, ScreenToCapture = ShareCards.Brag },
+        new RateController(),
+        notifications,
         new HouseAds { Banner = adBanner, FullScreen = advert }.As(out var houseAds),
         new AdsManager { Service = houseAds },
         new WarningSignController

@@ -11,6 +11,7 @@ using Pellomar.Game.Scene.Screens;
 using Pellomar.Game.Scene.Widgets;
 using Pellomar.Game.Shell.Ads;
 using Pellomar.Game.Shell.Menu;
+using Pellomar.Game.Shell.Notifications;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene;
@@ -27,6 +28,7 @@ sealed partial class GameScene
     private readonly Popup connectionError = ConnectionErrorView.Build();
     private readonly Popup newVersion = VersionView.Build();
     private readonly OpenBagPopup openBag = OpenBagView.Build();
+    private readonly AndroidNotificationSender notifications = new();
     private readonly Label debugText = Heading(size: 28).Left().Pinned(Anchor.Left, Theme.Margin);
     private readonly PhotonRoomHandler rooms = new();
     private readonly MatchHeader matchHeader = new();
@@ -88,6 +90,11 @@ sealed partial class GameScene
         new(PopupIds.Word, WordView.Build()),
         new(PopupIds.Consent, ConsentView.Build()),
         new(PopupIds.Privacy, PrivacyView.Build()),
+        new(PopupIds.Name, NameView.Build()),
+        new(PopupIds.Settings, SettingsView.Build(notifications)),
+        new(PopupIds.Rate, RateView.Build()),
+        new(PopupIds.Shared, SharedView.Build()),
+        new(PopupIds.Dictionary, DictionaryView.Build()),
         new(PopupIds.NotEnoughCoins, NotEnoughCoinsView.Build()),
         new(PopupIds.AnimalInfo, CardInfoViews.Animal()),
         new(PopupIds.ZooInfo, CardInfoViews.Zoo()),

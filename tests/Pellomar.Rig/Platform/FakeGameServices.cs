@@ -7,15 +7,11 @@ public sealed class FakeGameServices(Action<Action> later) : IGameServices
     /// <summary>The account's name. Null makes signing in fail.</summary>
     public string? Account { get; set; } = "Robin Desk";
 
-    public bool IsAuthenticated => UserName != "";
+    public bool IsAuthenticated { get; private set; }
 
-    public string UserName { get; private set; } = "";
+    public string UserName => Account ?? "";
 
     public string UserId => IsAuthenticated ? "account-1" : "";
 
-    public void Authenticate(Action<bool> done) => later(() =>
-    {
-        UserName = Account ?? "";
-        done(IsAuthenticated);
-    });
+    public void Authenticate(Action<bool> done) => later(() => done(IsAuthenticated = Account is not null));
 }

@@ -18,6 +18,8 @@ public static class PopupIds
     public const string Statistics = "statistics";
     public const string Honors = "honors";
     public const string Consent = "consent";
+    public const string Settings = "settings";
+    public const string Shared = "shared";
     public const string Rate = "rate_popup";
     public const string RewardAdGranted = "reward_ad_granted";
     public const string Privacy = "privacy";

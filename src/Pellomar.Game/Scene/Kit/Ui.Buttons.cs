@@ -13,6 +13,10 @@ public static partial class Ui
     public static Button Button(Tone tone, Action? clicked, params IEnumerable<IElement?> content) =>
         Thick(tone, clicked, Theme.Radius - 4, gloss: 0.2f, content).Tall(ButtonHeight);
 
+    /// <summary>A thick button with a glyph before its word.</summary>
+    public static Button GlyphAndText(string glyph, string text, Tone tone, Action? clicked = null) =>
+        Button(tone, clicked, Glyph(glyph, 56), ButtonText(text));
+
     public static Label ButtonText(string text = "", float size = Theme.TitleSize) => Heading(text, size);
 
     /// <summary>A rounded square with a glyph on it, named after the glyph.</summary>

@@ -35,8 +35,8 @@ sealed class PlayPage
         Column(RoundButton(glyph, Open(popupId), size: 116), Heading(name, 30)).Spaced(16).Wide(164);
 
     private RowLayout Profile() => Row(
-        Portrait(142, Theme.Player, out _),
-        Column(Title("the name label", 52).Left(), Row(/* the experience widget */).Tall(48)).Spaced(4).Growing(),
+        PlayerViews.Avatar(142),
+        Column(PlayerViews.Name(52).Left(), Row(/* the experience widget */).Tall(48)).Spaced(4).Growing(),
         GlyphButton("leaderboard", Open("leaderboard")).Holding(LeaderboardDot),
-        GlyphButton("settings", Open("settings"))).OnPanel().Padded(Insets.Symmetric(28, 0));
+        GlyphButton("settings", Open(PopupIds.Settings))).OnPanel().Padded(Insets.Symmetric(28, 0));
 }

@@ -61,7 +61,7 @@ static class LobbyView
     {
         var (name, rating) = (Title().Tall(64), Title(size: 52));
         var panel = new SearchUserPanel { UsernameText = name, RatingText = rating, Cards = cards };
-        Panel(Portrait(270, isOpponent ? Theme.Opponent : Theme.Player, out _) /* WIRE SetPicture */, name, Amount("trophy", rating))
+        Panel(PlayerViews.Avatar(270, isOpponent), name, Amount("trophy", rating))
             .Spaced(14).Sized(SideWidth, 510).Named(isOpponent ? "lobby.opponent" : "lobby.player").With(panel);
         return panel;
     }

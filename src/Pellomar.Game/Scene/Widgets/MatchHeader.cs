@@ -57,7 +57,7 @@ sealed class MatchHeader : IElement
             var rating = Title(size: 32).Colored(Color.White).Named($"{who}.rating");
             var cards = ScoringCards.Select(CardLevelView.Numbered).ToList();
 
-            Picture = Portrait(144, tone.Face, out _).Node; // WIRE SetPicture
+            Picture = PlayerViews.Avatar(144, isOpponent).Node;
             Points = Title("0", 80).Colored(Color.White).Named($"{who}.score").Fill(new Insets(12, 0, 12, 8));
             Bubble = ChatView.Bubble(isOpponent);
             Panel = new GameUserPanel { UsernameText = name, RatingText = rating, Cards = cards }.Named(who).Fill().Holding(

@@ -5,6 +5,7 @@ using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Puzzle.Levels;
+using Pellomar.Game.Services.Social;
 
 namespace Pellomar.Game.Services.Profile;
 
@@ -71,7 +72,7 @@ public sealed partial class StatsManager
         opponentInit = true;
         OpponentData = opponent;
         GameBus.OpponentDataMessage.Raise(opponent);
-        // WIRE DownloadProfileImageUrl
+        FireBaseStorageManager.Instance.DownloadProfileImageUrl(opponent.AvatarURL, FireBaseStorageManager.Opponent);
         GameBus.StartMultiGame.Raise();
         return true;
     }

@@ -7,6 +7,7 @@ using Pellomar.Game.Match.Room;
 using Pellomar.Game.Match.Tournaments;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Cloud;
+using Pellomar.Game.Services.Social;
 
 namespace Pellomar.Game.Services.Profile;
 
@@ -84,7 +85,7 @@ public sealed partial class StatsManager : SceneSingleton<StatsManager>, ILoadin
     public void ClearFacebookIdAndPhoto() => OnceRead(profile =>
     {
         (profile.FacebookId, profile.AvatarURL) = ("", "");
-        // WIRE FBManager.userPicture
+        FBManager.Instance.ClearUserPicture();
         SaveCurrentData();
     });
 

@@ -1,0 +1,36 @@
+using Pellomar.Game.Framework.Events;
+
+namespace Pellomar.Game.Services.Social;
+
+/// <summary>Keeps the player's or the opponent's picture on the image of its node.</summary>
+public sealed class SetPicture : Component
+{
+    public required Sprite DefaultPicture { get; init; }
+
+    public bool IsOpponent { get; init; }
+
+    /// <summary>Starts from the picture that has already arrived, and not from the default.</summary>
+    public bool SetPictureWhenEnable { get; init; } = true;
+
+    private GameEvent<Sprite?> PictureEvent => IsOpponent ? GameBus.OnGetOpponentPicture : GameBus.OnGetUserPicture;
+
+    private Sprite? Arrived => IsOpponent ? FBManager.Instance.OpponentPicture : FBManager.Instance.UserPicture;
+
+    protected override void OnEnable() => Show(SetPictureWhenEnable && FBManager.Exists ? Arrived : null);
+
+    protected override void OnStart()
+    {
+        PictureEvent.AddListener(Show);
+        GameBus.Logout.AddListener(ClearData);
+    }
+
+    protected override void OnDestroy()
+    {
+        PictureEvent.RemoveListener(Show);
+        GameBus.Logout.RemoveListener(ClearData);
+    }
+
+    private void ClearData() => Show(null);
+
+    private void Show(Sprite? picture) => Node.Require<Image>().Sprite = picture ?? DefaultPicture;
+}
