@@ -1,5 +1,4 @@
 using Pellomar.Game.Framework.Common;
-using Pellomar.Game.Services.Cloud;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Statistics;
 using Pellomar.Online.Database;
@@ -27,7 +26,8 @@ public sealed partial class Player
     }
 
     /// <summary>Gives the player a past: a stored profile, and as many games as wins.</summary>
-    public Player SeedProfile(string name = "Ann", int wins = 0, int coins = UserData.StartingCoins, int rating = UserData.StartingRating) =>
+    public Player SeedProfile(
+        string name = "Ann", int wins = 0, int coins = UserData.StartingCoins, int rating = UserData.StartingRating) =>
         Seed("UserData", JsonHelper.Serialize(new UserData { Username = name, Coins = coins, Rating = rating }))
             .Seed("PlayerStatistics/FullStats", JsonHelper.Serialize(new PlayerStatistic { Wins = wins, GamesCount = wins }));
 

@@ -36,7 +36,8 @@ static class ServicesTour
         camera.Snap(player, picture);
     }
 
-    private static Player Veteran(World world) => world.Install().Consenting().SeedProfile("Maximiliana Longname", coins: 1_234_567, rating: 1480)
+    private static Player Veteran(World world) => world.Install().Consenting()
+        .SeedProfile("Maximiliana Longname", coins: 1_234_567, rating: 1480)
         .Seed("PlayerStatistics", """
             {
               "FullStats": {

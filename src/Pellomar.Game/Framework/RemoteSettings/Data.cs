@@ -5,7 +5,9 @@ using Pellomar.Online.Database;
 
 namespace Pellomar.Game.Framework.RemoteSettings;
 
-/// <summary>The prices, rewards and switches that the operator can tune. Each has its shipped value until the database answers.</summary>
+/// <summary>
+/// The prices, rewards and switches that the operator can tune. Each has its shipped value until the database answers.
+/// </summary>
 public sealed class Data : SingletonComponent<Data>
 {
     public int RewardCoinFound { get; private set; } = 10;
@@ -23,7 +25,8 @@ public sealed class Data : SingletonComponent<Data>
     public IReadOnlyList<int> RewardCoinInTreasure { get; private set; } = [10, 25, 50];
 
     /// <summary>By the zoo's present level.</summary>
-    public IReadOnlyList<int> ZooUpgradePrices { get; private set; } = [300, 700, 1200, 2000, 3000, 4200, 5600, 7200, 9000, 11000, 13000];
+    public IReadOnlyList<int> ZooUpgradePrices { get; private set; } =
+        [300, 700, 1200, 2000, 3000, 4200, 5600, 7200, 9000, 11000, 13000];
 
     /// <summary>By the card's present level.</summary>
     public IReadOnlyList<int> CardUpgradePrices { get; private set; } = [25, 75, 150, 300, 500, 800, 1200, 1700, 2300, 3000];
@@ -67,7 +70,8 @@ public sealed class Data : SingletonComponent<Data>
         ReadIfSet(DataBaseKeys.BotChanceForCollectCard, stored => BotChanceForCollectCard = Decimal(stored));
     }
 
-    private static void Read(string key, Action<Snapshot> take) => Outside.Database.Read($"{DataBaseKeys.GameSettings}/{key}", take);
+    private static void Read(string key, Action<Snapshot> take) =>
+        Outside.Database.Read($"{DataBaseKeys.GameSettings}/{key}", take);
 
     private static void ReadIfSet(string key, Action<Snapshot> take) => Read(key, stored =>
     {
@@ -77,13 +81,15 @@ public sealed class Data : SingletonComponent<Data>
 
     private static float Decimal(Snapshot stored) => (float)(stored.AsDouble() ?? 0);
 
-    /// <summary>Reads numbers separated by commas. The shipped list stands in for a malformed one, and completes a short one.</summary>
+    /// <summary>
+    /// Reads numbers separated by commas. The shipped list stands in for a malformed one, and completes a short one.
+    /// </summary>
     private static IReadOnlyList<int> Amounts(Snapshot stored, IReadOnlyList<int> shipped)
     {
         var pieces = stored.Text?.Split(',') ?? [];
         int[] amounts = pieces.All(piece => int.TryParse(piece, out _)) ? [.. pieces.Select(int.Parse)] : [];
         if (amounts.Length < shipped.Count)
-            Log.Warning($"[Data] {stored.Key} is not a list of {shipped.Count} numbers, so shipped values are used: {stored.Text}");
+            Log.Warning($"[Data] {stored.Key} needs {shipped.Count} numbers; using shipped ones for: {stored.Text}");
 
         return [.. amounts, .. shipped.Skip(amounts.Length)];
     }

@@ -45,7 +45,8 @@ public sealed class TournamentData
     public int CoinsFor(int winNumber) => CoinRewards.ElementAtOrDefault(winNumber - 1);
 
     /// <summary>The bag type for a win, counted from 1; null for a win without a chest.</summary>
-    public int? BagFor(int winNumber) => ChestRewards.ElementAtOrDefault(winNumber - 1) is >= 1 and <= 4 and var chest ? chest - 1 : null;
+    public int? BagFor(int winNumber) =>
+        ChestRewards.ElementAtOrDefault(winNumber - 1) is >= 1 and <= 4 and var chest ? chest - 1 : null;
 
     public void TakeRulesOf(TournamentData definition)
     {

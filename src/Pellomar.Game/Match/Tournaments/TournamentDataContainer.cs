@@ -33,5 +33,6 @@ public sealed class TournamentDataContainer : SceneSingleton<TournamentDataConta
 
     public Sprite GetButtonSprite(int index) => Repeating(ButtonSprites, index);
 
-    private static Sprite Repeating(IReadOnlyList<Sprite> sprites, int index) => sprites[(index % sprites.Count + sprites.Count) % sprites.Count];
+    private static Sprite Repeating(IReadOnlyList<Sprite> sprites, int index) =>
+        sprites[(index % sprites.Count + sprites.Count) % sprites.Count];
 }

@@ -1,5 +1,4 @@
 using Pellomar.Game.Assets;
-using Pellomar.Game.Puzzle.Generator.Layout;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Services.Statistics;
 using static Pellomar.Game.Scene.Kit.Ui;

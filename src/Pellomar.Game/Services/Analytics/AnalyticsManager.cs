@@ -18,14 +18,18 @@ public sealed partial class AnalyticsManager : SingletonComponent<AnalyticsManag
 
     private HashSet<string> switchedOn = [];
 
-    /// <summary>Reports an action with the player's state. Nothing is sent before the switches and the profile have loaded.</summary>
+    /// <summary>
+    /// Reports an action with the player's state. Nothing is sent before the switches and the profile have loaded.
+    /// </summary>
     public void SubmitData(string action, string value = "", string result = "")
     {
         if (switchedOn.Contains(action))
             SendGeneralRecord(action, value, result);
     }
 
-    /// <summary>Reports a step of the player's first matches as <see cref="AnalyticsType.InitialTesting"/>, and none after those.</summary>
+    /// <summary>
+    /// Reports a step of the player's first matches as <see cref="AnalyticsType.InitialTesting"/>, and none after those.
+    /// </summary>
     public void SubmitFirstSteps(string value)
     {
         if (PlayerStatisticsManager.Instance.matchesWon <= MostWinsOfABeginner)
@@ -40,9 +44,11 @@ public sealed partial class AnalyticsManager : SingletonComponent<AnalyticsManag
 
         var match = StatsManager.matchDetails;
         Post(
-            ("guid", match.Guid1), ("user", match.Username1), ("rating", match.Rating1), ("cards", match.Cards1), ("zoo", match.Zoo1),
-            ("guid1", match.Guid2), ("username1", match.Username2), ("rating1", match.Rating2), ("cards1", match.Cards2),
-            ("zoo1", match.Zoo2), ("match_type", match.Type), ("match_id", match.Id), ("result", match.Result), ("action", action));
+            ("guid", match.Guid1), ("user", match.Username1), ("rating", match.Rating1),
+            ("cards", match.Cards1), ("zoo", match.Zoo1),
+            ("guid1", match.Guid2), ("username1", match.Username2), ("rating1", match.Rating2),
+            ("cards1", match.Cards2), ("zoo1", match.Zoo2),
+            ("match_type", match.Type), ("match_id", match.Id), ("result", match.Result), ("action", action));
     }
 
     /// <summary>Reports an action whatever its switch says.</summary>
@@ -58,8 +64,9 @@ public sealed partial class AnalyticsManager : SingletonComponent<AnalyticsManag
         GameBus.Login.AddListener(() => SubmitData("FBLogin"));
     }
 
-    private void LoadServerSettings() => Outside.Database.Read($"{DataBaseKeys.GameSettings}/{DataBaseKeys.Analytics}", switches =>
-        switchedOn = [.. switches.Children.Where(action => action.Text == "1").Select(action => action.Key)]);
+    private void LoadServerSettings() =>
+        Outside.Database.Read($"{DataBaseKeys.GameSettings}/{DataBaseKeys.Analytics}", switches =>
+            switchedOn = [.. switches.Children.Where(action => action.Text == "1").Select(action => action.Key)]);
 
     private void MatchStart()
     {
@@ -102,5 +109,6 @@ public sealed partial class AnalyticsManager : SingletonComponent<AnalyticsManag
     }
 
     private static void Post(params IEnumerable<(string Name, object Value)> fields) => Outside.Online.Web.PostForm(
-        Outside.Options.AnalyticsHost.TrimEnd('/') + Routes.Analytics, fields.Select(field => (field.Name, field.Value.ToString())));
+        Outside.Options.AnalyticsHost.TrimEnd('/') + Routes.Analytics,
+        fields.Select(field => (field.Name, field.Value.ToString())));
 }

@@ -20,7 +20,8 @@ public sealed class ConnectionErrorPopup : Popup
         GameBus.OnFirebaseReady.AddListener(OnFirebaseReady);
     }
 
-    protected override void OnShowing(object[]? inData) => AnalyticsManager.Instance.SubmitData(AnalyticsType.Errors, "Connection");
+    protected override void OnShowing(object[]? inData) =>
+        AnalyticsManager.Instance.SubmitData(AnalyticsType.Errors, "Connection");
 
     private void OnFirebaseReady()
     {

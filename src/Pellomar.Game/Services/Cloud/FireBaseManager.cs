@@ -5,7 +5,6 @@ using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Match.Bots;
-using Pellomar.Game.Shell.Settings;
 using Pellomar.Online.Database;
 
 namespace Pellomar.Game.Services.Cloud;

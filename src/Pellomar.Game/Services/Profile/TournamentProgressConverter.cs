@@ -20,7 +20,9 @@ internal sealed class TournamentProgressConverter : JsonConverter<List<Tournamen
 
     public override void Write(Utf8JsonWriter writer, List<TournamentData> value, JsonSerializerOptions options) =>
         JsonSerializer.Serialize(
-            writer, value.Select(entry => new Progress(entry.ID, entry.alreadyStarted, entry.currentWins, entry.currentLoses)), options);
+            writer,
+            value.Select(entry => new Progress(entry.ID, entry.alreadyStarted, entry.currentWins, entry.currentLoses)),
+            options);
 
     private sealed record Progress(int ID, bool alreadyStarted, int currentWins, int currentLoses);
 }

@@ -65,7 +65,9 @@ public sealed class PlayerStatistic
         OpenedTreasures = valueOf(DataBaseKeys.OpenedTreasures);
     }
 
-    /// <summary>The best score and the streaks follow from the scores and the results. Other kinds are not counted here.</summary>
+    /// <summary>
+    /// The best score and the streaks follow from the scores and the results. Other kinds are not counted here.
+    /// </summary>
     public void Count(PlayerStatsType kind, int amount)
     {
         switch (kind)

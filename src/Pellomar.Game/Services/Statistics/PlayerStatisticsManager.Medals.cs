@@ -23,7 +23,8 @@ public sealed partial class PlayerStatisticsManager
     {
         if (data.currentWins >= data.Wins)
         {
-            GameBus.OnGotTournamentMedal.Raise(data.ID, App.Clock.GetUtcNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+            var today = App.Clock.GetUtcNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+            GameBus.OnGotTournamentMedal.Raise(data.ID, today);
             Report("WON");
         }
 

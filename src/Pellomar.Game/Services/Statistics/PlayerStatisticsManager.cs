@@ -13,7 +13,9 @@ public sealed partial class PlayerStatisticsManager : SceneSingleton<PlayerStati
 
     private bool statsLoaded;
 
-    /// <summary>The counters and the trophies have been read. The loading gate waits for it, so no match starts earlier.</summary>
+    /// <summary>
+    /// The counters and the trophies have been read. The loading gate waits for it, so no match starts earlier.
+    /// </summary>
     public bool IsLoaded => statsLoaded && trophiesLoaded;
 
     public PlayerStatistic playerStatistic { get; } = new();

@@ -20,7 +20,9 @@ public sealed class DataTests : IDisposable
 
         var data = world.Launch().Find<Data>();
 
-        Assert.Equal((70, 50, 0, 2.5f), (data.PlayGamePriceCoins, data.RewardWinMatch, data.RatePanelFrequency, data.CoinsInLevel));
+        Assert.Equal(
+            (70, 50, 0, 2.5f),
+            (data.PlayGamePriceCoins, data.RewardWinMatch, data.RatePanelFrequency, data.CoinsInLevel));
         Assert.Equal((true, false), (data.UseMatchFilter, data.BotKeepClose));
         Assert.Equal([1, 2, 3, 4], data.RewardCoinInTreasure);
     }

@@ -7,7 +7,8 @@ namespace Pellomar.Game.Tests.Match.Tournaments;
 public sealed class TournamentDataTests : IDisposable
 {
     private const string Document = """
-        {"Tournaments":[{"ID":6,"IsEnabled":true,"Title":"Delta","Wins":4,"CoinRewards":[10,20,50],"ChestRewards":[0,0,3]},{"ID":2}]}
+        {"Tournaments":[{"ID":6,"IsEnabled":true,"Title":"Delta","Wins":4,"CoinRewards":[10,20,50],"ChestRewards":[0,0,3]},
+                        {"ID":2}]}
         """;
 
     private readonly World world = new();
@@ -23,7 +24,9 @@ public sealed class TournamentDataTests : IDisposable
 
         var delta = Assert.Single(container.GetOpenTournaments());
         Assert.Equal(80, delta.GetTopPrize());
-        Assert.Equal([(10, null), (20, null), (50, 2), (0, (int?)null)], Enumerable.Range(1, 4).Select(win => (container.GetReward(6, win), delta.BagFor(win))));
+        Assert.Equal(
+            [(10, null), (20, null), (50, 2), (0, (int?)null)],
+            Enumerable.Range(1, 4).Select(win => (container.GetReward(6, win), delta.BagFor(win))));
         Assert.Empty(container.GetCurrent(2)!.CoinRewards);
         Assert.Same(container.GetIconSprite(1), container.GetIconSprite(delta.ID - 1));
         Assert.Same(container.GetIconSprite(3), container.GetIconSprite(-1));

@@ -24,9 +24,12 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Empty(ann.Reports("CoinsReceived"));
         var spent = Assert.Single(ann.Reports("CoinsSpent"));
         Assert.Equal(
-            "guid user device rating coins energy cards zoo bags version play_time total_time ads_b ads_rv ads_int action value result",
+            "guid user device rating coins energy cards zoo bags version play_time total_time " +
+            "ads_b ads_rv ads_int action value result",
             string.Join(' ', spent.Children.Select(field => field.Key)));
-        Assert.Equal(("20", "PlayGame", "100"), (spent.Child("value").Text, spent.Child("result").Text, spent.Child("coins").Text));
+        Assert.Equal(
+            ("20", "PlayGame", "100"),
+            (spent.Child("value").Text, spent.Child("result").Text, spent.Child("coins").Text));
     }
 
     [Fact]
@@ -55,7 +58,9 @@ public sealed class AnalyticsTests : IDisposable
         ann.App.SetBackground(true);
         ann.Wait(5);
         ann.Kill();
-        Assert.Equal((9, "3/11/2026 10:00:00 AM"), (ann.App.Preferences.GetInt("playtime"), ann.App.Preferences.GetString("startdate")));
+        Assert.Equal(
+            (9, "3/11/2026 10:00:00 AM"),
+            (ann.App.Preferences.GetInt("playtime"), ann.App.Preferences.GetString("startdate")));
 
         world.Skip(TimeSpan.FromSeconds(100));
         ann.Start().WaitForHome();

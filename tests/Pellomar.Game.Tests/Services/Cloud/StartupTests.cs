@@ -56,7 +56,7 @@ public sealed class StartupTests : IDisposable
     [InlineData("1.1", "https://store.example/pellomar", false, false)]
     [InlineData("1.2", "https://store.example/pellomar", true, true)]
     [InlineData("1.2", "", true, false)]
-    public void Only_a_newer_minimum_asks_for_an_update_and_the_game_loads_behind_it(string minimum, string link, bool asks, bool linked)
+    public void Only_a_newer_minimum_asks_for_an_update(string minimum, string link, bool asks, bool linked)
     {
         world.Network.SetJson("Version/Android", minimum);
         var ann = world.Install();
@@ -75,7 +75,7 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void A_bad_bot_timing_is_skipped_and_the_rest_are_read()
     {
-        world.Network.SetJson("BotSettings", """{"level0":"7","level1":"3,6","level2":"soon,5","level3":" 2 , 5 ","levelX":"1,2"}""");
+        world.Network.SetJson("BotSettings", """{"level0":"7","level1":"3,6","level2":"soon,5","level3":" 2 , 5 ","x":"1,2"}""");
 
         var timings = world.Launch().Get(() => BotManager.BotSettings);
 

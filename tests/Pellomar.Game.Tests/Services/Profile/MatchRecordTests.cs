@@ -4,7 +4,6 @@ using Pellomar.Game.Match.Room;
 using Pellomar.Game.Match.Tournaments;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Services.Profile;
-using Pellomar.Game.Services.Statistics;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Services.Profile;
@@ -26,9 +25,10 @@ public sealed class MatchRecordTests : IDisposable
 
         Assert.Equal((485, 4, 1), (ann.Rating, ann.Statistics.GamesCount, ann.Statistics.Looses));
         var report = ann.Reports("MatchEnd")[0];
+        string[] fields = ["user", "rating", "username1", "rating1", "cards1", "match_id", "result"];
         Assert.Equal(
             ["A/nn", "485", "B/ob", "515", "Bear_1;Lion_2", "level-9", "Lose_0:0"],
-            ((string[])["user", "rating", "username1", "rating1", "cards1", "match_id", "result"]).Select(field => report.Child(field).Text));
+            fields.Select(field => report.Child(field).Text));
     }
 
     [Theory]
@@ -85,7 +85,9 @@ public sealed class MatchRecordTests : IDisposable
         Book(ann, GameResult.OpponentLeft, GameResult.Win);
         ann.Step();
         Assert.Equal(3, Definition(ann, 1).currentWins);
-        Assert.Equal("""{"ID":1,"alreadyStarted":true,"currentWins":3,"currentLoses":0}""", ann.Saved("UserData/CurrentTournaments").Children[1].Json);
+        Assert.Equal(
+            """{"ID":1,"alreadyStarted":true,"currentWins":3,"currentLoses":0}""",
+            ann.Saved("UserData/CurrentTournaments").Children[1].Json);
 
         ann.Do(() => StatsManager.Instance.CloseTournament());
         ann.Do(() => StatsManager.Instance.CloseTournament());
@@ -97,7 +99,8 @@ public sealed class MatchRecordTests : IDisposable
 
     private static TournamentData Definition(Player player, int id) => player.Find<TournamentDataContainer>().GetCurrent(id)!;
 
-    private static void Enter(Player player, int id) => player.Do(() => StatsManager.Instance.HandleTournamentEnter(Definition(player, id)));
+    private static void Enter(Player player, int id) =>
+        player.Do(() => StatsManager.Instance.HandleTournamentEnter(Definition(player, id)));
 
     private static void Book(Player player, params List<GameResult> results) =>
         player.Do(() => results.ForEach(StatsManager.Instance.TournamentResult));

@@ -2,7 +2,6 @@ using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Saving;
 using Pellomar.Game.Framework.Startup;
-using Pellomar.Game.Puzzle.Levels;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Statistics;
 using Pellomar.Rig;
@@ -75,7 +74,7 @@ public sealed class ProfileTests : IDisposable
         ann.Wait(0.1f);
         ann.Quit();
 
-        Assert.Equal(coins, JsonHelper.TryParse<UserData>(ann.Saved("UserData").Json)?.Coins ?? UserData.StartingCoins);
+        Assert.Equal((coins, mirrored ? coins : null), (ann.Coins, ann.Saved("UserData/Coins").AsInt()));
         var setAside = Directory.GetFiles(ann.DataFolder, "profile-cloud.*").Select(File.ReadAllText);
         Assert.Equal(cloud == "null" ? [] : [cloud], setAside);
     }

@@ -27,8 +27,13 @@ public sealed class StatisticsTests : IDisposable
         ann.Click("statistics");
         ann.WaitToSee("Statistics");
 
-        string[] names = ["Wins", "Draws", "Defeats", "Best score", "Average score", "Tiles played", "Current win streak", "Longest win streak"];
-        Assert.Equal(["6", "1", "1", "41", "8", "57", "2", "3"], names.Select(name => ann.Labels.Single(label => label.Node.Name == name).Text));
+        string[] names =
+        [
+            "Wins", "Draws", "Defeats", "Best score", "Average score", "Tiles played", "Current win streak", "Longest win streak",
+        ];
+        Assert.Equal(
+            ["6", "1", "1", "41", "8", "57", "2", "3"],
+            names.Select(name => ann.Labels.Single(label => label.Node.Name == name).Text));
     }
 
     [Fact]
@@ -62,7 +67,8 @@ public sealed class StatisticsTests : IDisposable
     {
         var ann = world.Install().SeedProfile()
             .Seed("PlayerStatistics/MedalStats", """{"Bronze":{"Day-7":1},"Gold":{"Week-2":1}}""")
-            .Seed("PlayerStatistics/TournamentMedalStats", """[{"ID":2,"medalStats":["2026-01-05"]},{"ID":77,"medalStats":["2025-06-01"]}]""");
+            .Seed("PlayerStatistics/TournamentMedalStats",
+                """[{"ID":2,"medalStats":["2026-01-05"]},{"ID":77,"medalStats":["2025-06-01"]}]""");
         ann.Consenting().Start().WaitForHome();
 
         ann.Do(() => GameBus.OnGotTournamentMedal.Raise(2, "2026-03-11"));
