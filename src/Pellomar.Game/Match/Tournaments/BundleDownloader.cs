@@ -7,7 +7,8 @@ using Pellomar.Online.Web;
 namespace Pellomar.Game.Match.Tournaments;
 
 /// <summary>
-/// Takes the tournament definitions from a file on the web instead of the database. The bundle is a JSON object of assets by name.
+/// Takes the tournament definitions from a file on the web instead of the database.
+/// The bundle is a JSON object of assets by name.
 /// </summary>
 public sealed class BundleDownloader : Component
 {

@@ -1,11 +1,10 @@
-using Pellomar.Game.Framework;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Shell.Links;
 
 namespace Pellomar.Game.Shell.Settings;
 
 /// <summary>Asks for an update when the server no longer accepts this version.</summary>
 public sealed class VersionPopup : Popup
 {
-    public void UpdateClicked() => Outside.Platform.Launcher.OpenLink(URLBaseKeys.RateUsUrl);
+    public void UpdateClicked() => UtilsManager.Instance.UpdateGame();
 }

@@ -61,7 +61,7 @@ public sealed class HomeScreenTests : IDisposable
         var ann = world.Launch();
         var tooltip = ann.Find<TooltipPopup>();
 
-        ann.Do(() => tooltip.SetButtonPos(new Vector2(530, 950)));
+        ann.Do(() => tooltip.SetButtonPos(new Vector2(530, 1100)));
         ann.Do(() => tooltip.DisplayInfo("A rather long line about a medal"));
 
         Assert.True(Vector2.Distance(new(516, 936), tooltip.PopupObject.Node.WorldRect.Max) < 0.1f);
