@@ -4,6 +4,7 @@ using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Match.Score;
+using Pellomar.Game.Shell.Ads;
 
 namespace Pellomar.Rig;
 
@@ -60,11 +61,22 @@ public sealed partial class Player
         return this;
     }
 
+    /// <summary>Waits for the result's animations to end, and closes the advertisement that follows a veteran's win.</summary>
+    public Player WaitForRewards()
+    {
+        WaitForResult().WaitUntil(() => PopupManager.Instance.GetPopupById(PopupIds.LevelComplete)!.CanAndroidBackClosePopup);
+        if (!IsShowing(PopupIds.Advert))
+            return this;
+
+        PressBack();
+        WaitUntil(() => !Find<AdvertPopup>().Node.IsActive);
+        return this;
+    }
+
     /// <summary>Waits for the result's animations to end, and goes back from it.</summary>
     public Player LeaveResult()
     {
-        WaitForResult().WaitUntil(() => PopupManager.Instance.GetPopupById(PopupIds.LevelComplete)!.CanAndroidBackClosePopup);
-        PressBack();
+        WaitForRewards().PressBack();
         WaitUntil(() => Screen != ScreenIds.Game, what: "the result to close");
         return this;
     }

@@ -11,6 +11,7 @@ static class TourCommand
         ["shell"] = ShellTour.Walk,
         ["cards"] = CardsTour.Walk,
         ["match"] = MatchTour.Walk,
+        ["result"] = ResultTour.Walk,
     };
 
     public static int Run(Arguments arguments)

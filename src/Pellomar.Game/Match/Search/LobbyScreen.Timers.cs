@@ -7,6 +7,7 @@ using Pellomar.Game.Match.Bots;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Profile;
+using Pellomar.Game.Services.Social;
 
 namespace Pellomar.Game.Match.Search;
 
@@ -87,7 +88,7 @@ public sealed partial class LobbyScreen
             ZooLevel = bot.ZooLevel,
         };
         GameBus.OpponentDataMessage.Raise(StatsManager.OpponentData);
-        // WIRE FireBaseStorageManager.Instance.DownloadProfileImageUrl(bot.AvatarUrl, "opponent");
+        FireBaseStorageManager.Instance.DownloadProfileImageUrl(bot.AvatarURL, FireBaseStorageManager.Opponent);
         GameBus.StartMultiGame.Raise();
     }
 

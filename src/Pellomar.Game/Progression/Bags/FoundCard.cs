@@ -42,12 +42,10 @@ public sealed partial class FoundCard : Component
 
     private int PickAgainPrice => Data.Instance.PickAgainPrices[pickAgainCount];
 
-    public static int WithBonus(int coins, int percent) => coins + (int)(percent / 100f * coins);
-
     public void SetData(string animalName, int coinsAmount, bool cardIsActive)
     {
         referenceCard = CardsManager.Instance.ReturnCardByName(animalName);
-        CoinsAmount = WithBonus(coinsAmount, BonusManager.GetBonusByID("Elephant"));
+        CoinsAmount = BonusManager.WithBonus(coinsAmount, "Elephant");
         (atLeast1CardIsActive, Collected, CoinsText.Text) = (cardIsActive, false, $"+{CoinsAmount}");
         ShowCard();
         EnableButtons();

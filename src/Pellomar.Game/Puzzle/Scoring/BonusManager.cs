@@ -17,6 +17,9 @@ public sealed class BonusManager : SingletonComponent<BonusManager>
     /// <summary>The bonus of the player's card of this name, in percent.</summary>
     public static int GetBonusByID(string cardId) => CardLevel(cardId) * PercentPerCardLevel;
 
+    /// <summary>An amount with that bonus on top, less any fraction.</summary>
+    public static int WithBonus(int amount, string cardId) => amount + (int)(GetBonusByID(cardId) / 100f * amount);
+
     public void CheckWordBonus(string letters, int wordPoints)
     {
         var completesRun = comboCount == WordScore.GiraffeRun;

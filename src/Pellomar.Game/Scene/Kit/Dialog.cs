@@ -23,16 +23,16 @@ public static class Dialog
     /// </summary>
     public static T Create<T>(T popup, Label title, IElement content, bool closable = true, float width = Width) where T : Popup
     {
-        var panel = Column(content).Padded(new Insets(56, 116, 56, 60)).Backed(Theme.Cream, Theme.LargeRadius)
-            .Named("dialog").Wide(width).At(0, -10)
-            .Holding(
-                Ribbon(title).At(Anchor.Top, y: -8),
-                closable ? CloseButton(() => popup.Hide(cancelled: true)).At(Anchor.TopRight, -34, -14) : null);
-
-        popup.AnimContainer = panel.Node;
+        var panel = Sheet(content, Ribbon(title), closable ? CloseButton(() => popup.Hide(cancelled: true)) : null, width).At(0, -10);
+        popup.AnimContainer = panel;
         popup.CanAndroidBackClosePopup = closable;
         return Bare(popup, Shade(), panel);
     }
+
+    /// <summary>The cream panel alone, for a popup that places it itself.</summary>
+    public static Node Sheet(IElement content, Ribbon ribbon, Button? close, float width = Width) =>
+        Column(content).Padded(new Insets(56, 116, 56, 60)).Backed(Theme.Cream, Theme.LargeRadius).Named("dialog").Wide(width)
+            .Holding(ribbon.At(Anchor.Top, y: -8), close?.At(Anchor.TopRight, -34, -14)).Node;
 
     /// <summary>A popup with a look of its own, as large as the canvas.</summary>
     public static T Bare<T>(T popup, params IEnumerable<IElement?> content) where T : Popup => popup.Fill().Inactive().Holding(content);

@@ -36,7 +36,7 @@ sealed class PlayPage
 
     private RowLayout Profile() => Row(
         PlayerViews.Avatar(142),
-        Column(PlayerViews.Name(52).Left(), Row(/* the experience widget */).Tall(48)).Spaced(4).Growing(),
+        Column(PlayerViews.Name(52).Left(), ExperienceView.Level()).Spaced(4).Growing(),
         GlyphButton("leaderboard", Open("leaderboard")).Holding(LeaderboardDot),
         GlyphButton("settings", Open(PopupIds.Settings))).OnPanel().Padded(Insets.Symmetric(28, 0));
 }

@@ -1,0 +1,86 @@
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.RemoteSettings;
+using Pellomar.Game.Framework.Screens;
+using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Match.Bots;
+using Pellomar.Game.Match.Room;
+using Pellomar.Game.Match.Score;
+using Pellomar.Game.Progression.Experience;
+using Pellomar.Game.Puzzle.Scoring;
+using Pellomar.Game.Services.Profile;
+using Pellomar.Game.Services.Statistics;
+
+namespace Pellomar.Game.Match.Result;
+
+public sealed partial class LevelCompletePopup
+{
+    private int playerRatingPoints;
+
+    private static PlayerStatsManager Score => PlayerStatsManager.Instance;
+
+    private MatchOutcome BookMatch(bool isLeaving)
+    {
+        StatsManager.Instance.AddLetters(Score.PlayerData.Letters);
+        StatsManager.Instance.DeleteMatchKey();
+
+        var outcome = CalculateResult(isLeaving);
+        BookRatings(outcome);
+        GameBus.OnMatchComplete.Raise();
+        if (PhotonRoomHandler.BotGame)
+            GameBus.OnBotGotCard.Raise(BotManager.GetRandomCardForBot());
+
+        Coins.Earn(GameResult == GameResult.Win ? BonusManager.WithBonus(Data.Instance.RewardWinMatch, "Zebra") : null);
+        GameBus.PlayerStatsToFirebase.Raise();
+        GameBus.OnGameComplete.Raise();
+        return outcome;
+    }
+
+    private MatchOutcome CalculateResult(bool isLeaving)
+    {
+        var outcome = MatchOutcome.Decide(isLeaving, ScreenManager.OpponentLeft, Score.PlayerData.Points, Score.OpponentData.Points);
+        StatsManager.GameResult = GameResult = outcome.Result;
+        StatsManager.matchDetails.Result = outcome.ToString();
+
+        var (counter, experience) = GameResult switch
+        {
+            GameResult.Win => (PlayerStatsType.Wins, ExperienceManager.WinExperiencePoints),
+            GameResult.Draw => (PlayerStatsType.Draws, ExperienceManager.DrawExperiencePoints),
+            _ => (PlayerStatsType.Looses, ExperienceManager.LooseExperiencePoints),
+        };
+        GameBus.UpdatePlayerStatistics.Raise(counter, 1);
+        GameBus.UpdatePlayerStatistics.Raise(PlayerStatsType.GamesCount, 1);
+        GameBus.UpdatePlayerStatistics.Raise(PlayerStatsType.AllScores, Score.PlayerData.Points);
+        GameBus.UpdatePlayerStatistics.Raise(PlayerStatsType.TilesPlayed, Score.PlayerData.Letters);
+        ExpAnimator.AnimatePoints(experience);
+        return outcome;
+    }
+
+    private void BookRatings(MatchOutcome outcome)
+    {
+        var (profile, isBot) = (StatsManager.Profile, PhotonRoomHandler.BotGame);
+        var (own, other) = (profile.Rating, isBot ? BotManager.Instance.BotRating : StatsManager.OpponentData.Rating);
+
+        playerRatingPoints = RatingCalculator.CalculateRating(own, other, outcome.Result);
+        StatsManager.Instance.SetRating(playerRatingPoints);
+        StatsManager.Instance.TournamentResult(outcome.Result);
+        GameBus.SaveDataToFirebaseEvent.Raise(profile.Rating, Score.PlayerData.Words, Info.deviceUniqueIdentifier, profile.Username);
+
+        // A person's own device works from the ratings before the match. The bot's change is made here, from the new one.
+        var opponentRatingPoints = RatingCalculator.CalculateRating(other, isBot ? profile.Rating : own, outcome.OpponentResult);
+        var otherAfter = Math.Max(0, other + opponentRatingPoints);
+        Player.SetRatings(own, profile.Rating);
+        Opponent.SetRatings(other, otherAfter);
+        StatsManager.matchDetails.Rating1 = profile.Rating;
+        StatsManager.matchDetails.Rating2 = isBot ? BookBotRating(opponentRatingPoints) : otherAfter;
+    }
+
+    /// <returns>The bot's rating afterwards.</returns>
+    private static int BookBotRating(int change)
+    {
+        var bot = BotManager.Instance;
+        GameBus.OnUpdateBotRating.Raise(change);
+        if (!bot.IsNimbra())
+            GameBus.SaveDataToFirebaseEvent.Raise(bot.BotRating, Score.OpponentData.Words, bot.BotID, bot.BotUserName);
+        return bot.BotRating;
+    }
+}
