@@ -14,7 +14,7 @@ Command[] commands =
     new("bench start", "[--runs N] [--json]", "Times the start of the real game in a window.", StartBench.Run),
     new("words", "", "Rebuilds the word lists from their sources.", WordsCommand.Run),
     new("bench rooms", "[--rooms N] [--json]", "Times the rooms' echoes against a bare WebSocket relay.", RoomsBench.RunAsync),
-    new("bench store", "[--postgres CONNECTION] [--json]", "Times leaderboard queries and durable writes.", StoreBench.Run),
+    new("bench store", "[--json]", "Times leaderboard queries and durable writes.", StoreBench.Run),
 ];
 
 var command = commands.FirstOrDefault(c => args.Take(c.Words.Length).SequenceEqual(c.Words));

@@ -10,7 +10,7 @@ namespace Pellomar.Dev.Benches;
 /// <summary>How a leaderboard query grows with its board, and how many durable writes one writer gets through.</summary>
 static class StoreBench
 {
-    private const string Board = "Bench/Board";
+    private const string Board = "LeaderdoardWords/Month-2024-03-01";
     private const int Batch = 10_000;
     private const int Queries = 2000;
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
@@ -18,27 +18,19 @@ static class StoreBench
 
     public static int Run(Arguments arguments)
     {
-        var (json, postgres) = (arguments.Flag("--json"), arguments.Text("--postgres"));
+        var json = arguments.Flag("--json");
         arguments.End();
 
         using var folder = new BenchFolder();
-        using Store store = postgres is null ? SqliteStore.InFolder(folder.Path) : new PostgresStore(postgres);
+        using var store = SqliteStore.InFolder(folder.Path);
         var tree = new Tree(store, TimeProvider.System);
         var random = new Random(1);
-        try
-        {
-            Fill(tree, random, 0, 10_000);
-            var small = MedianQuery(tree);
-            Fill(tree, random, 10_000, 1_000_000);
-            var large = MedianQuery(tree);
-            Report.Print(json, ("top15_ms_10k", small), ("top15_ms_1m", large), ("writes_per_s", WritesPerSecond(tree, random)));
-            return 0;
-        }
-        finally
-        {
-            if (postgres is not null)
-                tree.Write(new Change(Board, null));
-        }
+        Fill(tree, random, 0, 10_000);
+        var small = MedianQuery(tree);
+        Fill(tree, random, 10_000, 1_000_000);
+        var large = MedianQuery(tree);
+        Report.Print(json, ("top15_ms_10k", small), ("top15_ms_1m", large), ("writes_per_s", WritesPerSecond(tree, random)));
+        return 0;
     }
 
     private static Change Entry(int player, Random random) => new($"{Board}/player{player:D7}", new JsonObject
