@@ -65,6 +65,7 @@ sealed partial class GameScene
 
         // Progression
         new EnergyManager { EnergyBars = [topBar.EnergyBar], Tooltip = topBar.EnergyTooltip },
+        shopPage.PiggyBank,
 
         // Shell
         new UIController { TopBarBackButton = topBar.BackGroup, PlayOthersBtn = playPage.PlayButton, Hints = hints },

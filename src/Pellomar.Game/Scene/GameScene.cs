@@ -21,6 +21,7 @@ sealed partial class GameScene
 {
     private readonly TopBar topBar = new();
     private readonly PlayPage playPage = new();
+    private readonly ShopPage shopPage = new();
     private readonly MainPager pager = new() { StartingPage = (int)MainPage.Play };
     private readonly LoadingScreen loading = LoadingView.Build();
     private readonly AdvertPanel adBanner = AdvertView.Banner();
@@ -74,7 +75,7 @@ sealed partial class GameScene
     /// <summary>In the order of <see cref="MainPage"/>.</summary>
     private IElement[] Pages() =>
     [
-        Group("page.shop"),
+        shopPage.Page,
 
         CardsPage.Build(openBag.SecretCards),
 

@@ -1,0 +1,58 @@
+using Pellomar.Engine.Layout;
+using Pellomar.Game.Assets;
+using Pellomar.Game.Progression.PiggyBank;
+using Pellomar.Game.Scene.Kit;
+using static Pellomar.Game.Scene.Kit.Ui;
+
+namespace Pellomar.Game.Scene.Widgets;
+
+static class PiggyBankView
+{
+    private const int BagKinds = 3;
+
+    public static PiggyBankManager Build()
+    {
+        var chests = Art.Chests.Take(BagKinds).Select(chest => Picture(chest, 112)).ToList();
+        var counts = chests.ConvertAll(_ => Title(size: 38));
+        var full = Group(
+            "piggy.full",
+            Icon("rays", 400).Colored(Theme.Gold).With(new Motion(16, (node, turn) => node.Rotation = -360 * turn)),
+            Heading("Full!", 52).Outlined(Tone.Main.Lip).At(0, -168)).Inactive();
+        var pig = Icon("piggy-bank", 290).Named("piggy").With(
+            new Button().As(out var pigTap),
+            new Motion(1.2f, (node, beat) => node.Rotation = full.IsActive ? 5 * float.SinPi(2 * beat) : 0));
+
+        var card = Row(
+            Group("picture", full, pig).Wide(330),
+            Column(
+                Row(Title("Piggy Bank", 52).Left().Growing(), Title(size: 36).Colored(Theme.Muted).As(out var level)),
+                Caption("Fills with the coins you find on the board.", 30).Left(),
+                Bar(Theme.Gold, out var fill, out var percent, height: 56).Named("piggy.progress"),
+                Row([Prize(Icon("coin", 112).As(out var coin), Title(size: 38).As(out var coins)), .. chests.Zip(counts, Prize)])
+                    .OnInset().Spaced(16),
+                Button(Tone.Main, null, ButtonText("Break"), Icon("coin", 60), ButtonText().As(out var cost))
+                    .Named("piggy.break").As(out var buy)).Spaced(20).Growing()).OnPanel();
+
+        var panel = new PiggyBankPanel
+        {
+            ProgressText = percent,
+            ProgressImage = fill,
+            LevelText = level,
+            CoinsText = coins,
+            CostText = cost,
+            BagTexts = counts,
+            BagRects = chests,
+            CoinsRect = coin,
+            Full = full,
+            BuyBtn = buy,
+        };
+        card.With(panel);
+
+        var manager = new PiggyBankManager { DataFile = GameAssets.ReadText("Tables/piggy-bank.txt"), PiggyBank = panel };
+        buy.OnClick(() => manager.BuyClicked(buy));
+        pigTap.OnClick(manager.PiggyClicked);
+        return manager;
+    }
+
+    private static ColumnLayout Prize(Image picture, Label count) => Column(picture, count).Spaced(0).Wide(128);
+}
