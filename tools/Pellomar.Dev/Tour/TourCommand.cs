@@ -6,6 +6,7 @@ static class TourCommand
     private static readonly Dictionary<string, Action<Camera>> Legs = new()
     {
         ["art"] = camera => ArtSheet.Write(camera.PathOf("art")),
+        ["round"] = RoundTour.Walk,
         ["services"] = ServicesTour.Walk,
         ["lists"] = ListsLeg.Walk,
         ["shell"] = ShellTour.Walk,

@@ -1,0 +1,108 @@
+using Pellomar.Game.Puzzle.Board;
+using Pellomar.Game.Puzzle.Round;
+using Pellomar.Game.Puzzle.Scoring;
+using Pellomar.Game.Services.Profile;
+
+namespace Pellomar.Game.Tests.Puzzle.Round;
+
+public sealed class HintTests : Duel
+{
+    private string Shown => string.Concat(Ann.Find<WordBoardGrid>().Node.FindAll<WordBoardCell>()
+        .Select(cell => cell.LetterText.Alpha > 0 ? cell.LetterText.Text : "."));
+
+    [Fact]
+    public void Letter_hints_go_round_the_words_and_one_that_fills_a_word_scores_it()
+    {
+        foreach (var expected in new[] { "....A......", "T...A......", "T...A.T....", "T.P.A.T...." })
+        {
+            Ann.Click("hint.letter");
+            Assert.Equal(expected, Shown);
+            Assert.False(Ann.CanClick("hint.letter"));
+        }
+
+        Ann.Click("hint.letter");
+        Ann.Click("hint.letter");
+        Ann.WaitUntil(() => !Bob.WordsLeft.Contains("TAP"));
+        Assert.Equal((50, 3), (Ann.Coins, Ann.Find<BonusManager>().LastScore.BasicPoints));
+    }
+
+    [Fact]
+    public void The_find_word_hint_finds_a_word_while_the_coins_last()
+    {
+        for (var i = 0; i < 3; i++)
+            Ann.Click("hint.find-word");
+
+        Ann.WaitToSee("Not enough coins.", seconds: 1);
+        Assert.Equal((0, 2), (Ann.Coins, Bob.WordsLeft.Count));
+        Assert.True(PointsOf(Ann) > 0);
+    }
+
+    [Fact]
+    public void The_target_hint_waits_for_a_hidden_cell_and_a_click_outside_cancels_it()
+    {
+        Ann.Click(Cell(3, 4));
+        Ann.Click("hint.target");
+        Ann.ClickAt(Ann.PathOf("A")[0]);
+        Assert.False(Ann.Sees("hint.overlay"));
+
+        Say(Ann, "TAP");
+        Ann.Click("hint.target");
+        Ann.Click(Cell(0, 0));
+        Ann.ClickAt((Cell(3, 2).Node.WorldCenter + Cell(3, 4).Node.WorldCenter) / 2);
+        Assert.Equal((200, true), (Ann.Coins, Ann.Sees("hint.overlay")));
+
+        Ann.Click(Cell(3, 4));
+        Assert.Equal((150, false, "TAP.....E.."), (Ann.Coins, Ann.Sees("hint.overlay"), Shown));
+    }
+
+    [Fact]
+    public void A_target_is_not_paid_for_with_coins_that_are_gone_nor_carried_into_the_next_level()
+    {
+        Ann.Click("hint.target");
+        Start(Ann.Find<GameController>().CurrentActiveLevel!.categoryInfo.levelFiles[0]);
+        Assert.False(Ann.Sees("hint.overlay"));
+
+        Ann.Click("hint.target");
+        Ann.Do(() => StatsManager.Instance.SetCoins(-151, "Test"));
+        Ann.Click(Cell(3, 4));
+        Ann.WaitToSee("Not enough coins.", seconds: 1);
+        Assert.Equal((49, "..........."), (Ann.Coins, Shown));
+    }
+
+    [Fact]
+    public void A_word_completed_by_others_is_shown_for_nobody_and_still_has_to_be_swiped()
+    {
+        foreach (var row in new[] { 3, 4 })
+        {
+            Ann.Click("hint.target");
+            Ann.Click(Cell(row, 2));
+        }
+
+        Say(Ann, "PLANT");
+        Assert.Equal((WordBoardCell.State.Found, false), (Cell(4, 2).CurrentState, Cell(4, 2).GreenPanel.Node.IsActive));
+        Assert.Equal(0, Ann.Find<StatsManager>().chestsInLevel);
+
+        Assert.Contains("ANT", Ann.WordsLeft);
+        Ann.FindWord("ANT");
+        Assert.Equal(0, Ann.Find<BonusManager>().LastScore.BasicPoints);
+    }
+
+    [Fact]
+    public void A_list_level_stands_in_columns_and_hints_complete_its_words()
+    {
+        string[] words = ["ANT", "APE", "NET", "PEN", "TAP", "TEN", "PLAN"];
+        var listed = string.Join(',', words.Select(word => $$"""{"word":"{{word}}"}"""));
+        Start($$"""{"type":1,"letters":"AELNPT","words":[{{listed}}],"id":"list"}""");
+        var cells = Ann.Find<WordBoardList>().Node.FindAll<WordBoardCell>().ToList();
+        Assert.Equal([4, 3], cells.Where(cell => cell.Col == 0).CountBy(cell => cell.Node.Parent!.Parent!.Parent!).Select(c => c.Value));
+
+        foreach (var cell in cells.Where(cell => cell.Row == 1))
+        {
+            Ann.Click("hint.target");
+            Ann.Click(cell);
+        }
+
+        Ann.FindWord("PLAN");
+        Assert.Equal(["ANT", "NET", "PEN", "TAP", "TEN"], Ann.WordsLeft);
+    }
+}
