@@ -23,7 +23,7 @@ public abstract partial class Driver
     public bool IsReachable(Node node)
     {
         var handler = HitTest.At(App.Root, node.WorldCenter)?.GetAbove<IPointerHandler>() as Component;
-        return handler is not (null or Button { CanClick: false })
+        return handler is { IsRunning: true } and not Button { CanClick: false }
             && IsInView(node)
             && (handler == node.GetAbove<IPointerHandler>() || handler.Node.IsWithin(node));
     }

@@ -15,6 +15,9 @@ public sealed class TutorialHand : Component
 
     public required Sprite FingerUpSprite { get; init; }
 
+    /// <summary>From the fingertip to the middle of a letter, which the finger would otherwise hide.</summary>
+    public Vector2 Offset { get; init; }
+
     public void StartAnimation(IReadOnlyList<Node> letters, Action onAnimationComplete)
     {
         var length = FirstLetterAt + (SecondsPerLetter * (letters.Count + 1));
@@ -24,7 +27,7 @@ public sealed class TutorialHand : Component
         {
             var place = Math.Clamp((time - FirstLetterAt) / SecondsPerLetter, 0, letters.Count - 1);
             var (from, to) = (letters[(int)place], letters[(int)MathF.Ceiling(place)]);
-            Node.WorldPosition = Vector2.Lerp(from.WorldPosition, to.WorldPosition, Eases.InOutSine(place % 1));
+            Node.WorldPosition = Vector2.Lerp(from.WorldPosition, to.WorldPosition, Eases.InOutSine(place % 1)) - Offset;
             Picture.Alpha = Math.Min(1, Math.Min(time, length - time) / FadeSeconds);
             Picture.Sprite = time >= PressAt && time < length - LiftBeforeEnd ? FingerDownSprite : FingerUpSprite;
         }

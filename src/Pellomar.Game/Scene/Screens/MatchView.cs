@@ -85,6 +85,12 @@ static class MatchView
     {
         var picture = Icon("hand-up", 240).Named("hand");
         picture.Node.Pivot = new Vector2(0.39f, 0.875f);
-        return picture.Node.Add(new TutorialHand { Picture = picture, FingerUpSprite = Art.Icon("hand-up"), FingerDownSprite = Art.Icon("hand-down") });
+        return picture.Node.Add(new TutorialHand
+        {
+            Picture = picture,
+            FingerUpSprite = Art.Icon("hand-up"),
+            FingerDownSprite = Art.Icon("hand-down"),
+            Offset = new Vector2(-36, 48),
+        });
     }
 }

@@ -40,7 +40,7 @@ static class BoardView
     {
         var face = Tile(Theme.Cream);
         face.LipColor = Theme.Track;
-        var (hint, found, green, red) = (Tile(Theme.Teal), Tile(Theme.Player), Tile(Theme.Player), Tile(Theme.Opponent));
+        var (hint, found, green, red) = (Tile(Theme.Sky), Tile(Theme.Player), Tile(Theme.Player), Tile(Theme.Opponent));
         red.FillMethod = FillMethod.FromRight;
 
         var (letter, coin, chest) = (Title(size: 80).Fill(), Icon("coin", 80), Picture(Art.Chests[0], 100));

@@ -20,7 +20,8 @@ public sealed class TutorialHandTests
         foreach (var letter in ann.PathOf("POT"))
         {
             ann.Wait(0.8f);
-            Assert.InRange(Vector2.Distance(letter, ann.Find<TutorialHand>().Node.WorldPosition), 0, 10);
+            var hand = ann.Find<TutorialHand>();
+            Assert.InRange(Vector2.Distance(letter, hand.Node.WorldPosition + hand.Offset), 0, 10);
         }
 
         ann.SwipeWord("O");
