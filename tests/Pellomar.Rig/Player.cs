@@ -33,6 +33,9 @@ public sealed partial class Player : Driver
     /// <summary>The connection of this run, or between runs, of the next.</summary>
     public MemoryTransport Transport { get; private set; }
 
+    /// <summary>What a frame consists of. By default nothing is drawn.</summary>
+    public Action<App> Frame { get; set; } = app => app.Tick(FrameSeconds);
+
     public bool IsRunning => online is not null;
 
     /// <summary>Opens the game and runs its first frame.</summary>
@@ -80,7 +83,7 @@ public sealed partial class Player : Driver
         if (!IsRunning || App.IsInBackground)
             return;
 
-        App.Tick(FrameSeconds);
+        Frame(App);
         Log.ThrowIfAnythingThrew();
     }
 }

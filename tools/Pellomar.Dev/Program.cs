@@ -1,5 +1,6 @@
 using Pellomar.Dev;
 using Pellomar.Dev.Benches;
+using Pellomar.Dev.Benches.Frames;
 using Pellomar.Dev.Benches.Rooms;
 using Pellomar.Dev.Benches.Start;
 using Pellomar.Dev.Levels;
@@ -12,6 +13,7 @@ Command[] commands =
     new("levels", "--rating R [--count N] [--seed S]", "Prints generated level files, one a line.", LevelsCommand.Print),
     new("bench levels", "[--count N] [--seed S] [--json]", "Times the level generator in every rating row.", LevelsCommand.Bench),
     new("bench start", "[--runs N] [--json]", "Times the start of the real game in a window.", StartBench.Run),
+    new("bench frame", "[--json]", "Times update and drawing in a match, the menus and the result.", FrameBench.Run),
     new("words", "", "Rebuilds the word lists from their sources.", WordsCommand.Run),
     new("bench rooms", "[--rooms N] [--json]", "Times the rooms' echoes against a bare WebSocket relay.", RoomsBench.RunAsync),
     new("bench store", "[--json]", "Times leaderboard queries and durable writes.", StoreBench.Run),

@@ -15,9 +15,8 @@ static class RoundTour
     private static void Tutorial(Camera camera)
     {
         using var world = new World();
-        var ann = world.Launch(coins: 0);
-        ann.Click("Play");
-        ann.WaitToSee("hand", seconds: 30);
+        var ann = world.Launch(coins: 0).StartMatch();
+        ann.WaitToSee("hand");
         camera.Snap(ann, "game-tutorial", after: 1.2f);
 
         ann.Click("hint.letter");
@@ -28,10 +27,7 @@ static class RoundTour
     {
         using var world = new World();
         var (ann, bob) = (world.Launch("Ann", wins: 3, rating: 1300), world.Launch("Bob", wins: 3, rating: 1320));
-        ann.Click("Play");
-        ann.Wait(2);
-        bob.Click("Play");
-        ann.WaitFor(screen: "game");
+        ann.StartMatch(bob);
 
         foreach (var finder in new[] { bob, ann, bob, ann, ann })
             finder.FindWord(finder.WordsLeft[^1]);

@@ -26,11 +26,7 @@ public abstract class Duel : IDisposable
     protected Duel()
     {
         (Ann, Bob) = (world.Launch("Ann", wins: 3, coins: 200), world.Launch("Bob", wins: 3));
-        Ann.Click("Play");
-        Ann.Wait(2);
-        Bob.Click("Play");
-        Ann.WaitFor(screen: "game");
-        Bob.WaitFor(screen: "game");
+        Ann.StartMatch(Bob);
         Start(Level);
     }
 

@@ -10,10 +10,8 @@ public sealed class TutorialHandTests
     public void The_hand_spells_POT_to_an_idle_player_until_it_is_found()
     {
         using var world = new World();
-        var ann = world.Launch();
-        ann.Click("Play");
-        ann.WaitFor(screen: "game");
-        Assert.False(ann.TryWaitUntil(() => ann.Sees("hand"), seconds: 2.5f));
+        var ann = world.Launch().StartMatch();
+        Assert.False(ann.TryWaitUntil(() => ann.Sees("hand"), seconds: 2.3f));
         ann.WaitToSee("hand", seconds: 1);
 
         ann.Wait(0.2f);
