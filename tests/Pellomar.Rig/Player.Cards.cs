@@ -9,7 +9,8 @@ public sealed partial class Player
     /// <summary>The unopened chests, one digit each.</summary>
     public string Chests => Get(() => UnopenedBags.Instance.unopenedBags);
 
-    public Card Card(string name) => Get(() => CardsManager.Instance.ReturnCardByName(name)) ?? throw Failure($"There is no card '{name}'.");
+    public Card Card(string name) =>
+        Get(() => CardsManager.Instance.ReturnCardByName(name)) ?? throw Failure($"There is no card '{name}'.");
 
     /// <summary>What the server holds of a card.</summary>
     public CardEntity? StoredCard(string name) => CardEntity.From(Saved($"{DataBaseKeys.Cards}/{name}"));
@@ -19,7 +20,8 @@ public sealed partial class Player
         Seed($"{DataBaseKeys.Cards}/{name}", new CardEntity(level, copies).ToDictionary().ToJsonString());
 
     /// <summary>Before the start: gives all twelve cards a level and copies.</summary>
-    public Player WithCards(int level, int copies = 0) => CardRules.Names.Aggregate(this, (_, name) => WithCard(name, level, copies));
+    public Player WithCards(int level, int copies = 0) =>
+        CardRules.Names.Aggregate(this, (_, name) => WithCard(name, level, copies));
 
     /// <summary>Before the start.</summary>
     public Player WithZoo(int level) => Seed(DataBaseKeys.ZooLevel, $"{level}");
@@ -27,12 +29,12 @@ public sealed partial class Player
     /// <summary>Before the start: leaves unopened chests, one digit each.</summary>
     public Player WithChests(string types) => Seed(DataBaseKeys.UnopenedBags, $"\"{types}\"");
 
-    /// <summary>Waits until the cards of the chest that is being opened lie still, and answers with those that are left.</summary>
+    /// <summary>Waits until the opened chest's cards lie still, and answers with those that are left.</summary>
     public IReadOnlyList<SecretCard> WaitForSecretCards()
     {
         var cards = Find<OpenBagPopup>().SecretCards;
         WaitUntil(() => cards.Any(card => card.Node.IsLive), what: "the deal");
-        WaitUntil(() => cards.All(card => !card.Node.IsLive || card.CurrentCardState == SecretCard.CardState.IDLE), what: "the cards to rest");
+        WaitUntil(() => cards.All(card => !card.Node.IsLive || card.CurrentCardState == SecretCard.CardState.IDLE));
         return [.. cards.Where(card => card.Node.IsLive)];
     }
 
@@ -44,7 +46,7 @@ public sealed partial class Player
         return Find<FoundCard>();
     }
 
-    /// <summary>Takes a card, or its coins, from the chest that is being opened, closes the popup and answers with the card's name.</summary>
+    /// <summary>Takes a card, or its coins, from the opened chest, closes the popup and answers with its name.</summary>
     public string CollectChest(string? name = null)
     {
         var found = ChooseCard(name).ReferenceCard;

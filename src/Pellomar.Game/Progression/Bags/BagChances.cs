@@ -2,7 +2,9 @@ using BagType = Pellomar.Game.Progression.Cards.CardsManager.Bag;
 
 namespace Pellomar.Game.Progression.Bags;
 
-/// <summary>How likely each chest is, and the better cards in it, in percent. A draw from 0 to 99 wins when it is at most the chance.</summary>
+/// <summary>
+/// How likely each chest is, and the better cards in it, in percent. A draw from 0 to 99 wins when it is at most the chance.
+/// </summary>
 public sealed record BagChances(int GreenBagChance = 59, int BlueBagChance = 25, int RedBagChance = 10, int PurpleBagChance = 5)
 {
     public (int Epic, int Rare) RareEpicChanceForGreenBag { get; init; } = (4, 14);

@@ -28,8 +28,12 @@ public sealed class CardClassification(Random random)
         ];
     }
 
-    private void InitCards() =>
-        (commonCardsList, rareCardsList, epicCardsList) = ([.. CardRules.CommonCardNames], [.. CardRules.RareCardNames], [.. CardRules.EpicCardNames]);
+    private void InitCards()
+    {
+        commonCardsList = [.. CardRules.CommonCardNames];
+        rareCardsList = [.. CardRules.RareCardNames];
+        epicCardsList = [.. CardRules.EpicCardNames];
+    }
 
     private IEnumerable<string> Commons(int count) => Enumerable.Repeat(commonCardsList, count).Select(GetCard);
 

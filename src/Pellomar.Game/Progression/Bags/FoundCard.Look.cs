@@ -29,7 +29,6 @@ public sealed partial class FoundCard
 
     protected override void OnEnable()
     {
-        CanvasGroup.SetVisible(true);
         CanvasGroup.Alpha = 0;
         if (playerIsReady)
             FadeIn();

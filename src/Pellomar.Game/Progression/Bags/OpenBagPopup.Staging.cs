@@ -12,10 +12,10 @@ public sealed partial class OpenBagPopup
     private const float MoveSeconds = 0.5f;
     private const float FadeSeconds = 0.25f;
     private const float AsideSeconds = 0.3f;
-    private const float RaysTurnSeconds = 30;
+    private const float TwinkleSeconds = 0.9f;
 
-    /// <summary>The share of the chosen card's time that it spends flying; it turns on its edge in the rest.</summary>
-    private const float FlightShare = 0.75f;
+    /// <summary>The chosen card flies this long, and then turns on its edge until the found card takes over.</summary>
+    private const float FlightSeconds = 0.36f;
 
     public required Label ChooseText { get; init; }
 
@@ -25,7 +25,10 @@ public sealed partial class OpenBagPopup
 
     public required CanvasGroup AllCards { get; init; }
 
-    public required Image CardsBright { get; init; }
+    public required CanvasGroup CardsBright { get; init; }
+
+    /// <summary>They give life to the rays, which are too large to be drawn anew in every frame.</summary>
+    public required IReadOnlyList<Node> Twinkles { get; init; }
 
     /// <summary>Flies from the place of the chosen card, which is hidden, to that of the found one.</summary>
     public required Image ChosenCard { get; init; }
@@ -43,17 +46,33 @@ public sealed partial class OpenBagPopup
 
     private Image Chest => BagImage.Node.Get<Image>()!;
 
+    protected override void OnEnable()
+    {
+        foreach (var twinkle in Twinkles)
+        {
+            twinkle.Scale = Vector2.Zero;
+            twinkle.ScaleTo(1, TwinkleSeconds).Eased(Eases.InQuad).Looped(backAndForth: true)
+                .Delayed(2 * TwinkleSeconds * App.Random.NextSingle());
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        foreach (var twinkle in Twinkles)
+            twinkle.KillTweens();
+    }
+
     private void ShowAnim()
     {
-        foreach (var part in new IElement[] { ChooseText, BagImage, AllCards, CardsBright })
+        foreach (var part in new IElement[] { ChooseText, BagImage, AllCards, CardsBright, ChosenCard })
             part.Node.KillTweens();
 
         AllCards.Node.IsActive = false;
         (ChooseText.Alpha, AllCards.Alpha, CardsBright.Alpha, Chest.Alpha) = (0, 0, 0, 1);
         StartChestPos.Apply(Chest.Node);
         CardsOnTable.Apply(AllCards.Node);
-        (Chest.Node.Rotation, CardsBright.Node.Rotation, CardsBright.Node.Position) = (0, 0, StartChestPos.Position);
-        CardsBright.Node.RotateTo(360, RaysTurnSeconds).Eased(Eases.Linear).Looped();
+        (Chest.Node.Rotation, CardsBright.Node.Position) = (0, StartChestPos.Position);
         StartRoutine(OpenLid());
     }
 
@@ -89,8 +108,8 @@ public sealed partial class OpenBagPopup
         var standIn = ChosenCard.Node;
         ChosenCard.Sprite = CardArt.BackOf(CardRules.GetClassification(card.CardId));
         (standIn.WorldPosition, standIn.Scale, standIn.IsActive) = (card.Node.WorldPosition, Vector2.One, true);
-        FoundCardPos.Move(standIn, SecretCard.AnimTime * FlightShare)
-            .OnComplete(() => standIn.ScaleTo(standIn.Scale with { Y = 0 }, SecretCard.AnimTime * (1 - FlightShare)).Eased(Eases.InQuad));
+        FoundCardPos.Move(standIn, FlightSeconds).OnComplete(() =>
+            standIn.ScaleTo(standIn.Scale with { Y = 0 }, SecretCard.AnimTime - FlightSeconds).Eased(Eases.InQuad));
         CardsBright.Node.MoveTo(FoundCardPos.Position, SecretCard.AnimTime);
         ShowTable(false);
     }

@@ -57,7 +57,7 @@ public sealed partial class OpenBagPopup : Popup
 
     protected override void OnQuit() => Settle();
 
-    /// <summary>Ends an opening that is cut short: a chosen card is taken, and a chest with none goes to the unopened ones.</summary>
+    /// <summary>Ends an opening that is cut short: a chosen card is taken, and a chest with none is put back.</summary>
     private void Settle()
     {
         if (owedBag is not { } bagType)
@@ -80,7 +80,8 @@ public sealed partial class OpenBagPopup : Popup
         GameBus.PlayerStatsToFirebase.Raise();
     }
 
-    private void SetBagData(int type) => (BagImage.Sprites, BagNameText.Text) = (BagAnimations[type].Sprites, $"{(CardsManager.Bag)type} chest");
+    private void SetBagData(int type) =>
+        (BagImage.Sprites, BagNameText.Text) = (BagAnimations[type].Sprites, $"{(CardsManager.Bag)type} chest");
 
     private void SetupMainSecretCard(string animalName, int coinsAmount)
     {

@@ -15,7 +15,7 @@ public sealed class SecretCard : Component
     private const float DealWait = 0.5f;
     private const float DealGap = 0.1f;
     private const float DealSeconds = 0.75f;
-    private const float SlideSeconds = 0.5f;
+    private const float PickAgainWait = 0.5f;
     private const float ShuffleWait = 0.1f;
     private const float SizeInBag = 0.2f;
 
@@ -81,11 +81,11 @@ public sealed class SecretCard : Component
     protected override void OnCreate()
     {
         TargetPos = Node.Position;
-        GameBus.OnChooseCard.AddListener(() => Play(TurnUp()));
-        GameBus.OnPickAgain.AddListener(() => Play(PickAgain()));
+        GameBus.OnChooseCard.AddListener(() => Play(StartRotate(1)));
+        GameBus.OnPickAgain.AddListener(() => Play(StartAnim()));
     }
 
-    protected override void OnEnable() => Play(Deal());
+    protected override void OnEnable() => Play(StartInitialAnim());
 
     protected override void OnDisable()
     {
@@ -111,7 +111,7 @@ public sealed class SecretCard : Component
         CurrentCardState = CardState.IDLE;
     }
 
-    private IEnumerator<Wait> Deal()
+    private IEnumerator<Wait> StartInitialAnim()
     {
         (FaceUp.IsActive, Node.Scale) = (false, FaceDown * SizeInBag);
         (Node.Position, Node.Rotation) = (BagPosition + new Vector2(App.Random.Next(-10, 10)), App.Random.Next(-20, 20));
@@ -125,29 +125,33 @@ public sealed class SecretCard : Component
         yield return Wait.For(landing);
     }
 
-    private IEnumerator<Wait> TurnUp()
+    private IEnumerator<Wait> StartRotate(float rot)
     {
-        yield return Wait.For(RotateTo(1));
+        yield return Wait.For(RotateTo(rot));
     }
 
-    private IEnumerator<Wait> PickAgain()
+    /// <summary>Turns face down, gathers with the others and goes to a new place.</summary>
+    private IEnumerator<Wait> StartAnim()
     {
-        yield return Wait.Seconds(SlideSeconds);
+        yield return Wait.Seconds(PickAgainWait);
         RotateTo(-1);
         yield return Wait.Seconds(AnimTime);
-        Node.MoveTo(Center, SlideSeconds).Eased(Eases.InOutCubic);
+        MoveTo(Center);
         yield return Wait.Seconds(AnimTime);
         CardsManager.Instance.ShuffleCards();
         yield return Wait.Seconds(ShuffleWait);
         SoundManager.Instance.Play(SoundIds.CardFlip);
-        Node.MoveTo(TargetPos, SlideSeconds).Eased(Eases.OutCubic);
+        MoveTo(TargetPos);
         yield return Wait.Seconds(AnimTime);
     }
+
+    private void MoveTo(Vector2 target) => Node.MoveTo(target, AnimTime).Eased(Eases.InOutCubic);
 
     private Tween RotateTo(float targetRot)
     {
         SoundManager.Instance.Play(SoundIds.CardFlip);
-        return Node.Animate(() => Node.Scale, scale => (Node.Scale, FaceUp.IsActive) = (scale, scale.Y > 0), new Vector2(1, targetRot), AnimTime)
-            .Eased(Eases.Linear);
+        return Node.Animate(() => Node.Scale, Turn, new Vector2(1, targetRot), AnimTime).Eased(Eases.Linear);
     }
+
+    private void Turn(Vector2 scale) => (Node.Scale, FaceUp.IsActive) = (scale, scale.Y > 0);
 }

@@ -9,7 +9,7 @@ namespace Pellomar.Game.Progression.Bags;
 /// <summary>The chests that the player has earned and not yet opened, and their row of icons.</summary>
 public sealed class UnopenedBags : SceneSingleton<UnopenedBags>
 {
-    /// <summary>Chests earned before the stored ones have been read wait in the preferences, where they outlast the run.</summary>
+    /// <summary>Chests earned before the stored ones are read wait in the preferences, which outlast the run.</summary>
     private const string WaitingKey = "UnopenedBags.waiting";
 
     private const float PanelDelay = 0.5f;
@@ -82,10 +82,11 @@ public sealed class UnopenedBags : SceneSingleton<UnopenedBags>
         }
     }
 
+    private void RemoveAllBags() => BagsParent.FindAll<Bag>(includeInactive: true).ToList().ForEach(icon => icon.Remove());
+
     private void InstatiateBags()
     {
-        foreach (var icon in BagsParent.FindAll<Bag>(includeInactive: true).ToList())
-            icon.Remove();
+        RemoveAllBags();
         foreach (var digit in unopenedBags)
             BagsParent.AddChild(BagTemplate()).SetData(digit - '0');
         SetUnopenedPanelState();

@@ -46,7 +46,7 @@ public sealed class Card : Component
     {
         CardLevel = Math.Clamp(level, 0, CardRules.MaximumCardLevel);
         CollectedCards = Math.Clamp(collected, 0, CopiesNeeded);
-        UpdateUI(upgrading: false);
+        CheckData(upgrading: false);
     }
 
     /// <summary>One more copy, if the card has room for it.</summary>
@@ -67,7 +67,7 @@ public sealed class Card : Component
             return false;
 
         (CardLevel, CollectedCards) = (CardLevel + 1, 0);
-        UpdateUI(upgrading: true);
+        CheckData(upgrading: true);
         CardsManager.Instance.CheckIfZooCanUpgrade();
         CardsManager.Instance.SaveCardsData(CardName, CardLevel, CollectedCards);
         AnalyticsManager.Instance.SubmitData(AnalyticsType.CardUpgrade, $"{CardName}_{CardLevel}");
@@ -77,15 +77,16 @@ public sealed class Card : Component
         return true;
     }
 
-    public void ShowCardInfo() => CardBonusDatabase.Instance.GetCardInfo(CardName, CardLevel, GetRequiredAmountToUpgrade(), CardClassification);
+    public void ShowCardInfo() =>
+        CardBonusDatabase.Instance.GetCardInfo(CardName, CardLevel, GetRequiredAmountToUpgrade(), CardClassification);
 
     public string GetCardInfoForCollectedCard() => CardBonusDatabase.Instance.GetCardInfoForCollectedCard(CardName, CardLevel);
 
-    public void UpdateUI(bool upgrading)
+    protected override void OnStart() => CheckData(upgrading: false);
+
+    private void CheckData(bool upgrading)
     {
         Face.ShowProgress(this, upgrading ? 0 : FillSeconds);
         Face.ShowLevel(CardLevel, upgrading);
     }
-
-    protected override void OnStart() => UpdateUI(upgrading: false);
 }

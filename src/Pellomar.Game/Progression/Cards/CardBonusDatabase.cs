@@ -19,16 +19,19 @@ public sealed class CardBonusDatabase : SingletonComponent<CardBonusDatabase>
         PopupManager.Instance.Show(PopupIds.AnimalInfo, [text, cardClassification, cardName]);
     }
 
-    /// <summary>Shows the zoo's info. <paramref name="cardsDictionary"/> says of each card whether it is above the zoo's level.</summary>
+    /// <summary>Shows the zoo's info. The dictionary says of each card whether it is above the zoo's level.</summary>
     public void GetCardInfo(string cardName, int currentLevel, IEnumerable<KeyValuePair<string, bool>> cardsDictionary)
     {
-        var lines = cardsDictionary.Select(card => $"Upgrade {card.Key} to level {currentLevel + 1}{(card.Value ? " <sprite=0>" : "")}\r\n");
+        var lines = cardsDictionary.Select(card =>
+            $"Upgrade {card.Key} to level {currentLevel + 1}{(card.Value ? " <sprite=0>" : "")}\r\n");
         var text = Describe(cardName, currentLevel, next => $"Next Level Requirements:\r\n{string.Concat(lines)}{Break}{next}");
         PopupManager.Instance.Show(PopupIds.ZooInfo, [text]);
     }
 
     public string GetCardInfoForCollectedCard(string cardName, int currentLevel) =>
-        currentLevel < CardRules.MaximumCardLevel ? $"Next level bonus:\r\n{Bonus(cardName, currentLevel + 1)}" : AtTheTop(cardName);
+        currentLevel < CardRules.MaximumCardLevel
+            ? $"Next level bonus:\r\n{Bonus(cardName, currentLevel + 1)}"
+            : AtTheTop(cardName);
 
     public string Bonus(string cardName, int level) => CardsInfoList.First(info => info.CardName == cardName).Bonus[level];
 
@@ -36,5 +39,7 @@ public sealed class CardBonusDatabase : SingletonComponent<CardBonusDatabase>
 
     private string Describe(string cardName, int level, Func<string, string> wayUp) =>
         $"Your {cardName} is Level {level}{Break}Current level bonus:\r\n{Bonus(cardName, level)}{Break}"
-        + (level < CardRules.MaximumCardLevel ? wayUp(GetCardInfoForCollectedCard(cardName, level)) : Notice + AtTheTop(cardName));
+        + (level < CardRules.MaximumCardLevel
+            ? wayUp(GetCardInfoForCollectedCard(cardName, level))
+            : Notice + AtTheTop(cardName));
 }

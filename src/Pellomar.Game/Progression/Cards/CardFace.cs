@@ -35,13 +35,18 @@ public sealed class CardFace : Component
 
     public required ParticleBurst Sparkles { get; init; }
 
-    public void ShowAnimal(string cardName) =>
-        (Frame.Sprite, Animal.Clip, NameText.Text) = (CardArt.Frame(CardRules.GetClassification(cardName)), AnimalClip.Of(cardName), cardName);
+    public void ShowAnimal(string cardName)
+    {
+        Frame.Sprite = CardArt.Frame(CardRules.GetClassification(cardName));
+        (Animal.Clip, NameText.Text) = (AnimalClip.Of(cardName), cardName);
+    }
 
     /// <summary>Shows the bar or the button that the card calls for, and moves the bar to the card's progress.</summary>
     public void ShowProgress(Card card, float fillSeconds = 0)
     {
-        (UpgradeButton.IsActive, ProgressBar.IsActive, TopLevelMark.IsActive) = (card.UpgradeButton, card.ProgressBar, card.IsAtTopLevel);
+        UpgradeButton.IsActive = card.UpgradeButton;
+        ProgressBar.IsActive = card.ProgressBar;
+        TopLevelMark.IsActive = card.IsAtTopLevel;
         (UpgradeButtonText.Text, CollectedCardText.Text) = ($"{card.UpgradePrice}", card.ProgressText);
         ProgressImage.Node.KillTweens();
         if (fillSeconds > 0)

@@ -1,6 +1,6 @@
 namespace Pellomar.Game.Progression.Cards;
 
-/// <summary>What a card, or the zoo, gives: <paramref name="Bonus"/> has a description for each level from 0 to the top.</summary>
+/// <summary>What a card, or the zoo, gives at each level from 0 to the top.</summary>
 public sealed record CardInfo(string CardName, IReadOnlyList<string> Bonus)
 {
     public const string Zoo = "Zoo";
@@ -11,7 +11,8 @@ public sealed record CardInfo(string CardName, IReadOnlyList<string> Bonus)
         Of("Giraffe", level => $"+{Points(level)} for every third word in a row"),
         Of("Zebra", level => $"+{10 * level}% coins for a won match"),
         Of("Elephant", level => $"+{10 * level}% coins from chests"),
-        Of("Parrot", level => $"{10 * level}% less waiting for energy"),
+        Of("Parrot", level =>
+            level < CardRules.MaximumCardLevel ? $"{10 * level}% less waiting for energy" : "Hardly any waiting for energy"),
         Vowel("Bear", 'A'),
         Vowel("Hippo", 'E'),
         Vowel("Rhino", 'I'),

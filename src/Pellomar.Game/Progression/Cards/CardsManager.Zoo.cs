@@ -38,8 +38,8 @@ public sealed partial class CardsManager
     public void UpdateZooLevelText() => ZooPanel.ZooLevelText.Text = $"{ZooLevel}";
 
     /// <summary>Shows the zoo's info.</summary>
-    public void ShowCardInfo() =>
-        CardBonusDatabase.Instance.GetCardInfo(CardInfo.Zoo, ZooLevel, CardsList.Select(card => KeyValuePair.Create(card.CardName, IsAboveZoo(card))));
+    public void ShowCardInfo() => CardBonusDatabase.Instance.GetCardInfo(
+        CardInfo.Zoo, ZooLevel, CardsList.Select(card => KeyValuePair.Create(card.CardName, IsAboveZoo(card))));
 
     private bool IsAboveZoo(Card card) => card.CardLevel > ZooLevel;
 }

@@ -20,8 +20,9 @@ public sealed partial class CardsManager : SingletonComponent<CardsManager>, ILo
     public Card? ReturnCardByName(string cardName) => CardsList.FirstOrDefault(card => card.CardName == cardName);
 
     /// <summary>The cards that still need copies, those that need the fewest first.</summary>
-    public IReadOnlyList<Card> GetTargetedCards() =>
-        CardsLoaded ? [.. CardsList.Where(card => !card.NoRoomsForCard()).OrderBy(card => card.GetRequiredAmountToUpgrade())] : [];
+    public IReadOnlyList<Card> GetTargetedCards() => CardsLoaded
+        ? [.. CardsList.Where(card => !card.NoRoomsForCard()).OrderBy(card => card.GetRequiredAmountToUpgrade())]
+        : [];
 
     public string GetCardsForAnalytics() => string.Join(';', CardsList.Select(ForAnalytics));
 
@@ -49,7 +50,8 @@ public sealed partial class CardsManager : SingletonComponent<CardsManager>, ILo
         AnalyticsManager.Instance.SubmitData(AnalyticsType.CardFound, ForAnalytics(card));
     }
 
-    public void CheckCardWarningSign() => GameBus.CardsWarningSign.Raise(CardsList.Any(card => card.CardCanUpgrade()) || ZooCanUpgrade);
+    public void CheckCardWarningSign() =>
+        GameBus.CardsWarningSign.Raise(CardsList.Any(card => card.CardCanUpgrade()) || ZooCanUpgrade);
 
     protected override void OnStart()
     {

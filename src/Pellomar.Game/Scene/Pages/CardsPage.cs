@@ -6,7 +6,7 @@ using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Pages;
 
-/// <summary>The zoo and the twelve cards. The page carries the collection, which deals the <c>secretCards</c> of a chest.</summary>
+/// <summary>The zoo and the twelve cards. The page carries the collection, which also deals a chest's cards.</summary>
 static class CardsPage
 {
     public static CardsManager Build(IReadOnlyList<SecretCard> secretCards)

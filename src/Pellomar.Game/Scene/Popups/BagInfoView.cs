@@ -20,7 +20,8 @@ static class BagInfoView
 
     private static RowLayout Chest(CardsManager.Bag type) => Row(
         Picture(Art.Chests[(int)type], 150),
-        Column(Title($"{type} chest", 42).Left(), Caption(Contents(type)).Left()).Spaced(0).Growing()).OnInset().Padded(Insets.Symmetric(24, 10));
+        Column(Title($"{type} chest", 42).Left(), Caption(Contents(type)).Left()).Spaced(0).Growing()
+    ).OnInset().Padded(Insets.Symmetric(24, 10));
 
     // A draw from 0 to 99 wins when it equals the chance too, which makes one percent more.
     private static string Contents(CardsManager.Bag type) => new BagChances().RareEpicChance(type) is var (epic, rare)

@@ -5,10 +5,10 @@ using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Popups;
 
-/// <summary>The card chosen from a chest. It covers the whole stage, so that the other cards can be seen but not tapped.</summary>
+/// <summary>The card chosen from a chest. It covers the whole stage: the other cards can be seen but not tapped.</summary>
 static class FoundCardView
 {
-    private const float ActionRow = -395;
+    private const float ActionRow = -315;
 
     public static FoundCard Build(Pose cardPose, Action close)
     {
@@ -21,9 +21,11 @@ static class FoundCardView
         [
             holder,
             Row(
-                Column(Title(size: 44).Left().As(out var rarity), Caption(size: 34).Left().As(out var details)).Spaced(0).Growing(),
-                Column(Icon("coins", 92).As(out var coinsIcon), Title().Named("found.coins").As(out var coins)).Spaced(0).OnInset().Padded(8).Wide(200)
-            ).OnPanel().At(0, -175).Sized(960, 230),
+                Column(Title(size: 44).Left().As(out var rarity), Caption(size: 34).Left().As(out var details))
+                    .Spaced(0).Growing(),
+                Column(Icon("coins", 92).As(out var coinsIcon), Title().Named("found.coins").As(out var coins))
+                    .Spaced(0).OnInset().Padded(8).Wide(200)
+            ).OnPanel().At(0, -112).Sized(960, 216),
             Button("Collect", Tone.Main, () => found!.Collect()).At(0, ActionRow).Wide(520).As(out var collect),
             Row(
                 Body("This card has no room for another copy.", 36).Colored(Color.White).Left().Growing(),
@@ -34,7 +36,7 @@ static class FoundCardView
                 Body("Give this card up and try for one of these?", 34).Colored(Color.White),
                 Button(Tone.Calm, null, ButtonText("Pick again", 38), Icon("coin", 48), ButtonText(size: 38).As(out var price))
                     .Named("found.pick-again").Tall(104).As(out var pickAgain)
-            ).At(250, -710).Sized(460, 260).As(out var again),
+            ).At(250, -620).Sized(460, 260).As(out var again),
             Confetti().At(0, 100).Sized(500, 40).As(out var confetti),
         ];
         pickAgain.OnClick(() => found!.PickAgain(pickAgain.Node));

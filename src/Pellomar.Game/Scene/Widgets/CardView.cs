@@ -23,13 +23,16 @@ static class CardView
         [
             frame,
             Clickable(Window(Animal().Fill(Border).As(out var animal)), showInfo).Named($"{name}.info"),
-            Window(Shape(Color.White.WithAlpha(0.55f), radius: 0).Fill(Insets.Symmetric(-90, 0)).Inactive().As(out var light)).With(new Mask()),
+            Window(Group("light", Gleam(y: 25, height: 70), Gleam(y: -40, height: 22)).Fill().Inactive().As(out var light))
+                .With(new Mask()),
             Heading(size: 40).AlongTop(below: 310, sides: Border).Tall(52).As(out var title),
             Bar(Theme.Player, out var fill, out var count, height: 52).Colored(Color.Black.WithAlpha(0.28f))
                 .Named($"{name}.progress").AlongBottom(above: 32, sides: 26).As(out var bar),
             Button(Tone.Good, null, ButtonText("Upgrade", 30), Icon("coin", 36), ButtonText(size: 30).As(out var price))
-                .Named($"{name}.upgrade").AlongBottom(above: 32, sides: Border).Tall(64).With(new CardUpgradeButton()).Inactive().As(out var button),
-            Row(Icon("crown", 52), Heading("Top level", 32).Outlined(Theme.Ink)).Spaced(10).AlongBottom(above: 32).Tall(52).Inactive().As(out var top),
+                .Named($"{name}.upgrade").AlongBottom(above: 32, sides: Border).Tall(64)
+                .With(new CardUpgradeButton()).Inactive().As(out var button),
+            Row(Icon("crown", 52), Heading("Top level", 32).Outlined(Theme.Ink)).Spaced(10)
+                .AlongBottom(above: 32).Tall(52).Inactive().As(out var top),
             Badge(Theme.DeepTeal, out var level, size: 80).Named($"{name}.level").At(Anchor.TopLeft, 30, -30),
             Sparkles().At(0, 70).Sized(200).As(out var sparkles),
         ];
@@ -47,7 +50,7 @@ static class CardView
             UpgradeButton = button.Node,
             UpgradeButtonText = price,
             TopLevelMark = top.Node,
-            Light = light.Node,
+            Light = light,
             Sparkles = sparkles,
         }.Named(name).Sized(Width, Height).Holding(parts);
     }
@@ -67,4 +70,7 @@ static class CardView
         Gravity = 150,
         Drag = 2.5f,
     }.Named("sparkles");
+
+    private static Box Gleam(float y, float height) =>
+        Shape(Color.White.WithAlpha(0.6f), radius: 0).At(0, y).Sized(2 * Width, height).Turned(20);
 }

@@ -10,27 +10,35 @@ static class ChestRow
 {
     public static UnopenedBags Build()
     {
-        var icons = Row().Spaced(12).Padded(Insets.Symmetric(6, 0)).Named("chests");
+        // Five and a half chests fit, so that a longer row shows that it goes on.
+        var icons = Row().Spaced(6).Padded(Insets.Symmetric(6, 0)).Named("chests");
         var unopened = SideScroll(icons).Fill(new Insets(Left: 20, Right: 124)).Inactive();
         var empty = Row(
-            Picture(Art.Chests[0], 150).Colored(Color.White.WithAlpha(0.75f)),
+            Picture(Art.Chests[0], 150),
             Column(
                 Heading("No chests yet", 42).Left(),
                 Body("Find them in matches to get animal cards and coins.", Theme.CaptionSize).Colored(Color.White).Left()
             ).Spaced(2).Growing()).Fill(new Insets(Left: 24, Right: 124)).Inactive();
 
-        return new UnopenedBags { BagTemplate = Chest, BagsParent = icons.Node, UnopenedPanel = unopened.Node, EmptyPanel = empty.Node }
-            .Named("chest-row").Sized(1008, 190).With(new Box { Color = Theme.Night.WithAlpha(0.55f), Radius = Theme.Radius }).Holding(
-                unopened,
-                empty,
-                RoundButton("info", Bag.ShowBagInfoPopup, size: 76).Named("chests.info").At(Anchor.Right, -64, 4));
+        return new UnopenedBags
+        {
+            BagTemplate = Chest,
+            BagsParent = icons.Node,
+            UnopenedPanel = unopened.Node,
+            EmptyPanel = empty.Node,
+        }.Named("chest-row").Sized(1008, 190).Holding(
+            Shape(Theme.Night.WithAlpha(0.55f), Theme.Radius).Fill(),
+            unopened,
+            empty,
+            RoundButton("info", Bag.ShowBagInfoPopup, size: 76).Named("chests.info").At(Anchor.Right, -64, 4));
     }
 
     private static Bag Chest()
     {
-        var bag = new Bag { BagImage = Picture(null, 146).At(Anchor.Top, 0, -72).As(out var picture) };
-        return bag.Named("chest").Wide(160).Holding(
+        var bag = new Bag { BagImage = Picture(null, 140).At(Anchor.Top, 0, -72).As(out var picture) };
+        return bag.Named("chest").Wide(150).Holding(
             Clickable(picture, Bag.ShowBagInfoPopup),
-            Button(Tone.Good, bag.OpenBag, ButtonText("Open", Theme.CaptionSize)).Named("chest.open").AlongBottom(above: 20, sides: 6).Tall(52));
+            Button(Tone.Good, bag.OpenBag, ButtonText("Open", Theme.CaptionSize)).Named("chest.open")
+                .AlongBottom(above: 20, sides: 6).Tall(52));
     }
 }

@@ -53,7 +53,8 @@ public sealed class OpeningTests : IDisposable
         ann.Click("found.upgrade");
         Assert.False(ann.Sees("Keep coins"));
         ann.Click("Collect");
-        Assert.Equal((2, 1, Purse + (2 * ChestCoins) - 75), (ann.Card("Bear").CardLevel, ann.Card("Bear").CollectedCards, ann.Coins));
+        Assert.Equal((2, 1), (ann.Card("Bear").CardLevel, ann.Card("Bear").CollectedCards));
+        Assert.Equal(Purse + (2 * ChestCoins) - 75, ann.Coins);
     }
 
     [Fact]
@@ -131,7 +132,8 @@ public sealed class OpeningTests : IDisposable
         ann.Wait(2);
 
         Assert.Equal(cards[0].CardId, ann.Find<FoundCard>().ReferenceCard.CardName);
-        Assert.All(cards.Skip(1), card => Assert.Equal((true, 1, card.TargetPos), (card.FaceUp.IsLive, card.Node.Scale.Y, card.Node.Position)));
+        Assert.All(cards.Skip(1), card =>
+            Assert.Equal((true, 1, card.TargetPos), (card.FaceUp.IsLive, card.Node.Scale.Y, card.Node.Position)));
     }
 
     [Theory]
@@ -141,7 +143,7 @@ public sealed class OpeningTests : IDisposable
     [InlineData("full", "3", 5, ChestCoins)]
     [InlineData("picking again", "33", 0, -20)]
     [InlineData("collected", "3", 1, ChestCoins)]
-    public void Closing_the_window_mid_opening_loses_nothing_and_pays_nothing_twice(string stage, string chests, int copies, int coins)
+    public void Closing_the_window_mid_opening_pays_the_chest_exactly_once(string stage, string chests, int copies, int coins)
     {
         Open(ann.WithCard("Bear", 1, copies: stage == "full" ? 5 : 0));
         if (stage == "tapped")

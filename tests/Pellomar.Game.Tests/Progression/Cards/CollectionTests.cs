@@ -93,7 +93,8 @@ public sealed class CollectionTests : IDisposable
     [Fact]
     public void The_cards_that_need_the_fewest_copies_are_targeted_first_and_all_go_to_the_opponent()
     {
-        ann.WithCards(level: 10).WithCard("Lion", 1, 1).WithCard("Zebra", 1, 5).WithCard("Bear", 2, 11).WithCard("Kudu", 0).Start().WaitForHome();
+        ann.WithCards(level: 10).WithCard("Lion", 1, 1).WithCard("Zebra", 1, 5).WithCard("Bear", 2, 11).WithCard("Kudu", 0)
+            .Start().WaitForHome();
         var cards = ann.Find<CardsManager>();
 
         ann.Do(cards.CardsToJson);
@@ -109,7 +110,8 @@ public sealed class CollectionTests : IDisposable
     [InlineData(DataBaseKeys.ZooLevel)]
     public void A_failing_read_holds_the_gate_shut_and_overwrites_nothing(string key)
     {
-        ann.WithZoo(2).WithCard("Lion", 4, copies: 7).Transport.FailReads = path => path.EndsWith($"{ann.Id}/{key}", StringComparison.Ordinal);
+        ann.WithZoo(2).WithCard("Lion", 4, copies: 7);
+        ann.Transport.FailReads = path => path.EndsWith($"{ann.Id}/{key}", StringComparison.Ordinal);
         ann.Start();
         Find("Lion");
         ann.Wait(8);
@@ -133,7 +135,8 @@ public sealed class CollectionTests : IDisposable
 
         ann.Start().WaitForHome().Wait(1);
 
-        Assert.Equal((new CardEntity(1, 1), null, 1), (ann.StoredCard("Bear"), ann.StoredCard("Lion"), ann.Saved("ZooLevel").AsInt()));
+        Assert.Equal((new CardEntity(1, 1), 1), (ann.StoredCard("Bear"), ann.Saved("ZooLevel").AsInt()));
+        Assert.Null(ann.StoredCard("Lion"));
     }
 
     [Fact]
