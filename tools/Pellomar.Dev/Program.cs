@@ -3,6 +3,7 @@ using Pellomar.Dev.Benches;
 using Pellomar.Dev.Benches.Frames;
 using Pellomar.Dev.Benches.Rooms;
 using Pellomar.Dev.Benches.Start;
+using Pellomar.Dev.Bots;
 using Pellomar.Dev.Levels;
 using Pellomar.Dev.Tour;
 using Pellomar.Dev.Words;
@@ -14,6 +15,8 @@ Command[] commands =
     new("bench levels", "[--count N] [--seed S] [--json]", "Times the level generator in every rating row.", LevelsCommand.Bench),
     new("bench start", "[--runs N] [--json]", "Times the start of the real game in a window.", StartBench.Run),
     new("bench frame", "[--json]", "Times update and drawing in a match, the menus and the result.", FrameBench.Run),
+    new("bench bots", "[--count N] [--pace SECONDS] [--json]", "Plays the bots in every rating row and counts the wins.", BotsBench.Run),
+    new("bots", "", "Rebuilds the server's bots and their portraits.", BotsCommand.Run),
     new("words", "", "Rebuilds the word lists from their sources.", WordsCommand.Run),
     new("bench rooms", "[--rooms N] [--json]", "Times the rooms' echoes against a bare WebSocket relay.", RoomsBench.RunAsync),
     new("bench store", "[--json]", "Times leaderboard queries and durable writes.", StoreBench.Run),

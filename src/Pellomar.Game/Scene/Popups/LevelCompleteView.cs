@@ -17,12 +17,12 @@ static class LevelCompleteView
     {
         var title = Dialog.RibbonTitle().Named("result.caption");
         var change = Title(size: 64).Named("result.change");
-        var glory = Group("glory", Rays(330), Icon("trophy", 176).At(0, 0)).Sized(120);
+        var glory = Group("glory", Rays(300), Icon("trophy", 152).At(0, 0)).Sized(120);
         var rewards = new RewardView();
         var content = Column(
             Row(
                 Side(isOpponent: false).As(out var player),
-                Group("stake", Icon("trophy", 144).At(0, 66), glory.At(0, 66), change.Sized(200, 84).At(0, -66)).Sized(200, 330),
+                Group("stake", Icon("trophy", 132).At(0, 100), glory.At(0, 100), change.Sized(200, 80).At(0, -6)).Sized(90, 330),
                 Side(isOpponent: true).As(out var opponent)).Spaced(0),
             PointsBar().As(out var points),
             rewards.Patch,
@@ -47,7 +47,7 @@ static class LevelCompleteView
             CupText = change,
             TrophiesCanvasGroup = glory.Add(new CanvasGroup()),
             PointsAnimator = points,
-            WinAnimationPS = Confetti().Sized(760, 40).At(0, 300),
+            WinAnimationPS = Confetti().Sized(760, 40).At(0, 160),
             ChestButton = rewards.Chest,
             NoChestNote = rewards.NoChestNote.Node,
             BottomButtons = buttons.Node,
@@ -66,7 +66,7 @@ static class LevelCompleteView
 
         buttons.At(Anchor.Bottom, y: 60).Node.Pivot = Anchor.Top;
         popup.AnimContainer = Dialog.Sheet(content, ribbon, close).At(0, PanelY).Holding(buttons);
-        return Dialog.Bare(popup, Shade(), popup.AnimContainer, popup.WinAnimationPS);
+        return Dialog.Bare(popup, Shade().Colored(Theme.Shade.WithAlpha(0.92f)), popup.AnimContainer, popup.WinAnimationPS);
     }
 
     private static ResultSide Side(bool isOpponent) => Column(
