@@ -104,7 +104,7 @@ sealed partial class GameScene
         new(PopupIds.Advert, advert),
         new(PopupIds.Statistics, StatisticsView.Build()),
         new(PopupIds.Honors, HonorsView.Build()),
-        new(PopupIds.LevelComplete, LevelCompleteView.Build()),
+        new(PopupIds.LevelComplete, LevelCompleteView.Build(shopPage.PiggyBank)),
         new(PopupIds.Resign, ResignView.Build()),
         new(PopupIds.RewardAdGranted, RewardGrantedView.Build()),
     ];

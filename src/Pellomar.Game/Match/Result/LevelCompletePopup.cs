@@ -5,6 +5,7 @@ using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Progression.Experience;
+using Pellomar.Game.Progression.PiggyBank;
 using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Statistics;
@@ -33,6 +34,8 @@ public sealed partial class LevelCompletePopup : Popup
     public required CoinReward Coins { get; init; }
 
     public required ExperienceAnimator ExpAnimator { get; init; }
+
+    public required PiggyBankManager PiggyBankManager { get; init; }
 
     public GameResult GameResult { get; private set; }
 
@@ -68,7 +71,8 @@ public sealed partial class LevelCompletePopup : Popup
             AdsManager.Instance.ShowBanner();
 
         Present(outcome, isLeaving);
-        // WIRE if (PiggyBankManager.Instance.IsComplete()) GameBus.OnPiggyBankFull.Raise();
+        if (PiggyBankManager.IsComplete())
+            GameBus.OnPiggyBankFull.Raise();
     }
 
     protected override void OnHiding()

@@ -2,6 +2,7 @@ using Pellomar.Engine.Layout;
 using Pellomar.Game.Match.PlayButton;
 using Pellomar.Game.Match.Result;
 using Pellomar.Game.Match.Room;
+using Pellomar.Game.Progression.PiggyBank;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Scene.Widgets;
 using static Pellomar.Game.Scene.Kit.Ui;
@@ -13,7 +14,7 @@ static class LevelCompleteView
     /// <summary>The panel stands high, for the buttons that hang below it to clear the advertisement banner.</summary>
     private const float PanelY = 110;
 
-    public static LevelCompletePopup Build()
+    public static LevelCompletePopup Build(PiggyBankManager piggyBank)
     {
         var title = Dialog.RibbonTitle().Named("result.caption");
         var change = Title(size: 64).Named("result.change");
@@ -43,6 +44,7 @@ static class LevelCompleteView
             Opponent = opponent,
             Coins = rewards.Coins,
             ExpAnimator = experience,
+            PiggyBankManager = piggyBank,
             GameResultText = title,
             CupText = change,
             TrophiesCanvasGroup = glory.Add(new CanvasGroup()),
