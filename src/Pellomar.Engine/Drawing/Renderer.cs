@@ -11,6 +11,9 @@ public sealed class Renderer(App app)
     private bool changed = true, invalid = true;
     private long pass = 1;
 
+    // Until asked, Skia leaves the processor's wide instructions unused, and a turned picture takes three times as long.
+    static Renderer() => SKGraphics.Init();
+
     private Painter Painter => field ??= new Painter();
 
     /// <summary>The canvas no longer holds the last frame: paint all of the next one.</summary>
