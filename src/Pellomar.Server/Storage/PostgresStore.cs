@@ -18,7 +18,8 @@ public sealed class PostgresStore : Store
     {
         var settings = new NpgsqlConnectionStringBuilder(connectionString) { MaxAutoPrepare = 32 };
         // Every statement here is a short walk along an index, however costly the planner guesses a range of paths to be.
-        settings.Options += " -c jit=off -c enable_seqscan=off";
+        // A plan made without its parameters would sort a whole board to find the top of it.
+        settings.Options += " -c jit=off -c enable_seqscan=off -c plan_cache_mode=force_custom_plan";
         source = NpgsqlDataSource.Create(settings);
 
         using var sql = new Sql(source.OpenConnection());
