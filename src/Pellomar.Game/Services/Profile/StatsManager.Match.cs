@@ -4,7 +4,6 @@ using Pellomar.Game.Framework.RemoteSettings;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Progression.Cards;
-using Pellomar.Game.Puzzle.Levels;
 using Pellomar.Game.Services.Social;
 
 namespace Pellomar.Game.Services.Profile;

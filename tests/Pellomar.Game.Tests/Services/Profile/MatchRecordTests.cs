@@ -73,6 +73,19 @@ public sealed class MatchRecordTests : IDisposable
     }
 
     [Fact]
+    public void Resigning_a_tournament_match_is_one_defeat_and_no_quit()
+    {
+        var ann = world.Launch(wins: 3).StartSearch();
+        Enter(ann, 3);
+
+        world.Launch("Bob", wins: 3).StartSearch();
+        ann.WaitForBoard().Resign();
+        Restart(ann);
+
+        Assert.Equal((1, 1), (Definition(ann, 3).currentLoses, ann.Statistics.Looses));
+    }
+
+    [Fact]
     public void A_tournament_keeps_its_progress_until_it_is_closed_for_its_trophy()
     {
         var ann = world.Install().Seed("UserData", """{"CurrentTournaments":[{"ID":99,"currentWins":1}]}""").Start();
