@@ -2,7 +2,6 @@ using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.RemoteSettings;
 using Pellomar.Game.Framework.Sound;
-using Pellomar.Game.Progression.Bags;
 using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Services.Analytics;
 

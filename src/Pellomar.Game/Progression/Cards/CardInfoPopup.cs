@@ -1,7 +1,6 @@
 using Pellomar.Engine.Video;
 using Pellomar.Game.Assets;
 using Pellomar.Game.Framework.Popups;
-using Pellomar.Game.Scene.Kit;
 
 namespace Pellomar.Game.Progression.Cards;
 
