@@ -12,6 +12,9 @@ public sealed class Sprite
     private const int MostImages = 16;
     private const int MostPixels = 3_000_000;
 
+    /// <summary>A picture that is growing or turned is blurred a little anyway, and a larger image takes frames to make.</summary>
+    private const int LongestMovingSide = 512;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly Lazy<SKPicture> picture;
@@ -70,7 +73,8 @@ public sealed class Sprite
         var upright = matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 };
         if (!exact || !upright)
         {
-            canvas.DrawImage(ImageAt(exact ? pixels : StockSize(pixels, box), fit), box, Smooth, painter.Picture(tint));
+            var size = exact && Math.Max(pixels.Width, pixels.Height) <= LongestMovingSide ? pixels : StockSize(pixels, box);
+            canvas.DrawImage(ImageAt(size, fit), box, Smooth, painter.Picture(tint));
             return;
         }
 
@@ -91,7 +95,8 @@ public sealed class Sprite
     /// <summary>The next size up in a series that doubles every second step.</summary>
     private static SKSizeI StockSize(SKSizeI pixels, SKRect box)
     {
-        var longest = MathF.Pow(2, MathF.Ceiling(2 * MathF.Log2(Math.Max(32, Math.Max(pixels.Width, pixels.Height)))) / 2);
+        var wanted = Math.Clamp(Math.Max(pixels.Width, pixels.Height), 32, LongestMovingSide);
+        var longest = MathF.Pow(2, MathF.Ceiling(2 * MathF.Log2(wanted)) / 2);
         return Whole(new Vector2(box.Width, box.Height) * (longest / Math.Max(box.Width, box.Height)));
     }
 
