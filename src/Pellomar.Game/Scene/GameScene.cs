@@ -116,6 +116,7 @@ sealed partial class GameScene
         {
             CoinsText = topBar.CoinsText,
             AnimateTo = topBar.CoinIcon,
+            AnimateToInMatch = matchHeader.PlayerPortrait,
             AnimalAnimateTo = menu.IconOf(MainPage.Cards),
             EnergyIcon = topBar.EnergyBar.EnergyIcon,
             CoinsSpentPA = burst,

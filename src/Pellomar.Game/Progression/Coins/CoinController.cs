@@ -22,6 +22,9 @@ public sealed class CoinController : OptionalSingleton<CoinController>
     /// <summary>Where coins and chests land.</summary>
     public required IElement AnimateTo { get; init; }
 
+    /// <summary>Where coins land during a match, when the counter is hidden and the opponent sits in its place.</summary>
+    public required IElement AnimateToInMatch { get; init; }
+
     public required IElement AnimalAnimateTo { get; init; }
 
     /// <summary>The top bar's energy icon, for energy that is bought.</summary>
@@ -59,7 +62,8 @@ public sealed class CoinController : OptionalSingleton<CoinController>
     public void AnimateCoins(int fromCoinAmount, int toCoinAmount, IElement fromRect) =>
         AnimateCoins(Enumerable.Repeat(fromRect, Math.Max(0, toCoinAmount - fromCoinAmount)));
 
-    public void AnimateCoin(IElement fromRect, float startDelay = 0) => Coins.Fly(fromRect, AnimateTo, startDelay, AnimateTo.Node.Size);
+    public void AnimateCoin(IElement fromRect, float startDelay = 0) =>
+        Coins.Fly(fromRect, AnimateTo.Node.IsLive ? AnimateTo : AnimateToInMatch, startDelay, AnimateTo.Node.Size);
 
     /// <summary>The reverse flight, from the counter to what is bought.</summary>
     public void AnimateCoinsSpent(int fromCoinAmount, int toCoinAmount, IElement toRect)
