@@ -25,7 +25,9 @@ public sealed partial class Player
         return path;
     }
 
-    /// <summary>Swipes a word, once the wheel can be reached. The verdict comes some frames later, with the room's echo.</summary>
+    /// <summary>
+    /// Swipes a word, once the wheel can be reached. The verdict comes some frames later, with the room's echo.
+    /// </summary>
     public void SwipeWord(string word)
     {
         WaitUntil(() => IsReachable(Find<LetterWheel>().Node), what: "the wheel");

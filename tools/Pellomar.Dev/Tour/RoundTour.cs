@@ -36,7 +36,8 @@ static class RoundTour
         ann.Click("hint.target");
         camera.Snap(ann, "game-target-hint");
 
-        var hidden = ann.Find<WordBoardGrid>().Node.FindAll<WordBoardCell>().Where(cell => cell.CurrentState == WordBoardCell.State.Blank);
+        var hidden = ann.Find<WordBoardGrid>().Node.FindAll<WordBoardCell>()
+            .Where(cell => cell.CurrentState == WordBoardCell.State.Blank);
         ann.Click(hidden.MaxBy(cell => cell.HasCoin || cell.HasChest)!);
         ann.Hold(ann.PathOf(ann.WordsLeft[^1]));
         camera.Snap(ann, "game", after: 1.5f);

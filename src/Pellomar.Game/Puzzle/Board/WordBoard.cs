@@ -44,7 +44,9 @@ public abstract class WordBoard : Component
 
     /// <summary>The letters that finding this word would newly put on the board.</summary>
     public string GetLetters(WordData word) => string.Concat(
-        GetWordGridCells(word).Where(cell => cell.CurrentState != WordBoardCell.State.Found).Select(cell => cell.LetterText.Text));
+        GetWordGridCells(word)
+            .Where(cell => cell.CurrentState != WordBoardCell.State.Found)
+            .Select(cell => cell.LetterText.Text));
 
     /// <summary>The word's basic points. Ask before it is revealed.</summary>
     public int GetPoint(WordData word) => GetLetters(word).Length;
@@ -68,7 +70,9 @@ public abstract class WordBoard : Component
         }
     }
 
-    /// <summary>Pays for the markers on a hinted cell. The letter itself appears through <see cref="GameBus.ShowLetterMessage"/>.</summary>
+    /// <summary>
+    /// Pays for the markers on a hinted cell. The letter itself appears through <see cref="GameBus.ShowLetterMessage"/>.
+    /// </summary>
     public void ShowLetterForHint(WordData word, int index)
     {
         var cell = GetWordGridCells(word)[index];
@@ -83,11 +87,10 @@ public abstract class WordBoard : Component
 
     public void ShakeWord(WordData word) => StartRoutine(ShakeWordOnBoard(GetWordGridCells(word), word.IsVerticalOnBoard));
 
-    protected WordBoardCell Prepare(WordBoardCell cell, int row, int col, char letter, ActiveLevel level)
+    protected void Prepare(WordBoardCell cell, int row, int col, char letter, ActiveLevel level)
     {
         cell.Reset(row, col, letter, level.packInfo.color);
         cell.OnCellClicked = OnWordBoardCellClicked;
-        return cell;
     }
 
     private void UncoverPrizes(WordBoardCell cell, PlayerMessage? msg)

@@ -10,7 +10,7 @@ public sealed class WordBoardGrid : WordBoard
     private const int CellsInAdvance = 9;
 
     private readonly Dictionary<(int Row, int Col), WordBoardCell> wordBoardCells = [];
-    private readonly GridLayout boardContainer = new GridLayout { Columns = 1, CellSize = default }.Named("board_container").Blocking();
+    private readonly GridLayout boardContainer = new() { Columns = 1, CellSize = default };
     private ObjectPool cellPlacementPool = null!, wordBoardCellPool = null!;
 
     public float MaxCellSize { get; init; } = 200;
@@ -24,7 +24,7 @@ public sealed class WordBoardGrid : WordBoard
         var pools = ObjectPool.CreatePoolContainer(Node);
         cellPlacementPool = new ObjectPool(() => new Node("cell_template"), CellsInAdvance, pools);
         wordBoardCellPool = new ObjectPool(WordBoardCellTemplate, CellsInAdvance, pools);
-        Node.AddChild(boardContainer);
+        Node.AddChild(boardContainer.Named("board_container").Blocking());
     }
 
     public override void Setup(ActiveLevel level)
@@ -37,7 +37,8 @@ public sealed class WordBoardGrid : WordBoard
             {
                 if (GetCell(row, col) is not { } cell)
                 {
-                    cell = Prepare(wordBoardCellPool.GetObject<WordBoardCell>(placements[row, col]), row, col, word.Word[i], level);
+                    cell = wordBoardCellPool.GetObject<WordBoardCell>(placements[row, col]);
+                    Prepare(cell, row, col, word.Word[i], level);
                     cell.Node.Scale = new Vector2(GridCellSize / Math.Max(cell.Node.Size.X, cell.Node.Size.Y));
                     wordBoardCells[(row, col)] = cell;
                 }
@@ -54,7 +55,8 @@ public sealed class WordBoardGrid : WordBoard
         wordBoardCells.Clear();
     }
 
-    public override IReadOnlyList<WordBoardCell> GetWordGridCells(WordData word) => [.. word.Cells.Select(cell => wordBoardCells[cell])];
+    public override IReadOnlyList<WordBoardCell> GetWordGridCells(WordData word) =>
+        [.. word.Cells.Select(cell => wordBoardCells[cell])];
 
     /// <summary>Null where no word passes.</summary>
     public WordBoardCell? GetCell(int row, int col) => wordBoardCells.GetValueOrDefault((row, col));
@@ -64,7 +66,8 @@ public sealed class WordBoardGrid : WordBoard
         float Fitting(float room, int count) => (room - (CellSpacing * (count - 1))) / count;
 
         GridCellSize = Math.Min(MaxCellSize, Math.Min(Fitting(Node.Size.Y, rows), Fitting(Node.Size.X, cols)));
-        (boardContainer.Columns, boardContainer.Spacing, boardContainer.CellSize) = (cols, CellSpacing, new Vector2(GridCellSize));
+        (boardContainer.Columns, boardContainer.Spacing) = (cols, CellSpacing);
+        boardContainer.CellSize = new Vector2(GridCellSize);
 
         var placements = new Node[rows, cols];
         for (var row = 0; row < rows; row++)

@@ -66,7 +66,8 @@ public sealed class WordBoardList : WordBoard
         foreach (var (i, letter) in word.Word.Index())
         {
             var placement = placementPool.GetObject(row);
-            var cell = Prepare(cellPool.GetObject<WordBoardCell>(placement), index, i, letter, level);
+            var cell = cellPool.GetObject<WordBoardCell>(placement);
+            Prepare(cell, index, i, letter, level);
             cell.AddMarkers(word.AwardCoins, chest: false);
             placement.SizeDelta = cell.Node.Size;
             cells.Add(cell);

@@ -18,7 +18,8 @@ public static class BoardProgress
 
         public List<bool> HintFlags(WordData word) => level.levelSaveData.hintIndicesUsed[word.Word];
 
-        public bool IsBlank((int Row, int Col) cell) => level.levelSaveData.characterGrid[cell.Row][cell.Col] == LevelSaveData.BlankCell;
+        public bool IsBlank((int Row, int Col) cell) =>
+            level.levelSaveData.characterGrid[cell.Row][cell.Col] == LevelSaveData.BlankCell;
 
         public bool IsFilled(WordData word) => !word.Cells.Any(cell => level.IsBlank(cell));
 
@@ -50,15 +51,20 @@ public static class BoardProgress
 
         /// <summary>What a letter hint reveals: the letter that stands nearest to the start of its word.</summary>
         public (WordData Word, int Index)? NextHint() =>
-            level.levelData.Words.Where(word => level.GetHintIndex(word) != NoHint).MinBy(word => level.GetHintIndex(word)) is { } next
+            level.WordsLeft.Where(word => level.GetHintIndex(word) != NoHint).MinBy(word => level.GetHintIndex(word)) is { } next
                 ? (next, level.GetHintIndex(next))
                 : null;
 
-        /// <summary>What a target hint on a cell reveals. On a list board the row is the word and the column its letter.</summary>
+        /// <summary>
+        /// What a target hint on a cell reveals. On a list board the row is the word and the column its letter.
+        /// </summary>
         public (WordData Word, int Index)? HintAt(int row, int col)
         {
             if (level.IsGrid)
-                return level.IsBlank((row, col)) && level.levelData.GetLevelWordData(row, col, out var index) is { } word ? (word, index) : null;
+            {
+                var word = level.levelData.GetLevelWordData(row, col, out var index);
+                return word is not null && level.IsBlank((row, col)) ? (word, index) : null;
+            }
 
             var listed = level.levelData.Words[row];
             return level.IsFound(listed) || level.HintFlags(listed)[col] ? null : (listed, col);

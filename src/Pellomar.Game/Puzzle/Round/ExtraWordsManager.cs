@@ -29,5 +29,6 @@ public sealed class ExtraWordsManager : SceneSingleton<ExtraWordsManager>
     /// <summary>The stored list stays as it is until the next word is added.</summary>
     public void ClearExtraWords() => AllFoundWordsList.Clear();
 
-    protected override void OnStart() => AllFoundWordsList.AddRange(JsonHelper.FromJson<Word>(App.Preferences.GetString(PreferenceKey)));
+    protected override void OnStart() =>
+        AllFoundWordsList.AddRange(JsonHelper.FromJson<Word>(App.Preferences.GetString(PreferenceKey)));
 }

@@ -21,7 +21,9 @@ public sealed partial class GameController
 
     public static bool ExtraWordsContainsWord(string word) => WordLists.ExtraWords.Contains(word);
 
-    /// <summary>Judges a word as the room echoes it. All players hear the echoes in one order, so the first is the finder.</summary>
+    /// <summary>
+    /// Judges a word as the room echoes it. All players hear the echoes in one order, so the first is the finder.
+    /// </summary>
     public void OnWordSelected(PlayerMessage msg)
     {
         var word = msg.Value.ToUpperInvariant();

@@ -39,7 +39,8 @@ public sealed partial class GameController : ISaveable
         try
         {
             // Older versions marked each completed level, and numbered them differently.
-            var renumbered = save.Number("version") != SaveVersion && save.Elements("levels").Any(level => level["data"].Flag("completed"));
+            var renumbered = save.Number("version") != SaveVersion
+                && save.Elements("levels").Any(level => level["data"].Flag("completed"));
             (GamePoints, Coins, LastCompletedLevelNumber) =
                 (save.Number("game_points"), save.Number("coins"), renumbered ? 0 : save.Number("last_completed_level_number"));
         }

@@ -3,7 +3,9 @@ using Pellomar.Game.Framework.Singletons;
 
 namespace Pellomar.Game.Puzzle.Scoring;
 
-/// <summary>Each board word in a row earns as many points as came before it. They count once they have flown to the score.</summary>
+/// <summary>
+/// Each board word in a row earns as many points as came before it. They count once they have flown to the score.
+/// </summary>
 public sealed class ComboManager : SceneSingleton<ComboManager>
 {
     private const float FlightSeconds = 0.75f;

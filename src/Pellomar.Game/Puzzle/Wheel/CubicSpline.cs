@@ -21,8 +21,11 @@ public sealed class CubicSpline
         }
     }
 
-    /// <summary>Samples a smooth curve through the points at even steps of chord length, with the end directions if given.</summary>
-    public static Vector2[] FitParametric(IReadOnlyList<Vector2> points, int nOutputPoints, Vector2? first = null, Vector2? last = null)
+    /// <summary>
+    /// Samples a smooth curve through the points at even steps of chord length, with the end directions if given.
+    /// </summary>
+    public static Vector2[] FitParametric(
+        IReadOnlyList<Vector2> points, int nOutputPoints, Vector2? first = null, Vector2? last = null)
     {
         var knots = new float[points.Count];
         for (var i = 1; i < knots.Length; i++)

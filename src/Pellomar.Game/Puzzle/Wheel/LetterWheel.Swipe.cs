@@ -7,7 +7,9 @@ namespace Pellomar.Game.Puzzle.Wheel;
 
 public sealed partial class LetterWheel : IPointerHandler
 {
-    /// <summary>A fast pointer can cross a whole letter between two events, so its way is tested at steps of this length.</summary>
+    /// <summary>
+    /// A fast pointer can cross a whole letter between two events, so its way is tested at steps of this length.
+    /// </summary>
     private const float TraceStep = 16;
 
     private const float PickStartScale = 0.6f;

@@ -27,7 +27,8 @@ public sealed partial class LetterWheel : Component
     /// <summary>In the order of the level's letters.</summary>
     public IReadOnlyList<LetterUI> LetterUIs => letterUIs;
 
-    public void Initialize() => letterUIPool = new ObjectPool(LetterUITemplate, TilesInAdvance, ObjectPool.CreatePoolContainer(Node));
+    public void Initialize() =>
+        letterUIPool = new ObjectPool(LetterUITemplate, TilesInAdvance, ObjectPool.CreatePoolContainer(Node));
 
     public void Setup(ActiveLevel level)
     {
@@ -62,7 +63,8 @@ public sealed partial class LetterWheel : Component
     public IReadOnlyList<Node>? GetTransforms(params IReadOnlyList<string> letters)
     {
         var tiles = letters
-            .Select(letter => letterUIs.Find(tile => tile.LetterText.Text.Equals(letter, StringComparison.OrdinalIgnoreCase))?.Node)
+            .Select(letter => letterUIs.Find(tile => tile.LetterText.Text.Equals(letter, StringComparison.OrdinalIgnoreCase)))
+            .Select(tile => tile?.Node)
             .OfType<Node>()
             .ToList();
         return tiles.Count == letters.Count ? tiles : null;

@@ -1,6 +1,9 @@
 namespace Pellomar.Game.Puzzle.Wheel;
 
-/// <summary>A square matrix with values only on its diagonal (<see cref="B"/>), below (<see cref="A"/>) and above it (<see cref="C"/>).</summary>
+/// <summary>
+/// A square matrix with values only on its diagonal (<see cref="B"/>), below (<see cref="A"/>) and above it (<see
+/// cref="C"/>).
+/// </summary>
 public sealed class TriDiagonalMatrixF(int n)
 {
     public float[] A { get; } = new float[n];
@@ -11,7 +14,9 @@ public sealed class TriDiagonalMatrixF(int n)
 
     public int N => n;
 
-    /// <summary>The vector that this matrix maps to <paramref name="d"/>. There is no pivoting: the diagonal must dominate.</summary>
+    /// <summary>
+    /// The vector that this matrix maps to <paramref name="d"/>. There is no pivoting: the diagonal must dominate.
+    /// </summary>
     public float[] Solve(float[] d)
     {
         var (upper, x) = (new float[N], new float[N]);

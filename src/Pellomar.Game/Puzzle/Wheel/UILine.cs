@@ -102,7 +102,8 @@ public sealed class UILine : Graphic
     /// <summary>Closes the gap on the outside of a turn.</summary>
     private void AddJoint(Vector2 pivot, Vector2 normalBefore, Vector2 normalAfter)
     {
-        var turn = float.RadiansToDegrees(MathF.Atan2(Vector2.Cross(normalBefore, normalAfter), Vector2.Dot(normalBefore, normalAfter)));
+        var (sine, cosine) = (Vector2.Cross(normalBefore, normalAfter), Vector2.Dot(normalBefore, normalAfter));
+        var turn = float.RadiansToDegrees(MathF.Atan2(sine, cosine));
         if (turn == 0 || normalBefore == Vector2.Zero)
             return;
 
@@ -114,7 +115,8 @@ public sealed class UILine : Graphic
     }
 
     // Turning the first corner finds the middle of the gap even where the line doubles straight back.
-    private void FillGap(Vector2 pivot, Vector2 firstCorner, float angle) => PopulateCircle(pivot, firstCorner.Rotate(angle / 2), angle);
+    private void FillGap(Vector2 pivot, Vector2 firstCorner, float angle) =>
+        PopulateCircle(pivot, firstCorner.Rotate(angle / 2), angle);
 
     /// <summary>A fan of so many degrees, centred on a direction.</summary>
     private void PopulateCircle(Vector2 center, Vector2 direction, float angle)

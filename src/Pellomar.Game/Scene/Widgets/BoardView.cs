@@ -62,5 +62,6 @@ static class BoardView
             chest);
     }
 
-    private static Box Tile(Color color) => new Box { Color = color, Radius = CellRadius, Lip = CellLip }.Fill(new Insets(Bottom: CellLip));
+    private static Box Tile(Color color) =>
+        new Box { Color = color, Radius = CellRadius, Lip = CellLip }.Fill(new Insets(Bottom: CellLip));
 }

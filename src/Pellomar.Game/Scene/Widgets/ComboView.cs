@@ -14,5 +14,6 @@ static class ComboView
     }
 
     public static Node FlyingPoints() =>
-        Icon("star-gold", 132).Named("combo-points").Holding(Heading(size: 50).Outlined(Theme.Ink).Fill(new Insets(Top: 10))).Node;
+        Icon("star-gold", 132).Named("combo-points")
+            .Holding(Heading(size: 50).Outlined(Theme.Ink).Fill(new Insets(Top: 10))).Node;
 }

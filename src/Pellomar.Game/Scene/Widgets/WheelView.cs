@@ -23,7 +23,11 @@ static class WheelView
 
             // A straight stroke that skips one of seven letters passes it at 87.
             SelectThreshold = 74,
-            ScaleInfos = [new(3, 1.25f, 390), new(4, 1.2f, 410), new(5, 1.12f, 430), new(6, 1.04f, 450), new(7, 0.96f, 466), new(8, 0.86f, 486)],
+            ScaleInfos =
+            [
+                new(3, 1.25f, 390), new(4, 1.2f, 410), new(5, 1.12f, 430),
+                new(6, 1.04f, 450), new(7, 0.96f, 466), new(8, 0.86f, 486),
+            ],
         }.Named("wheel").Holding(disc.Named("disc").Sized(DiscSize).Blocking(), line);
     }
 
@@ -45,6 +49,7 @@ static class WheelView
     private static LetterUI Letter()
     {
         var (indicator, text) = (Shape(Theme.Player).Fill(), Title(size: 108).Fill());
-        return new LetterUI { LetterText = text, SelectedIndicator = indicator }.Named("letter").Sized(TileSize).Holding(indicator, text);
+        return new LetterUI { LetterText = text, SelectedIndicator = indicator }
+            .Named("letter").Sized(TileSize).Holding(indicator, text);
     }
 }

@@ -1,3 +1,4 @@
+using Pellomar.Engine.Layout;
 using Pellomar.Game.Puzzle.Board;
 using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Puzzle.Scoring;
@@ -94,7 +95,8 @@ public sealed class HintTests : Duel
         var listed = string.Join(',', words.Select(word => $$"""{"word":"{{word}}"}"""));
         Start($$"""{"type":1,"letters":"AELNPT","words":[{{listed}}],"id":"list"}""");
         var cells = Ann.Find<WordBoardList>().Node.FindAll<WordBoardCell>().ToList();
-        Assert.Equal([4, 3], cells.Where(cell => cell.Col == 0).CountBy(cell => cell.Node.Parent!.Parent!.Parent!).Select(c => c.Value));
+        var columns = cells.Where(cell => cell.Col == 0).GroupBy(cell => cell.Node.GetAbove<ColumnLayout>());
+        Assert.Equal([4, 3], columns.Select(column => column.Count()));
 
         foreach (var cell in cells.Where(cell => cell.Row == 1))
         {

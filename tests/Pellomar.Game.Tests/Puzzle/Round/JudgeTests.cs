@@ -22,7 +22,8 @@ public sealed class JudgeTests : Duel
         Assert.Equal((3, 4), (Bob.Find<BonusManager>().LastScore.BasicPoints, Ann.Find<BonusManager>().LastScore.BasicPoints));
         Assert.Equal([Bob.Id, Ann.Id], trophies);
         Assert.Equal(1, Ann.Find<StatsManager>().coinsInLevel);
-        Assert.Equal([(0, 1), (0.5f, 0.5f), (1, 0), (0, 0)], new[] { Cell(0, 0), Cell(2, 0), Cell(2, 1), Cell(3, 2) }.Select(Marks));
+        WordBoardCell[] cells = [Cell(0, 0), Cell(2, 0), Cell(2, 1), Cell(3, 2)];
+        Assert.Equal([(0, 1), (0.5f, 0.5f), (1, 0), (0, 0)], cells.Select(Marks));
     }
 
     [Fact]
@@ -73,6 +74,19 @@ public sealed class JudgeTests : Duel
         Ann.Wait(1);
         Assert.Equal([1, 2], landed);
         Assert.False(Ann.Sees("combo") || Ann.Sees("combo-points"));
+    }
+
+    [Theory]
+    [InlineData("TAP ANT TEN PLANT", new[] { 0, 0, 4, 0 })]
+    [InlineData("TAP TLP ANT TEN PLANT", new[] { 0, 0, 0, 0, 4 })]
+    public void The_giraffe_pays_for_the_third_word_in_a_row(string words, int[] paid)
+    {
+        Ann.Do(() => Ann.Card("Giraffe").SetCardData(level: 4, collected: 0));
+        foreach (var (word, bonus) in words.Split(' ').Zip(paid))
+        {
+            Say(Ann, word);
+            Assert.Equal(bonus, Ann.Find<BonusManager>().LastScore.GiraffeBonus);
+        }
     }
 
     [Fact]

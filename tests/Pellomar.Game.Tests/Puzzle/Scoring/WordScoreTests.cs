@@ -14,6 +14,6 @@ public sealed class WordScoreTests
     [InlineData("AE", "Giraffe", 0, true, 2 + 10)]
     [InlineData("", "Kudu", 5, false, 10)]
     [InlineData("AE", "Bear", 2, false, 6 + 10)]
-    public void Each_card_adds_its_own_term(string letters, string cardAtLevelTen, int zoo, bool completesRun, int total) =>
-        Assert.Equal(total, WordScore.Of(letters, letters.Length, card => card == cardAtLevelTen ? 10 : 0, zoo, completesRun).Total);
+    public void Each_card_adds_its_own_term(string letters, string atLevelTen, int zoo, bool completesRun, int total) =>
+        Assert.Equal(total, WordScore.Of(letters, letters.Length, card => card == atLevelTen ? 10 : 0, zoo, completesRun).Total);
 }

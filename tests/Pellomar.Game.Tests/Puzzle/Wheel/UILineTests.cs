@@ -47,5 +47,6 @@ public sealed class UILineTests
         Assert.All(arch.Zip(line.LinePoints), pair => AssertNear(pair.First, pair.Second));
     }
 
-    private static void AssertNear(Vector2 expected, Vector2 actual) => Assert.InRange(Vector2.Distance(expected, actual), 0, 0.01f);
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.InRange(Vector2.Distance(expected, actual), 0, 0.01f);
 }

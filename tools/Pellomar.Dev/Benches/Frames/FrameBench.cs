@@ -4,7 +4,9 @@ using Pellomar.Rig;
 
 namespace Pellomar.Dev.Benches.Frames;
 
-/// <summary>Plays the busiest moments of the game at the full size of the canvas. Nothing is drawn in advance to warm it up.</summary>
+/// <summary>
+/// Plays the busiest moments of the game at the full size of the canvas. Nothing is drawn in advance to warm it up.
+/// </summary>
 static class FrameBench
 {
     private const int BoardWords = 12;
@@ -26,7 +28,7 @@ static class FrameBench
 
         var tweenBytes = new List<long>();
         ann.StartMatch(bob);
-        var match = meter.P99(() => PlayBoard(ann, () => tweenBytes.AddRange(meter.During(() => ann.Wait(0.5f)).Select(f => f.Bytes))));
+        var match = meter.P99(() => PlayBoard(ann, meter, tweenBytes));
         var result = meter.P99(() => ann.LeaveResult());
         ann.Wait(1);
         var paging = meter.P99(() => Page(ann));
@@ -55,14 +57,14 @@ static class FrameBench
         return ann.StartMatch(bob).WordsLeft.Count == BoardWords;
     }
 
-    /// <summary>Swipes every word, and watches each one appear once the room's answers are in.</summary>
-    private static void PlayBoard(Player player, Action watch)
+    /// <summary>Swipes every word, and notes what is allocated while it appears, once the room's answers are in.</summary>
+    private static void PlayBoard(Player player, FrameMeter meter, List<long> tweenBytes)
     {
         foreach (var word in player.WordsLeft)
         {
             Drag(player, player.PathOf(word));
             player.Wait(0.1f);
-            watch();
+            tweenBytes.AddRange(meter.During(() => player.Wait(0.5f)).Select(frame => frame.Bytes));
         }
     }
 
