@@ -39,10 +39,12 @@ public sealed partial class Player : Driver
     public bool IsRunning => online is not null;
 
     /// <summary>Opens the game and runs its first frame.</summary>
-    public Player Start()
+    /// <param name="platform">Takes the place of the fake <see cref="Platform"/> in this run.</param>
+    public Player Start(IPlatform? platform = null)
     {
         online = new OnlineClient(Transport, DataFolder, World.Clock, Log);
-        App = GameApp.Create(new AppSetup(World.Clock, new Random(World.Random.Next()), DataFolder, Log, Host), online, Platform, Options);
+        var setup = new AppSetup(World.Clock, new Random(World.Random.Next()), DataFolder, Log, Host);
+        App = GameApp.Create(setup, online, platform ?? Platform, Options);
         Step();
         return this;
     }

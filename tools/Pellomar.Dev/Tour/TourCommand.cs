@@ -9,6 +9,8 @@ static class TourCommand
         ["round"] = RoundTour.Walk,
         ["services"] = ServicesTour.Walk,
         ["lists"] = ListsLeg.Walk,
+        ["packs"] = SocialTour.WalkPacks,
+        ["social"] = SocialTour.Walk,
         ["shell"] = ShellTour.Walk,
         ["cards"] = CardsTour.Walk,
         ["match"] = MatchTour.Walk,

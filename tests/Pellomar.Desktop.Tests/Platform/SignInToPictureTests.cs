@@ -1,0 +1,39 @@
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Time.Testing;
+using Pellomar.Desktop.Platform;
+using Pellomar.Rig;
+using SkiaSharp;
+
+namespace Pellomar.Desktop.Tests.Platform;
+
+public sealed class SignInToPictureTests
+{
+    [Fact]
+    public async Task A_sign_in_through_the_browser_gives_a_name_and_a_picture_that_the_opponent_sees()
+    {
+        await using var provider = new SocialProvider { Picture = Player.PlainPicture(SKColors.Magenta) };
+        await provider.StartAsync();
+        using var world = new World();
+        var zoe = world.Install().Consenting().SeedProfile(name: "", wins: 1);
+        provider.Configure(zoe.Options.Social);
+
+        // A clock of its own, since the world's would run out the sign-in's patience while the real requests travel.
+        var desktop = new RecordingDesktop { Browser = SocialProvider.BrowseAsync };
+        using var platform = new DesktopPlatform(zoe.Options, desktop, new FakeTimeProvider(), NullLogger.Instance);
+        zoe.Start(platform).WaitForHome().OpenNamePopup().Click("name.social");
+
+        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        while (!zoe.TryWaitUntil(() => zoe.Profile.AvatarURL != "", seconds: 0.05f))
+            await Task.Delay(10, patience.Token);
+
+        Assert.Equal(SocialProvider.UserId, zoe.Profile.FacebookId);
+        zoe.Click("name.ok");
+        var ann = world.Launch(wins: 1);
+        ann.StartMatch(zoe);
+
+        Assert.Equal(SocialProvider.UserName, ann.TextOf("opponent.name"));
+        Assert.Equal(SKColors.Magenta, ann.ColorOf("opponent.picture"));
+        Assert.Equal(SKColors.Magenta, zoe.ColorOf("player.picture"));
+        Assert.NotEqual(SKColors.Magenta, zoe.ColorOf("opponent.picture"));
+    }
+}

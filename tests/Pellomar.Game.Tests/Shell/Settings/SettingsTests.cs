@@ -1,0 +1,85 @@
+using Pellomar.Engine.Nodes;
+using Pellomar.Game.Framework.Sound;
+using Pellomar.Game.Shell.Notifications;
+using Pellomar.Game.Shell.Settings;
+using Pellomar.Rig;
+
+namespace Pellomar.Game.Tests.Shell.Settings;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_switches_act_at_once_and_survive_a_kill()
+    {
+        var ann = world.Launch();
+        ann.Click("settings");
+        foreach (var name in new[] { "Music", "Sound effects", "Notifications" })
+            ann.Click(name);
+        AssertAllOff();
+
+        ann.Kill();
+        ann.Start().WaitForHome().Click("settings");
+        ann.Step();
+        AssertAllOff();
+
+        ann.Click("Sound effects");
+        Assert.Equal(["btn-click"], ann.Find<SoundManager>().Playing);
+
+        void AssertAllOff()
+        {
+            var popup = ann.Find<SettingsPopup>();
+            Assert.False(popup.MusicToggle.IsOn || popup.SoundToggle.IsOn || popup.NotificationsToggle.IsOn);
+            Assert.Empty(ann.Find<SoundManager>().Playing);
+            Assert.Empty(ann.Platform.Notifications.Pending);
+        }
+    }
+
+    [Fact]
+    public void Without_links_the_settings_offer_only_the_games_own_privacy_page()
+    {
+        var ann = world.Launch();
+        ann.Click("settings");
+        Assert.False(ann.Sees("Contact") || ann.Sees("Sign out"));
+
+        ann.Click("Privacy");
+
+        Assert.True(ann.IsShowing("privacy"));
+    }
+
+    [Fact]
+    public void A_week_of_facts_is_scheduled_at_the_start_and_again_by_the_switch()
+    {
+        var ann = world.Launch();
+        var pending = ann.Platform.Notifications.Pending;
+        var week = pending.ToList();
+
+        Assert.Equal(Enumerable.Range(1, 7).Select(day => (day, TimeSpan.FromDays(day))), week.Select(fact => (fact.Id, fact.Delay)));
+        Assert.Equal(7, week.DistinctBy(fact => fact.Message).Count());
+        Assert.All(week, fact => Assert.Contains($"{fact.Message}?", NotificationSettings.DidyouknowArray, StringComparer.OrdinalIgnoreCase));
+        Assert.All(week, fact => Assert.False(char.IsLower(fact.Message[0])));
+
+        ann.Click("settings");
+        ann.Click("Notifications");
+        ann.Click("Notifications");
+        Assert.Equal(week, pending);
+
+        ann.App.SetBackground(true);
+        Assert.Equal(week, pending);
+        ann.App.SetBackground(false);
+        Assert.Empty(pending);
+    }
+
+    [Fact]
+    public void The_fact_that_led_one_draw_is_left_out_of_the_next()
+    {
+        using var stage = new Stage(() => new Node());
+
+        var draws = Enumerable.Range(0, 100).Select(_ => stage.Get(NotificationSettings.GetRandomMessages)).ToList();
+
+        Assert.All(draws.Zip(draws.Skip(1)), pair => Assert.DoesNotContain(pair.First[0], pair.Second));
+    }
+}
