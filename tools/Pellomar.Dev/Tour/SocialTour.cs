@@ -11,8 +11,14 @@ static class SocialTour
     public static void Walk(Camera camera)
     {
         using var world = new World();
-        var player = world.Install().Consenting().SeedProfile(name: "", wins: 8).WithLinks().Start().WaitForHome();
-        Name(camera, player);
+        var player = world.Install().Consenting().SeedProfile(name: "", wins: 8).WithLinks();
+        player.EditPreferences(preferences =>
+        {
+            // Hours of play since the first win, so that the next one asks for a rating.
+            preferences.Set("last_rate_show", 100);
+            preferences.Set("playtime", 9000);
+        });
+        Name(camera, player.Start().WaitForHome());
 
         player.Click("settings");
         player.Click("Music");
@@ -20,6 +26,8 @@ static class SocialTour
         player.PressBack();
 
         player.StartMatch().FinishMatch();
+        Rate(camera, player);
+
         player.Click("result.words");
         camera.Snap(player, PopupIds.Dictionary);
         player.PressBack();
@@ -30,8 +38,6 @@ static class SocialTour
         player.Click("shared.ok");
         foreach (var card in new[] { "brag", "share" })
             File.Copy(Path.Combine(player.DataFolder, $"{card}.png"), camera.PathOf($"{card}-card"), overwrite: true);
-
-        Rate(camera, player);
     }
 
     public static void WalkPacks(Camera camera)
@@ -51,16 +57,17 @@ static class SocialTour
         player.EnterName("Wilhelmina Wordsmith");
     }
 
-    // The prompt itself comes only after hours of play.
     private static void Rate(Camera camera, Player player)
     {
-        foreach (var (answer, page) in new[] { ("Yes!", "liked"), ("Not really", "disliked") })
-        {
-            player.Do(() => PopupManager.Instance.Show(PopupIds.Rate));
-            camera.Snap(player, PopupIds.Rate);
-            player.Click(answer);
-            camera.Snap(player, $"{PopupIds.Rate}-{page}");
-            player.PressBack();
-        }
+        player.WaitFor(popup: PopupIds.Rate);
+        camera.Snap(player, PopupIds.Rate);
+        player.Click("Yes!");
+        camera.Snap(player, "rate_popup-liked");
+        player.PressBack();
+
+        player.Do(() => PopupManager.Instance.Show(PopupIds.Rate));
+        player.Click("Not really");
+        camera.Snap(player, "rate_popup-disliked");
+        player.PressBack();
     }
 }

@@ -29,11 +29,13 @@ static class NameView
                 Inset(
                     Caption("Or go by a name that you have already"),
                     GlyphAndText("gamepad", "Use my account", Tone.Calm, popup.LoginWithGameServices).Named("name.account"),
-                    Outside.Platform.SocialNetwork.IsConfigured
-                        ? GlyphAndText("people", "Social sign-in", Tone.Of(Theme.Sky), () => FBManager.Instance.LoginWithFB()).Named("name.social")
-                        : null)))
+                    Outside.Platform.SocialNetwork.IsConfigured ? SocialButton() : null)
+                    .Spaced(32).Padded(new Insets(32, 28, 32, 44))))
             .Holding(signingIn);
     }
+
+    private static Button SocialButton() =>
+        GlyphAndText("people", "Social sign-in", Tone.Of(Theme.Sky), () => FBManager.Instance.LoginWithFB()).Named("name.social");
 
     private static Box SigningIn() => Shade().Inactive().Holding(
         Icon("spinner", 180).At(0, 60).With(new Motion(1, (node, turn) => node.Rotation = -360 * turn)),

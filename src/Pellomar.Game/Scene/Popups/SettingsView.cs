@@ -26,13 +26,14 @@ static class SettingsView
             Switch("music", "Music", popup.MusicToggle),
             Switch("sound", "Sound effects", popup.SoundToggle),
             Switch("bell", "Notifications", popup.NotificationsToggle),
-            Gap(0),
             Row(
-                UtilsManager.HasSupportMail ? GlyphAndText("mail", "Contact", Tone.Calm, () => UtilsManager.Instance.SendEmail()).Growing() : null,
-                GlyphAndText("shield", "Privacy", Tone.Calm, () => UtilsManager.Instance.OnPrivacyPolicyClicked()).Growing()),
+                UtilsManager.HasSupportMail ? Link("mail", "Contact", () => UtilsManager.Instance.SendEmail()) : null,
+                Link("shield", "Privacy", () => UtilsManager.Instance.OnPrivacyPolicyClicked())),
             signOut.OnClick(popup.SignOutClicked),
-            Caption($"Pellomar {Outside.Platform.Device.AppVersion}")));
+            Caption($"Pellomar {Outside.Platform.Device.AppVersion}")).Spaced(32));
     }
+
+    private static Button Link(string glyph, string name, Action clicked) => GlyphAndText(glyph, name, Tone.Calm, clicked).Growing();
 
     /// <summary>With a mouse, a click anywhere on the line should flip the switch, so the line takes the pointer.</summary>
     private static RowLayout Switch(string glyph, string name, ToggleSlider toggle) =>
