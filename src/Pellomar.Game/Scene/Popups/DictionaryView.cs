@@ -15,8 +15,8 @@ static class DictionaryView
         var popup = new DictionaryPopup
         {
             WordDefinition = text,
-            WordDefinitionScroll = Scroll(Column(text).Padded(new Insets(12, 4, 32, 0))).Tall(800),
-            WordsContainer = Grid(4, 196, 92).Spaced(14).Node,
+            WordDefinitionScroll = Scroll(Column(text).Padded(new Insets(12, 4, 32, 0))).Tall(760),
+            WordsContainer = Grid(4, 189, 88).Node,
             ItemTemplate = WordButton,
         };
 
