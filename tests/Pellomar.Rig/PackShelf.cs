@@ -1,4 +1,3 @@
-using Pellomar.Engine;
 using Pellomar.Engine.Drawing;
 using Pellomar.Engine.Nodes;
 using Pellomar.Engine.UI;
@@ -78,12 +77,14 @@ public sealed class PackShelf
         {
             DisplayNameText = Title(size: 40).AlongBottom(20).Tall(56),
             LockedIndicator = Icon("lock", 120).At(0, 36),
-            LevelPreview = new LevelPreviewText { LetterTemplate = () => Title().Colored(Color.White), Radius = 76, FontSize = 56 }.At(0, 36),
+            LevelPreview = new LevelPreviewText { LetterTemplate = () => Title().Colored(Color.White), Radius = 76, FontSize = 56 }
+                .At(0, 36),
             LetterPreviewSettings = [new(3, 56, 72, 28), new(7, 88, 44, 36)],
             CurrentLevelAnimationId = Pulse,
             ColoredGraphics = [disc],
         };
-        return row.With(new Box { Color = Theme.Cream, Radius = Theme.Radius }, new Button(), Pulsing(AnimationType.ScaleX), Pulsing(AnimationType.ScaleY))
+        return row.With(new Box { Color = Theme.Cream, Radius = Theme.Radius }, new Button())
+            .With(Pulsing(AnimationType.ScaleX), Pulsing(AnimationType.ScaleY))
             .Holding(disc, row.LevelPreview, row.LockedIndicator, row.DisplayNameText);
     }
 

@@ -20,7 +20,8 @@ public sealed partial class Player
     public Player WithLinks()
     {
         var links = Options.Links;
-        (links.RateUsUrl, links.ShareUrl, links.SupportMail) = ("https://store.example/app", "https://pellomar.example", "help@pellomar.example");
+        (links.RateUsUrl, links.ShareUrl, links.SupportMail) =
+            ("https://store.example/app", "https://pellomar.example", "help@pellomar.example");
         (links.FacebookPageURL, links.FacebookPageURLWeb) = ("social://pellomar", "https://social.example/pellomar");
         Platform.SocialNetwork.IsConfigured = true;
         return this;

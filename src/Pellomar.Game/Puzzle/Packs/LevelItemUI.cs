@@ -26,7 +26,8 @@ public sealed class LevelItemUI : ClickableListItem
 
     public void Setup(LevelData levelData, Color packColor)
     {
-        var (locked, completed) = (GameController.Instance.IsLevelLocked(levelData), GameController.Instance.IsLevelCompleted(levelData));
+        var round = GameController.Instance;
+        var (locked, completed) = (round.IsLevelLocked(levelData), round.IsLevelCompleted(levelData));
         LockedIndicator.Node.IsActive = locked;
         LevelPreview.Node.IsActive = !locked;
         UIButton?.Interactable = !locked;
@@ -49,6 +50,7 @@ public sealed class LevelItemUI : ClickableListItem
     {
         defaults ??= new LevelPreviewSetting(LetterCount: 0, LevelPreview.Radius, LevelPreview.FontSize, LevelPreview.Node.Y);
         var look = LetterPreviewSettings.FirstOrDefault(setting => setting.LetterCount == letters.Length) ?? defaults;
-        (LevelPreview.Text, LevelPreview.Radius, LevelPreview.FontSize, LevelPreview.Node.Y) = (letters, look.Radius, look.FontSize, look.YPos);
+        LevelPreview.Text = letters;
+        (LevelPreview.Radius, LevelPreview.FontSize, LevelPreview.Node.Y) = (look.Radius, look.FontSize, look.YPos);
     }
 }

@@ -14,7 +14,8 @@ public sealed class LoadExtraWordsWorker : Worker
 
     protected override void DoWork()
     {
-        AllWords.AddRange(WordFileContents.Split('\n').Select(line => line.Replace("\r", "").Trim().ToLowerInvariant()).Distinct());
+        var lines = WordFileContents.Replace("\r", "").Split('\n');
+        AllWords.AddRange(lines.Select(line => line.Trim().ToLowerInvariant()).Distinct());
         Stop();
     }
 }

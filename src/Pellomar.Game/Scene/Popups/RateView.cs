@@ -14,7 +14,8 @@ static class RateView
     public static RatePopup Build()
     {
         var question = Page(Picture(Art.Animal("Lion"), 280), "Do you like Pellomar?", "The lion would love to know.");
-        var liked = Page(Row(Enumerable.Range(0, Stars).Select(Star)), "Hooray!", "A rating helps other word lovers to find the game.");
+        var liked = Page(
+            Row(Enumerable.Range(0, Stars).Select(Star)), "Hooray!", "A rating helps other word lovers to find the game.");
         var disliked = Page(Icon("broken-heart", 240), "Sorry to hear that", UtilsManager.HasSupportMail
             ? "Tell us what we could do better."
             : "Thank you for telling us.");

@@ -33,7 +33,8 @@ static class SettingsView
             Caption($"Pellomar {Outside.Platform.Device.AppVersion}")).Spaced(32));
     }
 
-    private static Button Link(string glyph, string name, Action clicked) => GlyphAndText(glyph, name, Tone.Calm, clicked).Growing();
+    private static Button Link(string glyph, string name, Action clicked) =>
+        GlyphAndText(glyph, name, Tone.Calm, clicked).Growing();
 
     /// <summary>With a mouse, a click anywhere on the line should flip the switch, so the line takes the pointer.</summary>
     private static RowLayout Switch(string glyph, string name, ToggleSlider toggle) =>

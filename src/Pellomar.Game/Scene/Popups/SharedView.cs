@@ -8,9 +8,10 @@ static class SharedView
 {
     public static SharedPopup Build()
     {
-        var popup = new SharedPopup { Preview = new Image { Fit = ImageFit.Contain }, SharedText = Body(size: 36), Outcome = Caption() };
+        var preview = new Image { Fit = ImageFit.Contain };
+        var popup = new SharedPopup { Preview = preview, SharedText = Body(size: 36), Outcome = Caption() };
         return Dialog.Create(popup, "Pass it on!", Column(
-            popup.Preview.Tall(640),
+            preview.Tall(640),
             Inset(popup.SharedText),
             popup.Outcome,
             Button("OK", Tone.Main, () => popup.Hide(cancelled: false)).Named("shared.ok").Wide(440)));

@@ -29,7 +29,8 @@ static class ShareCards
         Heading("#pellomar", 52).At(0, -880));
 
     private static Image Card(float height, params IEnumerable<IElement> content) =>
-        new Image { Sprite = Art.Get("Backdrops/home"), Fit = ImageFit.Cover }.Named("share-card").Sized(1080, height).Holding(content);
+        new Image { Sprite = Art.Get("Backdrops/home"), Fit = ImageFit.Cover }
+            .Named("share-card").Sized(1080, height).Holding(content);
 
     private static Box Slogan(string text) => Shape(Theme.DeepTeal).Sized(900, 140).Holding(Heading(text, 68).Fill());
 }

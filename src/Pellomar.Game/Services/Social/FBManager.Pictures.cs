@@ -76,7 +76,7 @@ public sealed partial class FBManager
         });
     }
 
-    /// <summary>One player's picture. Each change starts a new turn, so that a download it has overtaken can be dropped.</summary>
+    /// <summary>One player's picture. Each change starts a new turn, by which an overtaken download is known.</summary>
     private sealed class Slot(Action<Sprite?> announce)
     {
         public Sprite? Picture { get; private set; }

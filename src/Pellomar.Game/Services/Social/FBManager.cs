@@ -63,7 +63,8 @@ public sealed partial class FBManager : SceneSingleton<FBManager>
             return;
         }
 
-        if (JsonHelper.TryParse<JsonObject>(answer.Text) is not { } me || me["name"] is not JsonValue name || me["id"] is not JsonValue id)
+        if (JsonHelper.TryParse<JsonObject>(answer.Text) is not { } me
+            || me["name"] is not JsonValue name || me["id"] is not JsonValue id)
         {
             Log.Warning("[FBManager] The social network did not say who has signed in.");
             return;

@@ -108,6 +108,10 @@ public sealed class NamePopup : Popup
             WordPopup.Say("Failed to connect!");
     }
 
-    private void ShowError(string? message) =>
-        (ErrorText.Text, ErrorPanel.Node.IsActive, TitleText.Node.IsActive) = (message ?? "", message is not null, message is null);
+    private void ShowError(string? message)
+    {
+        ErrorText.Text = message ?? "";
+        ErrorPanel.Node.IsActive = message is not null;
+        TitleText.Node.IsActive = message is null;
+    }
 }

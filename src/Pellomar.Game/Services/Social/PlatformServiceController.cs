@@ -5,5 +5,6 @@ public sealed class PlatformServiceController : Component
 {
     public bool EnableTest { get; init; }
 
-    protected override void OnCreate() => Node.Add<SocialService>(EnableTest ? new TempEditorService() : new GooglePlayServices());
+    protected override void OnCreate() =>
+        Node.Add<SocialService>(EnableTest ? new TempEditorService() : new GooglePlayServices());
 }

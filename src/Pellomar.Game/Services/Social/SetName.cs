@@ -21,5 +21,7 @@ public sealed class SetName : Component
     protected override void OnDestroy() => GameBus.PlayerStatsUpdatedMessage.RemoveListener(UpdateUsername);
 
     private void UpdateUsername(UserData? profile) =>
-        UserNameText.Text = profile?.Username is { Length: > 0 } name ? string.Concat(name.EnumerateRunes().Take(MostCharacters)) : Nameless;
+        UserNameText.Text = profile?.Username is { Length: > 0 } name
+            ? string.Concat(name.EnumerateRunes().Take(MostCharacters))
+            : Nameless;
 }

@@ -19,8 +19,8 @@ public sealed partial class UtilsManager
     public void ShareScreenshot()
     {
         var points = PlayerStatsManager.Instance.PlayerData.Points;
-        StartRoutine(Share(
-            () => ScreenToCapture(points), "brag.png", $"I just scored {points} points in Pellomar! Beat that if you can!", "Brag"));
+        var message = $"I just scored {points} points in Pellomar! Beat that if you can!";
+        StartRoutine(Share(() => ScreenToCapture(points), "brag.png", message, "Brag"));
     }
 
     private IEnumerator<Wait> Share(Func<IElement> card, string file, string message, string kind)

@@ -47,8 +47,10 @@ public sealed partial class UtilsManager : SingletonComponent<UtilsManager>
     private static void OpenMail(string opening)
     {
         var device = Outside.Platform.Device;
-        var body = $"{opening}\r\n\n\n\nDevice: {device.Model}\nId: {Info.deviceUniqueIdentifier}\n\nVersion: {device.AppVersion}\n";
-        Open($"mailto:{Outside.Options.Links.SupportMail}?subject={Uri.EscapeDataString(MailSubject)}&body={Uri.EscapeDataString(body)}");
+        var body = $"{opening}\r\n\n\n\nDevice: {device.Model}\nId: {Info.deviceUniqueIdentifier}\n"
+            + $"\nVersion: {device.AppVersion}\n";
+        Open($"mailto:{Outside.Options.Links.SupportMail}"
+            + $"?subject={Uri.EscapeDataString(MailSubject)}&body={Uri.EscapeDataString(body)}");
     }
 
     private static void Open(string link) => Outside.Platform.Launcher.OpenLink(link);

@@ -9,8 +9,8 @@ public sealed class NotificationSettings : SingletonSettingsAsset<NotificationSe
     private const string LastMessageKey = "last_notification_message";
 
     /// <summary>Each fact ends the question "Did you know", mark included.</summary>
-    public static IReadOnlyList<string> DidyouknowArray { get; } =
-        GameAssets.ReadText("Tables/facts.txt").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    public static IReadOnlyList<string> DidyouknowArray { get; } = GameAssets.ReadText("Tables/facts.txt")
+        .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     public static int GetNextTime => Instance.TimeToNextNotification;
 

@@ -59,7 +59,8 @@ public sealed class SettingsTests : IDisposable
 
         Assert.Equal(Enumerable.Range(1, 7).Select(day => (day, TimeSpan.FromDays(day))), week.Select(fact => (fact.Id, fact.Delay)));
         Assert.Equal(7, week.DistinctBy(fact => fact.Message).Count());
-        Assert.All(week, fact => Assert.Contains($"{fact.Message}?", NotificationSettings.DidyouknowArray, StringComparer.OrdinalIgnoreCase));
+        Assert.All(week, fact =>
+            Assert.Contains($"{fact.Message}?", NotificationSettings.DidyouknowArray, StringComparer.OrdinalIgnoreCase));
         Assert.All(week, fact => Assert.False(char.IsLower(fact.Message[0])));
 
         ann.Click("settings");
