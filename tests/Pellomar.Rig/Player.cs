@@ -42,6 +42,7 @@ public sealed partial class Player : Driver
     /// <param name="platform">Takes the place of the fake <see cref="Platform"/> in this run.</param>
     public Player Start(IPlatform? platform = null)
     {
+        SpareTheGift();
         online = new OnlineClient(Transport, DataFolder, World.Clock, Log);
         var setup = new AppSetup(World.Clock, new Random(World.Random.Next()), DataFolder, Log, Host);
         App = GameApp.Create(setup, online, platform ?? Platform, Options);

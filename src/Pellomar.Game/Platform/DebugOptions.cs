@@ -16,6 +16,9 @@ public sealed class DebugOptions
     /// <summary>A tap skips the wait on offers, daily challenges and the piggy bank.</summary>
     public bool OneClickUpgrade { get; set; }
 
+    /// <summary>Offer the daily gift at every start. Only a debug build obeys.</summary>
+    public bool ShowDailyGift { get; set; }
+
     /// <summary>Play every match on the tutorial level.</summary>
     public bool UseSimpleLevel { get; set; }
 

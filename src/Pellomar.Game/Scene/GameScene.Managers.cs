@@ -11,6 +11,7 @@ using Pellomar.Game.Match.Bots;
 using Pellomar.Game.Match.Score;
 using Pellomar.Game.Match.Tournaments;
 using Pellomar.Game.Progression.Energy;
+using Pellomar.Game.Progression.Gift;
 using Pellomar.Game.Puzzle.Generator;
 using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Puzzle.Scoring;
@@ -66,6 +67,9 @@ sealed partial class GameScene
         // Progression
         new EnergyManager { EnergyBars = [topBar.EnergyBar], Tooltip = topBar.EnergyTooltip },
         shopPage.PiggyBank,
+        shopPage.Offers,
+        playPage.DailyChallenges,
+        new DailyGiftManager(),
 
         // Shell
         new UIController { TopBarBackButton = topBar.BackGroup, PlayOthersBtn = playPage.PlayButton, Hints = hints },

@@ -81,7 +81,7 @@ sealed partial class GameScene
 
         playPage.Page,
 
-        Group("page.missions"),
+        MissionsPage.Build(),
 
         Group("page.tournaments"),
     ];
@@ -101,6 +101,7 @@ sealed partial class GameScene
         new(PopupIds.ZooInfo, CardInfoViews.Zoo()),
         new(PopupIds.BagInfo, BagInfoView.Build()),
         new(PopupIds.OpenBag, openBag),
+        new(PopupIds.DailyGift, DailyGiftView.Build()),
         new(PopupIds.Advert, advert),
         new(PopupIds.Statistics, StatisticsView.Build()),
         new(PopupIds.Honors, HonorsView.Build()),

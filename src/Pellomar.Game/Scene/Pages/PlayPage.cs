@@ -2,6 +2,7 @@ using Pellomar.Engine.Layout;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Match.PlayButton;
+using Pellomar.Game.Progression.Challenges;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Scene.Widgets;
 using static Pellomar.Game.Scene.Kit.Ui;
@@ -19,13 +20,15 @@ sealed class PlayPage
             Group("play", Heading("Connecting…", Theme.TitleSize), PlayButton.Inactive()).With(new PlayNextButtonAnimation()).Growing(),
             Shortcut("honours", "Honours", PopupIds.Honors)).Tall(200),
         Gap(0),
-        Row(/* the two daily challenges */).Tall(210),
+        Row(DailyChallenges.Challenges).Tall(210),
         ChestRow.Build())
         .Padded(new Insets(Theme.Margin, Theme.Margin, Theme.Margin, 48)).Named("page.play");
 
     public IElement Page { get; }
 
     public PlayNextButton PlayButton { get; } = PlayButtonView.Build(PlayPlace.Main, width: 620, height: 172);
+
+    public DailyChallengeManager DailyChallenges { get; } = ChallengeView.Build();
 
     public Box LeaderboardDot { get; } = WarningDot();
 

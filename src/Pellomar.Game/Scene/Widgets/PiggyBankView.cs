@@ -16,17 +16,15 @@ static class PiggyBankView
         var counts = chests.ConvertAll(_ => Title(size: 38));
         var full = Group(
             "piggy.full",
-            Icon("rays", 400).Colored(Theme.Gold).With(new Motion(16, (node, turn) => node.Rotation = -360 * turn)),
+            Icon("rays", 400).Colored(Theme.Gold).With(Motion.Spin()),
             Heading("Full!", 52).Outlined(Tone.Main.Lip).At(0, -168)).Inactive();
-        var pig = Icon("piggy-bank", 290).Named("piggy").With(
-            new Button().As(out var pigTap),
-            new Motion(1.2f, (node, beat) => node.Rotation = full.IsActive ? 5 * float.SinPi(2 * beat) : 0));
+        var pig = Icon("piggy-bank", 290).Named("piggy").With(new Button().As(out var pigTap), Motion.Wiggle(() => full.IsActive));
 
         var card = Row(
             Group("picture", full, pig).Wide(330),
             Column(
                 Row(Title("Piggy Bank", 52).Left().Growing(), Title(size: 36).Colored(Theme.Muted).As(out var level)),
-                Caption("Fills with the coins you find on the board.", 30).Left(),
+                Caption("Fills with coins found in matches.", 30).Left(),
                 Bar(Theme.Gold, out var fill, out var percent, height: 56).Named("piggy.progress"),
                 Row([Prize(Icon("coin", 112).As(out var coin), Title(size: 38).As(out var coins)), .. chests.Zip(counts, Prize)])
                     .OnInset().Spaced(16),

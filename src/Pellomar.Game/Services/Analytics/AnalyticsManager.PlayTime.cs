@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellomar.Game.Framework.Common;
 
 namespace Pellomar.Game.Services.Analytics;
 
@@ -6,7 +7,6 @@ public sealed partial class AnalyticsManager
 {
     private const string PlayTimeKey = "playtime";
     private const string StartDateKey = "startdate";
-    private const string StartDateFormat = "M/d/yyyy h:mm:ss tt";
 
     private int secondSeen;
 
@@ -41,7 +41,7 @@ public sealed partial class AnalyticsManager
     {
         PlayTime = App.Preferences.GetInt(PlayTimeKey);
         if (!App.Preferences.Has(StartDateKey))
-            App.Preferences.Set(StartDateKey, App.Clock.GetLocalNow().ToString(StartDateFormat, CultureInfo.InvariantCulture));
+            App.Preferences.Set(StartDateKey, DateText.Of(App.Clock.GetLocalNow().DateTime));
     }
 
     private void StorePlayTime() => App.Preferences.Set(PlayTimeKey, PlayTime);
