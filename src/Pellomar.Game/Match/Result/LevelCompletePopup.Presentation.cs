@@ -45,6 +45,10 @@ public sealed partial class LevelCompletePopup
 
     public required Node BragBtn { get; init; }
 
+    public Routine AnimateTrophies() => StartRoutine(FlyTrophies());
+
+    public Routine AnimateCoins() => StartRoutine(Coins.Present(Celebrate));
+
     private static void PopIn(Node node, float seconds, Ease ease, float delay = 0)
     {
         node.KillTweens();
@@ -68,12 +72,11 @@ public sealed partial class LevelCompletePopup
 
     private IEnumerator<Wait> Presentation()
     {
-        TrophiesCanvasGroup.Alpha = 0;
+        (TrophiesCanvasGroup.Node.IsActive, TrophiesCanvasGroup.Alpha) = (true, 0);
         yield return Wait.For(TrophiesCanvasGroup.FadeTo(1, TrophiesFadeInTime));
 
-        var trophies = StartRoutine(AnimateTrophies());
-        yield return Wait.For(Coins.Present(Celebrate));
-        yield return Wait.Until(() => !trophies.IsRunning);
+        var (trophies, coins) = (AnimateTrophies(), AnimateCoins());
+        yield return Wait.Until(() => !trophies.IsRunning && !coins.IsRunning);
 
         EnableButtons();
         yield return Wait.Seconds(ChestDelay);
@@ -83,7 +86,7 @@ public sealed partial class LevelCompletePopup
             SoundManager.Instance.Play(SoundIds.CardFound);
     }
 
-    private IEnumerator<Wait> AnimateTrophies()
+    private IEnumerator<Wait> FlyTrophies()
     {
         yield return Wait.Seconds(Beat);
         CoinController.Instance.AnimateTrophies(TrophiesCanvasGroup, Player.RatingText);
@@ -93,6 +96,7 @@ public sealed partial class LevelCompletePopup
         Player.AnimateRatingText();
         Opponent.AnimateRatingText();
         yield return Wait.For(TrophiesCanvasGroup.FadeTo(0, Beat));
+        TrophiesCanvasGroup.Node.IsActive = false;
     }
 
     private void Celebrate()
