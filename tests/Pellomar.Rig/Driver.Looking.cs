@@ -23,6 +23,9 @@ public abstract partial class Driver
     public string TextOf(string name) =>
         Matches(name).LastOrDefault()?.Find<Label>()?.PlainText ?? throw Failure($"No text named '{name}' is shown.");
 
+    /// <summary>The frontmost shown node that has this name or text.</summary>
+    public Node NodeOf(string textOrName) => Matches(textOrName).LastOrDefault() ?? throw Failure($"No '{textOrName}' is shown.");
+
     /// <summary>The shown nodes that have this name, or a label with this text.</summary>
     protected IEnumerable<Node> Matches(string textOrName) =>
         Shown(App.Root).Where(node => node.Name == textOrName || node.Get<Label>() is { Enabled: true } label && label.PlainText == textOrName);

@@ -1,6 +1,5 @@
 using Pellomar.Engine;
 using Pellomar.Engine.Drawing;
-using Pellomar.Engine.Nodes;
 using SkiaSharp;
 
 namespace Pellomar.Rig;

@@ -10,6 +10,8 @@ namespace Pellomar.Rig;
 
 public sealed partial class Player
 {
+    private const float FadeSeconds = 0.5f;
+
     public bool IsInRoom => Get(() => Outside.Online.Rooms.InRoom);
 
     /// <summary>The two players are facing each other on the search screen.</summary>
@@ -41,10 +43,8 @@ public sealed partial class Player
 
     public Player WaitForBoard()
     {
-        const float transitionSeconds = 0.5f;
-
         WaitUntil(() => Find<PhotonRoomHandler>().IsMatchStarted);
-        Wait(transitionSeconds);
+        Wait(FadeSeconds);
         return this;
     }
 
@@ -58,6 +58,7 @@ public sealed partial class Player
     public Player WaitForResult()
     {
         WaitFor(popup: PopupIds.LevelComplete);
+        Wait(FadeSeconds);
         return this;
     }
 

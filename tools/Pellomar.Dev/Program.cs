@@ -11,6 +11,7 @@ using Pellomar.Dev.Words;
 Command[] commands =
 [
     new("tour", "DIR [--only LEG]", "Saves a picture of every screen, page and popup.", TourCommand.Run),
+    new("places", "", "Prints where the controls of a first run are in a 540x960 window.", PlacesCommand.Run),
     new("levels", "--rating R [--count N] [--seed S]", "Prints generated level files, one a line.", LevelsCommand.Print),
     new("bench levels", "[--count N] [--seed S] [--json]", "Times the level generator in every rating row.", LevelsCommand.Bench),
     new("bench start", "[--runs N] [--json]", "Times the start of the real game in a window.", StartBench.Run),

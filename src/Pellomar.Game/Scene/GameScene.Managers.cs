@@ -78,6 +78,7 @@ sealed partial class GameScene
         notifications,
         new HouseAds { Banner = adBanner, FullScreen = advert }.As(out var houseAds),
         new AdsManager { Service = houseAds },
+        new FrontLog(),
         new WarningSignController
         {
             UnopenedBagsWarningSign = menu.DotOf(MainPage.Play),
