@@ -1,0 +1,63 @@
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Match.Chat;
+using Pellomar.Game.Match.Room;
+using Pellomar.Rig;
+
+namespace Pellomar.Game.Tests.Match.Chat;
+
+public sealed class ChatTests : MatchScene
+{
+    [Fact]
+    public void Three_lines_a_match_reach_both_players_and_each_gets_its_full_time()
+    {
+        var (ann, bob) = Duel();
+        foreach (var line in new[] { "Hello!", "Wow!", "Good game!" })
+        {
+            ann.Click("chat");
+            ann.Click(line);
+            ann.Wait(3);
+            Assert.Equal((line, line), (ann.TextOf("player.bubble"), bob.TextOf("opponent.bubble")));
+        }
+
+        Assert.False(ann.Sees("chat"));
+        ann.Wait(1.5f);
+        Assert.False(ann.Sees("player.bubble"));
+        Assert.True(ann.Resign().Sees("chat"));
+    }
+
+    [Fact]
+    public void The_bot_talks_only_in_its_own_matches()
+    {
+        var (ann, bob) = Duel();
+        Assert.Equal(0, BotLinesAfterMuchTalk(ann));
+        bob.Do(() => bob.Find<PhotonRoomHandler>().BotSendCustomMessage("Haha!"));
+        bob.Wait(1);
+        Assert.False(bob.Sees("Haha!"));
+
+        Assert.Equal(1, BotLinesAfterMuchTalk(Regular("Cat").StartMatch()));
+    }
+
+    [Fact]
+    public void What_the_other_side_sends_is_taken_literally_or_not_at_all()
+    {
+        var (ann, bob) = Duel();
+        Forge(bob, "Points", "7");
+        Forge(bob, "Points", "<b>many");
+        Forge(bob, "RoomMessage", "<b>hi\n" + new string('W', 5000));
+        ann.Wait(1);
+
+        Assert.Equal((7, "7"), (ann.Score.Opponent, ann.TextOf("opponent.score")));
+        Assert.StartsWith("<b>hi W", ann.TextOf("opponent.bubble"));
+        Assert.InRange(ann.Find<PhotonRoomMessages>().OpponentMessage.Node.Size.X, 100, 1044);
+    }
+
+    private static int BotLinesAfterMuchTalk(Player player)
+    {
+        var lines = 0;
+        player.Do(() => GameBus.HandleMessageFromRoom.AddListener(message => lines += message.ID == "BOT" ? 1 : 0));
+        for (var i = 0; i < 20; i++)
+            player.Do(() => player.Find<PhotonRoomHandler>().SendCustomMessage("Hello!"));
+        player.Wait(4);
+        return lines;
+    }
+}

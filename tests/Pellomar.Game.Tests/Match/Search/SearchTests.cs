@@ -1,0 +1,130 @@
+using Pellomar.Game.Framework;
+using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Framework.Screens;
+using Pellomar.Game.Match.Room;
+using Pellomar.Game.Progression.Energy;
+
+namespace Pellomar.Game.Tests.Match.Search;
+
+public sealed class SearchTests : MatchScene
+{
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(2.5f, false)]
+    public void When_one_drops_before_the_board_is_up_both_search_again_for_free(float after, bool isFastLeave)
+    {
+        var (ann, bob) = (Regular("Ann").StartSearch(), Regular("Bob").StartSearch());
+        ann.WaitUntil(() => ann.HasMetOpponent);
+        var energy = ann.Energy;
+
+        ann.Wait(after);
+        bob.Transport.Drop();
+        ann.WaitForBoard();
+        bob.WaitForBoard().FindWord(bob.WordsLeft[0]);
+        ann.Wait(2);
+
+        Assert.Equal(ann.WordsLeft, bob.WordsLeft);
+        Assert.True(ann.Score.Opponent > 0 && !ann.PlaysBot);
+        Assert.Equal((energy, isFastLeave), (ann.Energy, Errors(ann).Contains("OpponentFastLeave")));
+    }
+
+    [Fact]
+    public void An_opponent_without_a_readable_profile_is_none()
+    {
+        var (ann, mute) = (Regular("Ann"), World.Launch(wins: 0));
+        ann.StartSearch();
+        mute.Do(mute.Find<PhotonRoomHandler>().JoinRoom);
+        mute.WaitUntil(() => mute.IsInRoom);
+        Forge(mute, "Username", "{\"Rating\":");
+        Forge(mute, "Rating", "high");
+
+        ann.WaitUntil(() => Errors(ann).Contains("NoOpponentResponse"), seconds: 4);
+        mute.Kill();
+        Assert.True(ann.WaitForBoard().PlaysBot);
+    }
+
+    [Fact]
+    public void An_unplayable_level_sends_both_home_with_the_match_still_paid()
+    {
+        var (ann, bob) = (Regular("Ann", rating: 600), Regular("Bob"));
+        bob.Profile.LevelJson = """{"letters":"AB","words":[]}""";
+        ann.StartSearch();
+        bob.StartSearch().WaitToSee("Error creating level data!");
+
+        bob.WaitFor(screen: ScreenIds.Main);
+        Assert.True(bob.Get(() => EnergyManager.Instance.TheGameIsPaid) && !bob.IsInRoom);
+        ann.WaitFor(screen: ScreenIds.Main);
+        Assert.Equal((0, 0, 0), Booked(ann));
+    }
+
+    [Fact]
+    public void A_player_who_went_back_is_met_by_nobody()
+    {
+        var (ann, bob) = (Regular("Ann"), Regular("Bob"));
+        ann.StartSearch().PressBack();
+
+        Assert.True(bob.StartMatch().PlaysBot);
+        Assert.Equal((ScreenIds.Main, false), (ann.Screen, ann.IsInRoom));
+    }
+
+    [Fact]
+    public void A_search_without_a_server_ends_and_does_not_resume_by_itself()
+    {
+        var ann = Regular("Ann");
+        ann.Transport.Reachable = false;
+        ann.Click("play.main");
+        ann.WaitToSee("Couldn't connect to server!");
+
+        ann.Transport.Reachable = true;
+        ann.Do(ann.Find<PhotonRoomHandler>().CheckStatus);
+        ann.Wait(3);
+        Assert.Equal((ScreenIds.Main, false), (ann.Screen, ann.IsInRoom));
+        Assert.True(ann.StartMatch().PlaysBot);
+    }
+
+    [Fact]
+    public void A_search_without_a_bot_ends()
+    {
+        var ann = Regular("Ann");
+        ann.Transport.HoldReads = path => path.StartsWith(DataBaseKeys.LiveBots, StringComparison.Ordinal);
+        ann.StartSearch().WaitToSee("Couldn't connect to server!");
+
+        ann.WaitUntil(() => Errors(ann).Contains("Bot not ready") && Outside.Online.Rooms.InLobby);
+    }
+
+    [Fact]
+    public void A_search_from_inside_a_room_leaves_it_first()
+    {
+        var (ann, bob) = (Regular("Ann"), Regular("Bob"));
+        ann.Do(ann.Find<PhotonRoomHandler>().CreatePrivateRoom);
+        ann.WaitUntil(() => ann.IsInRoom);
+        ann.Do(() => ScreenManager.Instance.Show(ScreenIds.Lobby));
+
+        Assert.False(bob.StartMatch().PlaysBot);
+    }
+
+    [Fact]
+    public void Minimising_leaves_a_waiting_room_but_not_a_match()
+    {
+        var ann = Regular("Ann").StartSearch();
+        ann.App.SetBackground(true);
+        Assert.False(ann.IsInRoom);
+        ann.App.SetBackground(false);
+
+        ann.WaitFor(screen: ScreenIds.Main);
+        ann.StartMatch().App.SetBackground(true);
+        Assert.True(ann.IsInRoom);
+    }
+
+    [Fact]
+    public void The_rating_filter_keeps_distant_players_apart()
+    {
+        Assert.Equal("C0 BETWEEN 438 AND 562;C0 BETWEEN 417 AND 583;C0 BETWEEN 375 AND 625", PhotonRoomHandler.GetLobbyFilter(500));
+        World.Network.Set("GameSettings/UseMatchFilter", true);
+        var (ann, bob, cat) = (Regular("Ann", 900), Regular("Bob", 620), Regular("Cat"));
+
+        ann.StartSearch();
+        bob.StartMatch(cat);
+        Assert.Equal(("Bob", true), (cat.TextOf("opponent.name"), ann.WaitForBoard().PlaysBot));
+    }
+}

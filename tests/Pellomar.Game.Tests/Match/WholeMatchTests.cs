@@ -1,0 +1,165 @@
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Keys;
+using Pellomar.Rig;
+
+namespace Pellomar.Game.Tests.Match;
+
+public sealed class WholeMatchTests : MatchScene
+{
+    [Fact]
+    public void A_new_player_follows_the_hand_and_wins_the_tutorial()
+    {
+        var (ann, bob) = (World.Launch(name: "Ann", wins: 0), Regular("Bob"));
+        ann.StartMatch(bob);
+        Assert.True(ann.PlaysBot && bob.PlaysBot, "Nobody joins a first game.");
+        Assert.Equal(["OPT", "POT", "TOP"], ann.WordsLeft);
+        bob.Kill();
+
+        ann.WaitToSee("hand");
+        ann.FinishMatch().WaitToSee("Victory");
+        ann.LeaveResult();
+
+        Assert.Equal((1, 1), (ann.Restart().Statistics.Wins, ann.Statistics.GamesCount));
+        Assert.True(ann is { Rating: > 500, Coins: > 500 });
+    }
+
+    [Fact]
+    public void A_bot_stands_in_and_beats_an_idle_player_who_then_beats_the_next()
+    {
+        var ann = Regular("Ann").StartMatch();
+        var firstBoard = ann.WordsLeft;
+        ann.WaitFor(popup: PopupIds.LevelComplete, seconds: 300);
+        ann.WaitToSee("Defeat");
+        Assert.True(ann.Score is (0, > 0));
+        Assert.Equal($"{ann.Score.Opponent}", ann.TextOf("opponent.score"));
+
+        ann.Click("play.levelcomplete");
+        ann.WaitForBoard();
+        Assert.Equal(((0, 0), "0"), (ann.Score, ann.TextOf("opponent.score")));
+        Assert.NotEqual(firstBoard, ann.WordsLeft);
+        ann.FinishMatch();
+        Assert.Equal((1, 1, 2), Booked(ann));
+    }
+
+    [Fact]
+    public void Two_players_who_swipe_the_same_words_at_once_agree_on_everything()
+    {
+        var (ann, bob) = Duel();
+        (ann.Transport.Delay, bob.Transport.Delay) = (TimeSpan.FromMilliseconds(30), TimeSpan.FromMilliseconds(150));
+        Assert.Equal(("Bob", "Ann"), (ann.TextOf("opponent.name"), bob.TextOf("opponent.name")));
+
+        foreach (var (i, word) in ann.WordsLeft.Index())
+        {
+            var (first, second) = i % 3 == 1 ? (bob, ann) : (ann, bob);
+            first.Hold(first.PathOf(word));
+            second.Hold(second.PathOf(word));
+            first.Release();
+            second.Release();
+            ann.Wait(0.5f);
+            Assert.DoesNotContain(word, ann.WordsLeft);
+            Assert.Equal(ann.WordsLeft, bob.WordsLeft);
+        }
+
+        ann.WaitForResult();
+        bob.WaitForResult();
+        var (annPoints, bobPoints) = ann.Score;
+        Assert.True(annPoints > bobPoints && bobPoints > 0, $"{annPoints}:{bobPoints}");
+        Assert.Equal((bobPoints, annPoints), bob.Score);
+        Assert.Equal(ann.TextOf("player.score"), bob.TextOf("opponent.score"));
+        Assert.True(ann.Sees("Victory") && bob.Sees("Defeat"));
+        Assert.Equal((515, 485), (ann.Rating, bob.Rating));
+    }
+
+    [Fact]
+    public void A_word_found_before_the_other_board_is_up_counts_on_both()
+    {
+        var (ann, bob) = (Regular("Ann"), Regular("Bob"));
+        ann.StartSearch();
+        bob.StartSearch().WaitUntil(() => bob.HasMetOpponent);
+
+        // Bob's wait starts over, as if his machine had stalled.
+        bob.Wait(3);
+        bob.Do(() => GameBus.StartMultiGame.Raise());
+        ann.WaitForBoard().FindWord(ann.WordsLeft[0]);
+        Assert.Equal(ScreenIds.Lobby, bob.Screen);
+
+        Assert.Equal(ann.WordsLeft, bob.WaitForBoard().WordsLeft);
+    }
+
+    [Fact]
+    public void Resigning_loses_and_staying_does_not()
+    {
+        var (ann, bob) = Duel();
+        ann.FindWord(ann.WordsLeft[0]);
+        ann.PressBack();
+        ann.Click("Stay");
+        bob.PressBack();
+
+        ann.Resign();
+        bob.WaitForResult().Wait(1);
+        Assert.True(ann.Sees("You left") && bob.Sees("Opponent left"));
+        Assert.False(bob.IsShowing(PopupIds.Resign));
+
+        ann.LeaveResult();
+        bob.LeaveResult();
+        Assert.Equal(((0, 1, 1), (1, 0, 1)), (Booked(ann), Booked(bob)));
+        Assert.False(ann.IsInRoom || bob.IsInRoom);
+    }
+
+    [Fact]
+    public void A_dropped_connection_loses_the_match_but_not_the_next()
+    {
+        var (ann, bob) = Duel();
+        ann.Transport.Drop();
+        ann.WaitToSee("Disconnected from server!");
+        bob.WaitToSee("Opponent left");
+        Assert.Equal(((0, 1, 1), (1, 0, 1)), (Booked(ann), Booked(bob)));
+
+        ann.LeaveResult().StartMatch(bob.LeaveResult());
+        Assert.False(ann.PlaysBot);
+    }
+
+    [Fact]
+    public void A_killed_app_pays_the_penalty_once()
+    {
+        var (ann, bob) = Duel();
+        ann.Kill();
+        bob.WaitToSee("Opponent left");
+
+        ann.Start().WaitForHome();
+        Assert.Equal((485, (0, 1, 1)), (ann.Rating, Booked(ann)));
+        ann.Kill();
+        ann.Start().WaitForHome();
+        Assert.Equal((485, (0, 1, 1), 515), (ann.Rating, Booked(ann), bob.Rating));
+    }
+
+    [Theory]
+    [InlineData("resigns")]
+    [InlineData("drops")]
+    public void A_full_board_is_decided_by_points_even_if_the_winner(string how)
+    {
+        var (ann, bob) = Duel();
+        ann.FinishBoard();
+
+        if (how == "resigns")
+            ann.Resign();
+        else
+            ann.Transport.Drop();
+
+        ann.Wait(4);
+        Assert.True(ann.Sees("Victory") && bob.Sees("Defeat"));
+        Assert.Equal(((1, 0, 1), (0, 1, 1)), (Booked(ann), Booked(bob)));
+    }
+
+    [Fact]
+    public void A_coin_flies_to_whoever_uncovers_it()
+    {
+        var ann = World.Launch(name: "Ann", wins: 0).StartMatch();
+        ann.FindWord("TOP");
+        var coin = ann.NodeOf("flying-trophy");
+
+        ann.Wait(0.42f);
+        Assert.True(coin.WorldCenter is { X: < -300, Y: > 700 }, $"{coin.WorldCenter}");
+        ann.WaitUntil(() => coin.IsDestroyed, seconds: 1);
+    }
+}
