@@ -18,6 +18,7 @@ using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Scene.Widgets;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Cloud;
+using Pellomar.Game.Services.Leaderboards;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Social;
 using Pellomar.Game.Services.Statistics;
@@ -47,6 +48,7 @@ sealed partial class GameScene
         new AnalyticsManager(), // Before the profile: it records the opponent's cards, which the profile then forgets.
         new StatsManager(),
         new PlayerStatisticsManager(),
+        new LeaderboardManager(),
         TournamentArt.Container(),
         new TournamentsDataDownload(),
         new FireBaseManager { ErrorPopup = connectionError, VersionPopup = newVersion },

@@ -104,6 +104,7 @@ sealed partial class GameScene
         new(PopupIds.DailyGift, DailyGiftView.Build()),
         new(PopupIds.Advert, advert),
         new(PopupIds.Statistics, StatisticsView.Build()),
+        new(PopupIds.Leaderboard, LeaderboardView.Build()),
         new(PopupIds.Honors, HonorsView.Build()),
         new(PopupIds.LevelComplete, LevelCompleteView.Build(shopPage.PiggyBank)),
         new(PopupIds.Resign, ResignView.Build()),

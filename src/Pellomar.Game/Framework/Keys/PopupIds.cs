@@ -16,6 +16,7 @@ public static class PopupIds
     public const string DailyGift = "daily_gift";
     public const string Name = "name_popup";
     public const string Statistics = "statistics";
+    public const string Leaderboard = "leaderboard";
     public const string Honors = "honors";
     public const string Consent = "consent";
     public const string Settings = "settings";

@@ -5,6 +5,7 @@ using Pellomar.Game.Match.PlayButton;
 using Pellomar.Game.Progression.Challenges;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Scene.Widgets;
+using Pellomar.Game.Services.Leaderboards;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Pages;
@@ -40,6 +41,6 @@ sealed class PlayPage
     private RowLayout Profile() => Row(
         PlayerViews.Avatar(142),
         Column(PlayerViews.Name(52).Left(), ExperienceView.Level()).Spaced(4).Growing(),
-        GlyphButton("leaderboard", Open("leaderboard")).Holding(LeaderboardDot),
+        GlyphButton("leaderboard", () => LeaderboardScreen.OpenLeaderboardWithCondition("Rating")).Holding(LeaderboardDot),
         GlyphButton("settings", Open(PopupIds.Settings))).OnPanel().Padded(Insets.Symmetric(28, 0));
 }

@@ -5,6 +5,7 @@ using Pellomar.Game.Match.Room;
 using Pellomar.Game.Progression.PiggyBank;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Scene.Widgets;
+using Pellomar.Game.Services.Leaderboards;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Popups;
@@ -34,7 +35,7 @@ static class LevelCompleteView
             PlayButtonView.Build(PlayPlace.LevelComplete, width: 520, height: 148).As(out var play),
             Row(
                 Shortcut(Icon("book", 76), "Words", LevelCompletePopup.OpenDictionary),
-                Shortcut(Glyph("leaderboard", 68), "Leaderboard", () => { /* WIRE */ }),
+                Shortcut(Glyph("leaderboard", 68), "Leaderboard", () => LeaderboardScreen.OpenLeaderboardWithConditionLevelComplete("Today")),
                 Shortcut(Glyph("share", 68), "Brag", LevelCompletePopup.Brag).As(out var brag))).Spaced(40).Wide(820);
 
         var ribbon = Dialog.Ribbon(title);

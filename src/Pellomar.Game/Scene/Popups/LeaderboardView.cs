@@ -1,0 +1,78 @@
+using Pellomar.Engine.Layout;
+using Pellomar.Game.Scene.Kit;
+using Pellomar.Game.Services.Leaderboards;
+using static Pellomar.Game.Scene.Kit.Ui;
+using Board = Pellomar.Game.Services.Leaderboards.LeaderboardManager.CriteriaForSort;
+
+namespace Pellomar.Game.Scene.Popups;
+
+static class LeaderboardView
+{
+    private const float TabHeight = 84;
+    private const float TabGap = 10;
+
+    private static readonly Color OwnRed = Color.Hex(0xFF0000);
+
+    /// <summary>Gold, silver and bronze.</summary>
+    private static readonly Color[] Podium = [Color.Hex(0xFFDF80), Color.Hex(0xDDE3E8), Color.Hex(0xF2C6A0)];
+
+    public static LeaderboardScreen Build()
+    {
+        var tabs = Row(
+            Tab(Board.Rating).Sized(176, (2 * TabHeight) + TabGap),
+            Period(Board.Today, Board.Yesterday),
+            Period(Board.ThisWeek, Board.LastWeek),
+            Period(Board.ThisMonth, Board.LastMonth)).Spaced(TabGap);
+
+        var content = Column(
+            tabs,
+            Title(size: 44).Named("leaderboard.title").Tall(60).As(out var title),
+            Inset(Scroll(Column().Spaced(5).As(out var rows)).Tall(1060)).Padded(12)).Spaced(16);
+
+        var popup = new LeaderboardScreen
+        {
+            LeaderboardItem = Line,
+            LeaderboardItemParent = rows.Node,
+            TxtTitle = title,
+            LeaderboardBtnList = [.. tabs.Node.FindAll<LeaderboardButton>(includeInactive: true)],
+        };
+        Dialog.Create(popup, "Leaderboard", content, width: 1020).AnimContainer!.Y = -70;
+        return popup;
+    }
+
+    private static ColumnLayout Period(Board current, Board past) => Column(Tab(current), Tab(past)).Spaced(TabGap).Growing();
+
+    private static LeaderboardButton Tab(Board board)
+    {
+        var name = LeaderboardManager.TabName(board);
+        var button = Button(Tone.Calm, null, ButtonText(name, 32)).Named($"tab.{board}".ToLowerInvariant()).Tall(TabHeight);
+        var look = button.Node.Require<ButtonLook>();
+        var tab = button.Node.Add(new LeaderboardButton { ID = name, Dress = chosen => look.Tone = chosen ? Tone.Main : Tone.Calm });
+        button.OnClick(tab.OnClick);
+        return tab;
+    }
+
+    private static LeaderboardRow Line(int place, bool isOwn)
+    {
+        var onPodium = place < Podium.Length;
+        var (ink, size) = (isOwn ? OwnRed : Theme.Ink, onPodium ? 40 : 34);
+        var back = new Box
+        {
+            Color = onPodium ? Podium[place] : Theme.Cream,
+            Radius = 20,
+            BorderWidth = isOwn ? 4 : 0,
+            BorderColor = OwnRed,
+        };
+        var row = Row(
+            Title(size: size).Colored(ink).Left().Growing().As(out var name),
+            Button(Tone.Good, null, ButtonText("Claim", 34)).Named("leaderboard.claim").Sized(164, 70).Inactive().As(out var button)
+                .Holding(Icon("check", 48).Named("leaderboard.claimed").At(Anchor.Right, -6, 12).Inactive().As(out var claimed)),
+            Picture(null, 80).Named("leaderboard.chest").Inactive().As(out var chest),
+            Title(size: size).Colored(ink).Right().Wide(130).As(out var count))
+            .Spaced(16).Padded(Insets.Symmetric(24, 0)).Tall(onPodium ? 90 : 55).With(back);
+
+        var claim = button.Node.Add(new ClaimReward { Button = button, GotRewardImage = claimed.Node, Parent = row.Node, Image = chest });
+        button.OnClick(claim.ClaimTheReward);
+        return row.Node.Add(new LeaderboardRow { NameText = name, CountText = count, Claim = claim });
+    }
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Pellomar.Game.Services.Leaderboards;
+
+/// <summary>The names of the word boards as seen from one UTC date, each some periods back from the current one.</summary>
+public readonly record struct PeriodKeys(DateOnly Date)
+{
+    /// <summary>The boards that a match counts for.</summary>
+    public string[] Current => Back(0);
+
+    /// <summary>The boards that nobody is shown any more.</summary>
+    public string[] Old => Back(2);
+
+    /// <summary>The days since Monday.</summary>
+    public static int GetDayOfWeek(DayOfWeek day) => ((int)day + 6) % 7;
+
+    public string Day(int back) => Key("Day", Date.AddDays(-back));
+
+    public string Week(int back) => Key("Week", Date.AddDays(-GetDayOfWeek(Date.DayOfWeek) - (7 * back)));
+
+    public string Month(int back) => Key("Month", new DateOnly(Date.Year, Date.Month, 1).AddMonths(-back));
+
+    private static string Key(string kind, DateOnly start) => string.Create(CultureInfo.InvariantCulture, $"{kind}-{start:yyyy-MM-dd}");
+
+    private string[] Back(int periods) => [Day(periods), Week(periods), Month(periods)];
+}
