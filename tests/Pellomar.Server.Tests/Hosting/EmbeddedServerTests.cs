@@ -6,6 +6,7 @@ using Pellomar.Online.Database;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Web;
 using Pellomar.Online.Wire;
+using Pellomar.Rig;
 using Pellomar.Server.Hosting;
 using Pellomar.Server.Tests.Support;
 
@@ -22,7 +23,7 @@ public sealed class EmbeddedServerTests : IDisposable
     {
         string link;
         using (var server = Start())
-        using (var ann = LiveClient.SignIn(server.Transport, folder.Root, "ann"))
+        using (var ann = LiveClient.SignIn(server.Transport, folder.Path, "ann"))
         {
             var path = await ann.Await<string>(done => ann.Files.Put("images/ann.png", Samples.Picture, "image/png", done, done));
             link = await ann.Await<string>(found => ann.Files.GetDownloadLink(path, found, found));
@@ -32,7 +33,7 @@ public sealed class EmbeddedServerTests : IDisposable
         }
 
         using (var server = Start())
-        using (var ann = LiveClient.SignIn(server.Transport, folder.Root, "ann"))
+        using (var ann = LiveClient.SignIn(server.Transport, folder.Path, "ann"))
         {
             Assert.Equal(5, (await ann.Await<Snapshot>(found => ann.Database.Read("SavedData/ann/Coins", found))).AsInt());
             Assert.Equal(Samples.Picture, (await ann.Await<WebAnswer>(answered => ann.Web.Get(link, answered))).Body);
@@ -45,7 +46,7 @@ public sealed class EmbeddedServerTests : IDisposable
     {
         File.WriteAllText(folder["server.db"], "This is not a database, whatever its name says.");
         using var server = Start();
-        using var ann = LiveClient.SignIn(server.Transport, folder.Root, "ann");
+        using var ann = LiveClient.SignIn(server.Transport, folder.Path, "ann");
 
         Assert.False(await server.Started);
         Assert.False(await ann.Await<bool>(done => ann.SignIn("ann", done)));
@@ -55,7 +56,8 @@ public sealed class EmbeddedServerTests : IDisposable
     public async Task An_endless_message_ends_its_own_link_and_no_other()
     {
         using var server = Start();
-        using var ann = LiveClient.SignIn(server.Transport, folder.Root, "ann");
+        await server.Started;
+        using var ann = LiveClient.SignIn(server.Transport, folder.Path, "ann");
         var closed = new TaskCompletionSource<DisconnectCause>();
         using var hostile = server.Transport.Open(Service.Database, _ => { }, closed.SetResult);
 
@@ -69,6 +71,7 @@ public sealed class EmbeddedServerTests : IDisposable
     public async Task Both_sides_notice_a_dead_connection_while_a_quiet_one_stays()
     {
         using var server = Start();
+        await server.Started;
         using var cable = new TcpListener(IPAddress.Loopback, 0);
         using var pulled = new CancellationTokenSource();
         cable.Start();
@@ -117,5 +120,5 @@ public sealed class EmbeddedServerTests : IDisposable
         }
     }
 
-    private EmbeddedServer Start() => EmbeddedServer.Start(folder.Root, NullLoggerFactory.Instance);
+    private EmbeddedServer Start() => EmbeddedServer.Start(folder.Path, NullLoggerFactory.Instance);
 }

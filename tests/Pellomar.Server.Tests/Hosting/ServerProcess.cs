@@ -14,7 +14,7 @@ sealed class ServerProcess(params string[] arguments) : IDisposable
 
     public async Task<Uri> AddressAsync()
     {
-        while (await Process.StandardOutput.ReadLineAsync() is { } line)
+        while (await Process.StandardOutput.ReadLineAsync().WaitAsync(LiveClient.Patience) is { } line)
         {
             if (line.Split("Now listening on: ") is [_, var address])
                 return new Uri(address);

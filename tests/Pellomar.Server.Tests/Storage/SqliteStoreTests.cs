@@ -1,7 +1,7 @@
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using Pellomar.Rig;
 using Pellomar.Server.Storage;
-using Pellomar.Server.Tests.Support;
 
 namespace Pellomar.Server.Tests.Storage;
 
@@ -15,7 +15,7 @@ public sealed class SqliteStoreTests : StoreTests
         folder.Dispose();
     }
 
-    protected override Store Open() => SqliteStore.InFolder(folder.Root);
+    protected override Store Open() => SqliteStore.InFolder(folder.Path);
 
     protected override DbConnection Connect() => new SqliteConnection($"Data Source={folder["server.db"]};Pooling=false");
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Npgsql;
+using Pellomar.Rig;
 
 namespace Pellomar.Server.Tests.Support;
 
@@ -14,9 +15,9 @@ public sealed class PostgresCluster : IDisposable
     public PostgresCluster()
     {
         if (Environment.IsPrivilegedProcess)
-            Run("chown", "postgres", folder.Root);
+            Run("chown", "postgres", folder.Path);
         RunTool("initdb", "-D", folder["data"], "-U", "tester", "-A", "trust", "-E", "UTF8", "--no-sync", "--no-locale");
-        RunTool("pg_ctl", "start", "-w", "-D", folder["data"], "-l", folder["log"], "-o", $"-k {folder.Root} -h '' -F");
+        RunTool("pg_ctl", "start", "-w", "-D", folder["data"], "-l", folder["log"], "-o", $"-k {folder.Path} -h '' -F");
     }
 
     /// <summary>
@@ -25,12 +26,12 @@ public sealed class PostgresCluster : IDisposable
     public string NewDatabase()
     {
         var name = $"test{Interlocked.Increment(ref databases)}";
-        using var connection = new NpgsqlConnection($"Host={folder.Root};Username=tester;Database=postgres;Pooling=false");
+        using var connection = new NpgsqlConnection($"Host={folder.Path};Username=tester;Database=postgres;Pooling=false");
         connection.Open();
         var sorting = connection.PostgreSqlVersion.Major >= 15 ? "TEMPLATE template0 LOCALE_PROVIDER icu ICU_LOCALE 'en'" : "";
         using var create = new NpgsqlCommand($"CREATE DATABASE {name} {sorting}", connection);
         create.ExecuteNonQuery();
-        return $"Host={folder.Root};Username=tester;Database={name}";
+        return $"Host={folder.Path};Username=tester;Database={name}";
     }
 
     public void Dispose()
@@ -50,7 +51,7 @@ public sealed class PostgresCluster : IDisposable
     {
         using var process = Process.Start(new ProcessStartInfo(command[0], command[1..])
         {
-            WorkingDirectory = folder.Root,
+            WorkingDirectory = folder.Path,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         })!;

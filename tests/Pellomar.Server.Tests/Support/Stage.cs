@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Pellomar.Online;
+using Pellomar.Rig;
 using Pellomar.Rig.Network;
 
 namespace Pellomar.Server.Tests.Support;
