@@ -39,7 +39,7 @@ static class DesktopGame
         using var embedded = options.Server == ""
             ? EmbeddedServer.Start(settings.DataFolder, logs, settings.WordNetFolder)
             : null;
-        using var remote = embedded is null ? new NetworkTransport(new Uri(options.Server)) : null;
+        using var remote = embedded is null ? NetworkTransport.Among(settings.Regions, new Uri(options.Server)) : null;
         options.Server = embedded?.Address.AbsoluteUri ?? options.Server;
         using var online = new OnlineClient(embedded?.Transport ?? remote!, settings.DataFolder, clock, log);
         using var platform = new DesktopPlatform(options, new SystemDesktop(), clock, log);

@@ -6,7 +6,8 @@ namespace Pellomar.Desktop.Startup;
 
 /// <summary>What appsettings.json, the PELLOMAR_ variables and the command line ask for; the later wins.</summary>
 /// <param name="WindowSize">Null: as tall as fits the display.</param>
-sealed record LaunchSettings(GameOptions Game, string DataFolder, Size? WindowSize, string? WordNetFolder)
+/// <param name="Regions">The servers on which the player has one and the same account.</param>
+sealed record LaunchSettings(GameOptions Game, string DataFolder, Size? WindowSize, string? WordNetFolder, Uri[] Regions)
 {
     public const int SmallestWindowSide = 200;
 
@@ -45,15 +46,22 @@ sealed record LaunchSettings(GameOptions Game, string DataFolder, Size? WindowSi
     {
         var game = new GameOptions();
         all.Bind(game);
-        if (game.Server != "" && !(Uri.TryCreate(game.Server, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"))
-            throw new StartupException($"The server must be an address such as http://example.org:5000, not '{game.Server}'.");
+        if (game.Server != "")
+            ParseAddress(game.Server);
 
+        var regions = (all["Regions"] ?? "").Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         return new LaunchSettings(
             game,
             all["Data_Dir"] is { Length: > 0 } folder ? Path.GetFullPath(folder) : DefaultDataFolder,
             all["Size"] is { Length: > 0 } size ? ParseSize(size) : null,
-            all["WordNet"]);
+            all["WordNet"],
+            Array.ConvertAll(regions, ParseAddress));
     }
+
+    private static Uri ParseAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"
+            ? address
+            : throw new StartupException($"A server must be an address such as http://example.org:5000, not '{text}'.");
 
     private static Size ParseSize(string text) =>
         text.Split('x', 'X').Select(Side).ToArray() is [{ } width, { } height]

@@ -5,19 +5,23 @@ using Pellomar.Online.Wire;
 namespace Pellomar.Online.Transport;
 
 /// <summary>Reaches a server over WebSockets and HTTP.</summary>
-/// <param name="serverKey">
-/// Names the server's secret and outbox; by default its host and port. Regions that share a store need the same key, since
-/// they know the player by the same secret.
-/// </param>
+/// <param name="serverKey">Names the server's secret and outbox; by default its whole address.</param>
 public sealed class NetworkTransport(Uri address, string? serverKey = null) : ITransport, IDisposable
 {
     private const int MaxAnswerBytes = 4 << 20;
 
-    private readonly Uri root = new(address.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/");
+    private readonly Uri root = new(RootOf(address));
     private readonly Lazy<HttpClient> direct = new(() => NewHttpClient(useProxy: false));
     private readonly Lazy<HttpClient> proxied = new(() => NewHttpClient(useProxy: true));
 
-    public string ServerKey { get; } = Uri.EscapeDataString(serverKey ?? $"{address.IdnHost}_{address.Port}");
+    public string ServerKey { get; } = Uri.EscapeDataString(serverKey ?? RootOf(address));
+
+    /// <summary>
+    /// Regions that share a store know a player by one secret, so all of <paramref name="regions"/> use the first one's. A server
+    /// that is not among them gets a secret of its own. No server has a say in this, or it could ask for another's secret.
+    /// </summary>
+    public static NetworkTransport Among(IReadOnlyList<Uri> regions, Uri address) =>
+        new(address, regions.Select(RootOf).Contains(RootOf(address)) ? RootOf(regions[0]) : null);
 
     public ILink Open(Service service, Action<string> received, Action<DisconnectCause> closed) =>
         new NetworkLink(Resolve(Routes.Link(service)), received, closed);
@@ -29,6 +33,9 @@ public sealed class NetworkTransport(Uri address, string? serverKey = null) : IT
         foreach (var http in new[] { direct, proxied }.Where(http => http.IsValueCreated))
             http.Value.Dispose();
     }
+
+    private static string RootOf(Uri address) =>
+        address.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped).TrimEnd('/') + "/";
 
     private static HttpClient NewHttpClient(bool useProxy) => new(new SocketsHttpHandler { UseProxy = useProxy })
     {

@@ -8,6 +8,7 @@ sealed record ServerOptions(string Urls, string DataFolder, string? Postgres, st
           --urls URL               Where to listen; several are joined by ";". Default: http://127.0.0.1:5080
           --data-dir DIR           The folder of the SQLite store. Default: pellomar-server
           --postgres CONNECTION    Keep the store in PostgreSQL instead, which several regions can share.
+                                   Players move between them when the game's setting Regions lists their addresses.
           --region NAME            The name that players see. Default: main
           --wordnet DIR            The folder of WordNet's files, for definitions. Default: /usr/share/wordnet
         An option can also be set as a variable: PELLOMAR_URLS, PELLOMAR_DATA_DIR, PELLOMAR_POSTGRES and so on.

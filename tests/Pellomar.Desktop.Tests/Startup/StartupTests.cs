@@ -38,6 +38,7 @@ public sealed class StartupTests : IDisposable
     [InlineData("--server", "--server needs a value")]
     [InlineData("--data-dir --size 540x960", "--data-dir needs a value")]
     [InlineData("--server localhost:5000", "'localhost:5000'")]
+    [InlineData("--set Regions=http://east.example;west.example", "'west.example'")]
     [InlineData("--size 540", "'540'")]
     [InlineData("--size 0x960", "'0x960'")]
     [InlineData("--set AdKey", "NAME=VALUE")]

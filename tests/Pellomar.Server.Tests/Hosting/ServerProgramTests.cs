@@ -45,14 +45,15 @@ public sealed class ServerProgramTests : IDisposable
     }
 
     [Fact]
-    public async Task Two_regions_on_one_postgres_see_each_others_writes_and_stop_cleanly()
+    public async Task Two_regions_on_one_postgres_share_writes_and_accounts_and_stop_cleanly()
     {
         using var cluster = new PostgresCluster();
         var database = cluster.NewDatabase();
         using var east = new ServerProcess("--urls", AnyPort, "--postgres", database, "--region", "east");
         using var west = new ServerProcess("--urls", AnyPort, "--postgres", database, "--region", "west");
-        using var toEast = new NetworkTransport(await east.AddressAsync());
-        using var toWest = new NetworkTransport(await west.AddressAsync());
+        Uri[] regions = [await east.AddressAsync(), await west.AddressAsync()];
+        using var toEast = NetworkTransport.Among(regions, regions[0]);
+        using var toWest = NetworkTransport.Among(regions, regions[1]);
         using var ann = LiveClient.SignIn(toEast, folder["ann"], "ann");
         using var bob = LiveClient.SignIn(toWest, folder["bob"], "bob");
         bob.Rooms.Connect("2");
@@ -63,6 +64,8 @@ public sealed class ServerProgramTests : IDisposable
         Assert.Equal(entry, board.Child("ann").Json);
         Assert.True((await bob.Await<WebAnswer>(answered => bob.Web.Get(Routes.Health, answered))).Succeeded);
         await LiveClient.PumpUntil(() => bob.Rooms.Region == "west", bob);
+        using (var annInTheWest = LiveClient.SignIn(toWest, folder["ann"], "ann"))
+            Assert.True(await annInTheWest.Await<bool>(done => annInTheWest.SignIn("ann", done)));
 
         Process.Start("sh", ["-c", $"kill -TERM {west.Process.Id}"]).Dispose();
         await LiveClient.PumpUntil(() => west.Process.HasExited && !bob.Rooms.IsConnected, bob);
