@@ -57,7 +57,7 @@ public sealed class DatabaseClient
 
     /// <summary>
     /// Reports a node's value now, after every write to it, and again after each reconnect, until the result is disposed.
-    /// The boards and the bots cannot be listened to.
+    /// The boards, the bots and the server's time cannot be listened to.
     /// </summary>
     public IDisposable Listen(string path, Action<Snapshot> changed) => connection.Listen(path, changed);
 

@@ -17,13 +17,13 @@ sealed class AccessRules(Tree tree, TimeProvider time)
     private DateOnly Today => DateOnly.FromDateTime(time.GetUtcNow().UtcDateTime);
 
     public static bool MayRead(string playerId, TreePath path) =>
-        MayListen(playerId, path) || path.Names[0] is WordsBoards or RatingBoard or Bots;
+        MayListen(playerId, path) || path.Names[0] is WordsBoards or RatingBoard or Bots or ServerTime;
 
     /// <summary>Not to what everybody writes: each of those writes would have the whole node read again.</summary>
     public static bool MayListen(string playerId, TreePath path) => path.Names switch
     {
         [SavedData, var owner, ..] => owner == playerId,
-        [ServerTime] or ["BotSettings" or "TournamentsData" or "Version" or "GameSettings", ..] => true,
+        ["BotSettings" or "TournamentsData" or "Version" or "GameSettings", ..] => true,
         _ => false,
     };
 
@@ -34,29 +34,21 @@ sealed class AccessRules(Tree tree, TimeProvider time)
             throw new RefusedException($"The value for {path} has the wrong shape.");
     }
 
+    /// <summary>A shared record is written whole: a lone field could land after its record was removed, and leave half.</summary>
     private Shape? ShapeAllowed(string playerId, TreePath path) => path.Names switch
     {
         [SavedData, var owner, ..] when owner == playerId => Shape.Anything,
         [ServerTime] => new Shape(ServerTimestamp.IsPlaceholder),
 
-        [RatingBoard, var id, ..] when IsPlayerOrBot(id, playerId) => EntryOrField(Records.RatingEntry, path, depth: 2),
+        [RatingBoard, var id] when IsPlayerOrBot(id, playerId) => Records.RatingEntry,
         [WordsBoards, var key] when BoardPeriod.Parse(key)?.IsOlderThanPrevious(Today) == true => Shape.Nothing,
-        [WordsBoards, var key, var id, ..] when BoardPeriod.Parse(key)?.Start <= Today && IsPlayerOrBot(id, playerId) =>
-            EntryOrField(Records.WordsEntry, path, depth: 3),
+        [WordsBoards, var key, var id] when BoardPeriod.Parse(key)?.Start <= Today && IsPlayerOrBot(id, playerId) =>
+            Records.WordsEntry,
 
         [Bots, var bot, "Rating"] when BotExists(bot) => Records.Count,
         [Bots, var bot, "ZooLevel"] when BotExists(bot) => Records.Level,
         [Bots, var bot, "Cards"] when BotExists(bot) => Records.Cards,
-        [Bots, var bot, "Cards", var card, ..] when BotExists(bot) && Records.CardNames.Contains(card) =>
-            EntryOrField(Records.Card, path, depth: 4),
-        _ => null,
-    };
-
-    /// <summary>A record at this depth is written whole, or one field at a time once it exists.</summary>
-    private Shape? EntryOrField(Shape record, TreePath path, int depth) => path.Names[depth..] switch
-    {
-        [] => record,
-        [var field] when tree.Read(path.Ancestors.Last()) is JsonObject => record.Fields.GetValueOrDefault(field),
+        [Bots, var bot, "Cards", var card] when BotExists(bot) && Records.CardNames.Contains(card) => Records.Card,
         _ => null,
     };
 

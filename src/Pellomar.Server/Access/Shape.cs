@@ -10,9 +10,6 @@ sealed class Shape(Func<JsonNode?, bool> fits)
     public static readonly Shape Nothing = new(value => value is null);
     public static readonly Shape Truth = new(value => value?.GetValueKind() is JsonValueKind.True or JsonValueKind.False);
 
-    /// <summary>The members of a <see cref="Record"/>.</summary>
-    public Dictionary<string, Shape> Fields { get; private init; } = [];
-
     public static Shape Integer(long min, long max) =>
         new(value => value is JsonValue plain && plain.TryGetValue(out long number) && number >= min && number <= max);
 
@@ -23,10 +20,7 @@ sealed class Shape(Func<JsonNode?, bool> fits)
     public static Shape Record(Dictionary<string, Shape> fields) => new(value =>
         value is JsonObject members
         && members.All(member => fields.ContainsKey(member.Key))
-        && fields.All(field => field.Value.Fits(members[field.Key])))
-    {
-        Fields = fields,
-    };
+        && fields.All(field => field.Value.Fits(members[field.Key])));
 
     public bool Fits(JsonNode? value) => fits(value);
 

@@ -29,11 +29,17 @@ static class ServerHost
         var app = builder.Build();
         var server = app.Services.GetRequiredService<GameServer>();
         app.UseWebSockets(new() { KeepAliveInterval = Protocol.KeepAliveInterval, KeepAliveTimeout = Protocol.SilenceLimit });
-        app.Run(context => context.WebSockets.IsWebSocketRequest && LinkRoutes.Contains(context.Request.Path.Value)
+        app.Run(context => AsksForLink(context)
             ? ServeLinkAsync(server, context, app.Lifetime.ApplicationStopping)
             : AnswerAsync(server.Web, context));
         return app;
     }
+
+    /// <summary>Only browsers name an origin, and no web page is to reach the server inside a running game.</summary>
+    private static bool AsksForLink(HttpContext context) =>
+        context.WebSockets.IsWebSocketRequest
+        && LinkRoutes.Contains(context.Request.Path.Value)
+        && context.Request.Headers.Origin.Count == 0;
 
     private static async Task ServeLinkAsync(GameServer server, HttpContext context, CancellationToken stopping)
     {

@@ -31,7 +31,6 @@ public sealed class AccessTests : IDisposable
     [InlineData("LeaderboardRating/BotId7", Rating)]
     [InlineData("LeaderdoardWords/Week-2024-03-11/BotId7/", Words)]
     [InlineData("LeaderdoardWords/Month-2024-02-01/ann", """{"playerName":"","wordsFound":3,"time":17,"gotReward":true}""")]
-    [InlineData("LeaderdoardWords/Day-2024-03-13/ann/gotReward", "true")]
     [InlineData("LeaderdoardWords/Day-2024-03-12", "null")]
     [InlineData("LeaderdoardWords/Week-2024-02-26", "null")]
     [InlineData("LeaderdoardWords/Month-2024-01-01", "null")]
@@ -82,6 +81,25 @@ public sealed class AccessTests : IDisposable
 
         Assert.IsType<Reply.Refused>(reply);
         Assert.False(stage.Network.Get("SavedData").Exists);
+    }
+
+    [Fact]
+    public void Half_a_record_cannot_be_left_by_removing_it_and_writing_one_field()
+    {
+        stage.Network.SetJson("LiveBots/Bot7/Cards/Lion", Card);
+
+        Change[] changes = [new("LiveBots/Bot7/Cards", new JsonObject()), new("LiveBots/Bot7/Cards/Lion/cardLevel", 2)];
+        ann.Ask(new Request.Write(1, changes));
+
+        Assert.Equal(Card, stage.Network.Get("LiveBots/Bot7/Cards/Lion").Json);
+    }
+
+    [Fact]
+    public void Nobody_slows_the_writes_of_all_by_listening_to_them()
+    {
+        string[] shared = ["ServerTime", "LiveBots/Bot7", "LeaderboardRating", "LeaderdoardWords/Day-2024-03-14"];
+
+        Assert.All(shared, path => Assert.IsType<Reply.Refused>(ann.Ask(new Request.Listen(1, path))));
     }
 
     [Theory]

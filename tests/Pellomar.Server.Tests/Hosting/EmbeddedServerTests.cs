@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Net.WebSockets;
 using Microsoft.Extensions.Logging.Abstractions;
 using Pellomar.Online;
 using Pellomar.Online.Database;
@@ -65,6 +66,18 @@ public sealed class EmbeddedServerTests : IDisposable
 
         Assert.Equal(DisconnectCause.ConnectionLost, await closed.Task.WaitAsync(LiveClient.Patience));
         Assert.True(await ann.Await<bool>(done => ann.Database.Set("SavedData/ann/Long", new string('x', 60_000), done)));
+    }
+
+    [Fact]
+    public async Task A_web_page_gets_no_link()
+    {
+        using var server = Start();
+        using var page = new ClientWebSocket { Options = { Proxy = null, CollectHttpResponseDetails = true } };
+        page.Options.SetRequestHeader("Origin", "https://elsewhere.example");
+        var link = new Uri($"ws://{server.Address.Authority}{Routes.Link(Service.Database)}");
+
+        await Assert.ThrowsAsync<WebSocketException>(() => page.ConnectAsync(link, CancellationToken.None));
+        Assert.Equal(HttpStatusCode.NotFound, page.HttpStatusCode);
     }
 
     [Fact]
