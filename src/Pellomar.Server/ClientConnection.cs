@@ -46,7 +46,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         catch (Exception problem)
         {
             server.Log.LogError(problem, "Could not handle a {Request} of {Player}", request?.GetType().Name, player?.Id);
-            Refuse(request, "The server could not handle the request.");
+            AskToRepeat(request);
         }
     }
 
@@ -117,6 +117,12 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
     private void StoreFailed(Request? request, DbException failure)
     {
         server.Log.LogWarning("The store failed: {Reason}", failure.Message);
+        AskToRepeat(request);
+    }
+
+    /// <summary>For the server's own failures. A refusal would make the client drop a write, or stop signing in.</summary>
+    private void AskToRepeat(Request? request)
+    {
         if (request is Request.Numbered numbered and not (Request.Write or Request.Listen))
         {
             Send(new Reply.Unavailable(numbered.Id));

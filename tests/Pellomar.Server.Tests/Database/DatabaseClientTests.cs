@@ -100,6 +100,21 @@ public sealed class DatabaseClientTests : IDisposable
         Assert.Equal((7, 0), (stage.Network.Get(Coins).AsInt(), ann.Database.UnconfirmedWrites));
     }
 
+    [Fact]
+    public void A_write_that_fails_through_the_servers_own_fault_is_kept()
+    {
+        var ann = stage.SignIn("ann");
+        List<bool> outcomes = [];
+        stage.Network.Store.Dispose();
+
+        ann.Database.Set(Coins, 1, outcomes.Add);
+        stage.Run(seconds: 2);
+
+        Assert.Empty(outcomes);
+        Assert.Equal(1, ann.Database.UnconfirmedWrites);
+        Assert.All(stage.Log.Take(), error => Assert.StartsWith("Could not handle", error));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
