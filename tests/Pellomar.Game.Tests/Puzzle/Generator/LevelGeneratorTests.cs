@@ -68,8 +68,8 @@ public class LevelGeneratorTests
         Assert.All(board, word => Assert.Contains(word, WordLists.ExtraWords));
         Assert.All(WordLists.ExtraWords, word => Assert.Matches("^[a-z]{3,7}$", word));
         Assert.Equal(board.Distinct(), board);
-        Assert.All(["SEXY", "RAPED", "HUH", "HES"], word => Assert.DoesNotContain(word, board));
-        Assert.All(["shits", "bitched", "whoring"], word => Assert.DoesNotContain(word, WordLists.ExtraWords));
+        Assert.All(["SEXY", "RAPED", "SUCKED", "HUH", "HES"], word => Assert.DoesNotContain(word, board));
+        Assert.All(["shits", "bitched", "shags", "whoring"], word => Assert.DoesNotContain(word, WordLists.ExtraWords));
     }
 
     private static LevelGenerator Generator(int seed, GeneratorSettings? settings = null) =>
