@@ -31,7 +31,8 @@ public static partial class LevelBuilderUtilities
 
             var isGrid = (BoardType)level.Number("type") == BoardType.Grid;
             var board = isGrid ? new Layout.Board(level.Number("rowCount"), level.Number("colCount"), words) : null;
-            return new LevelDraft(letters, words.ConvertAll(word => word.word), board);
+            var starred = level.Elements("words").Where(word => word.Flag("awardCoins")).Select(word => word.Text("word"));
+            return new LevelDraft(letters, words.ConvertAll(word => word.word), board) { StarredWords = [.. starred] };
         }
         catch (Exception error)
         {

@@ -6,6 +6,7 @@ public sealed partial class LevelData
 {
     private const int MaxTextLength = 16_000;
     private const int MaxBoardSide = 40;
+    private const int MaxWords = 40;
     private const int MaxWheelLetters = 13;
     private const int MinWordLength = 3;
 
@@ -25,6 +26,8 @@ public sealed partial class LevelData
             return "the board type is unknown";
         if (Words.Count == 0)
             return "there are no words";
+        if (Words.Count > MaxWords)
+            return "there are too many words";
         if (Letters.Length > MaxWheelLetters || !Letters.All(char.IsAsciiLetterUpper))
             return "the letters do not fit a wheel";
         if (Words.Any(word => word.Word.Length < MinWordLength))

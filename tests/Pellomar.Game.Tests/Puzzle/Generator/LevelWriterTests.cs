@@ -43,6 +43,14 @@ public class LevelWriterTests
         Assert.Equal("POT", Assert.Single(new LevelData(text).Words, word => word.AwardCoins).Word);
     }
 
+    [Fact]
+    public void TheWordsWithCoinsAreReadBackAsStarred()
+    {
+        var draft = LevelBuilderUtilities.LoadLevelFile(LevelDataTests.Small, NullLogger.Instance)!;
+
+        Assert.Equal(["TOP", "OPT"], draft.Words.Where(draft.IsWordStarred));
+    }
+
     private static IEnumerable<string> Write(MarkerTargets targets)
     {
         var random = new Random(1);

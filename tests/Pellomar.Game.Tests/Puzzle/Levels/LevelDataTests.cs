@@ -70,6 +70,16 @@ public class LevelDataTests
     }
 
     [Fact]
+    public void RefusesAListWithMoreWordsThanAScreenHolds()
+    {
+        var words = from a in "ABCD" from b in "EFGH" from c in "IJKL" select $$"""{"word":"{{a}}{{b}}{{c}}"}""";
+        var text = $$"""{"type":1,"letters":"ABCDEFGHIJKL","words":[{{string.Join(',', words)}}]}""";
+
+        Assert.False(LevelData.IsPlayable(text, out var fault));
+        Assert.Contains("too many", fault);
+    }
+
+    [Fact]
     public void ProgressIsSavedAndReadBack()
     {
         var progress = new LevelSaveData(new LevelData(Small));
