@@ -12,6 +12,10 @@ public sealed class RoomService(TimeProvider time, Random random)
 
     private readonly Lock turn = new();
     private readonly SortedDictionary<long, HostedRoom> waiting = [];
+
+    // A timer that nothing refers to may be collected before it fires.
+    private readonly HashSet<ITimer> timers = [];
+
     private long created;
 
     /// <summary>The rooms alive, also the empty ones whose time to live has not run out.</summary>
@@ -120,11 +124,21 @@ public sealed class RoomService(TimeProvider time, Random random)
             After(room.Options.EmptyRoomTtlMs, () => Count--);
     }
 
-    private void After(int milliseconds, Action work) => time.CreateTimer(
-        _ =>
+    private void After(int milliseconds, Action work)
+    {
+        ITimer? timer = null;
+        timer = time.CreateTimer(_ => Fire(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        timers.Add(timer);
+        timer.Change(TimeSpan.FromMilliseconds(milliseconds), Timeout.InfiniteTimeSpan);
+
+        void Fire()
         {
             lock (turn)
+            {
+                timers.Remove(timer!);
+                timer!.Dispose();
                 work();
-        },
-        null, TimeSpan.FromMilliseconds(milliseconds), Timeout.InfiniteTimeSpan);
+            }
+        }
+    }
 }

@@ -108,6 +108,8 @@ public sealed class RoomTests : IDisposable
 
         ann.Rooms.LeaveRoom(keepSlot: false);
         stage.Run(seconds: 34);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         Assert.Equal(1, stage.Network.Server.Rooms.Count);
         stage.Run(seconds: 2);
         Assert.Equal(0, stage.Network.Server.Rooms.Count);
