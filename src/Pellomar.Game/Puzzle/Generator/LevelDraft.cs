@@ -1,5 +1,3 @@
-using Pellomar.Game.Puzzle.Generator.Layout;
-
 namespace Pellomar.Game.Puzzle.Generator;
 
 /// <summary>A level before its coins and chests are hidden. A list level has no board.</summary>
