@@ -64,7 +64,7 @@ public sealed partial class Player
     /// <summary>Before the start: a slot holds the challenge with this title.</summary>
     public Player WithChallenge(int slot, string title, int progress = 0)
     {
-        var table = DailyChallengeData.Parse(Game.Assets.GameAssets.ReadText("Tables/challenges.txt"));
+        var table = DailyChallengeData.ParseText(Game.Assets.GameAssets.ReadText("Tables/challenges.txt"));
         EditPreferences(preferences =>
         {
             preferences.Set($"Challenge{slot}.ID", table.Single(row => row.Title == title).ID);

@@ -11,6 +11,7 @@ static class TourCommand
         ["lists"] = ListsLeg.Walk,
         ["packs"] = SocialTour.WalkPacks,
         ["social"] = SocialTour.Walk,
+        ["rewards"] = RewardsTour.Walk,
         ["shell"] = ShellTour.Walk,
         ["cards"] = CardsTour.Walk,
         ["match"] = MatchTour.Walk,

@@ -6,8 +6,9 @@ namespace Pellomar.Game.Progression.Challenges;
 /// <param name="BagType">Counted from 1.</param>
 public sealed record DailyChallengeData(int ID, string Type, string Title, int Target, int BagType, bool Repeat)
 {
-    public static IReadOnlyList<DailyChallengeData> Parse(string table) =>
+    public static IReadOnlyList<DailyChallengeData> ParseText(string table) =>
     [
-        .. Rows(table).Select((row, id) => new DailyChallengeData(id, row[0], row[1], Number(row[2]), Number(row[3]), Number(row[4]) == 1)),
+        .. Rows(table).Select((row, id) =>
+            new DailyChallengeData(id, row[0], row[1], Number(row[2]), Number(row[3]), Number(row[4]) == 1)),
     ];
 }

@@ -21,7 +21,7 @@ public sealed partial class DailyChallengeManager : Component
     protected override void OnStart()
     {
         GameBus.Login.AddListener(LoggedInWithFB);
-        challengesData = DailyChallengeData.Parse(ChallengesTxt);
+        challengesData = DailyChallengeData.ParseText(ChallengesTxt);
         foreach (var (index, slot) in Challenges.Index())
         {
             Bind(slot, index);
@@ -35,13 +35,15 @@ public sealed partial class DailyChallengeManager : Component
 
     private static string DateKey(int index) => $"Challenge{index}.targetDate";
 
-    private static void DeleteKeys(int index) => Array.ForEach([DateKey(index), IdKey(index), ProgressKey(index)], App.Preferences.Delete);
+    private static void DeleteKeys(int index) =>
+        Array.ForEach([DateKey(index), IdKey(index), ProgressKey(index)], App.Preferences.Delete);
 
     private void LoadChallenge(int index)
     {
         var preferences = App.Preferences;
         var progress = preferences.GetInt(ProgressKey(index));
-        var stored = preferences.Has(DateKey(index)) ? null : challengesData.ElementAtOrDefault(preferences.GetInt(IdKey(index), -1));
+        var stored = preferences.Has(DateKey(index))
+            ? null : challengesData.ElementAtOrDefault(preferences.GetInt(IdKey(index), -1));
         if (DateText.Parse(preferences.GetString(DateKey(index))) is { } targetDate && targetDate > CountdownWidget.Now)
             Challenges[index].CheckTime(targetDate);
         else if (stored is not null && (ChallengeKinds.IsPossible(stored.Type) || progress >= stored.Target))
@@ -81,7 +83,8 @@ public sealed partial class DailyChallengeManager : Component
         Challenges[index].CheckTime(targetDate);
     }
 
-    private IEnumerable<int> SlotsHolding(string? kind) => Enumerable.Range(0, Challenges.Count).Where(index => Challenges[index].Holds(kind));
+    private IEnumerable<int> SlotsHolding(string? kind) =>
+        Enumerable.Range(0, Challenges.Count).Where(index => Challenges[index].Holds(kind));
 
     private void UpdatePlayerStats(PlayerStatsType statistic, int amount)
     {

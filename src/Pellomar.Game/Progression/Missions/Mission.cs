@@ -26,7 +26,8 @@ public sealed class Mission : Component
     public void SetMissionData(bool claimed, int progress)
     {
         (UserGotReward, CurrentProgress) = (claimed, progress);
-        (ProgressGo.IsActive, ClaimBtn.IsActive, CompleteText.IsActive) = (!IsComplete, CheckWarningSign(), IsComplete && claimed);
+        (ProgressGo.IsActive, ClaimBtn.IsActive, CompleteText.IsActive) =
+            (!IsComplete, CheckWarningSign(), IsComplete && claimed);
         (ProgressImage.FillAmount, ProgressText.Text) = ((float)progress / Data.Target, $"{progress}/{Data.Target}");
     }
 

@@ -6,7 +6,7 @@ namespace Pellomar.Game.Progression.Missions;
 /// <param name="BagType">Counted from 0, though the table counts from 1.</param>
 public sealed record MissionData(int Index, string Type, string Caption, int Target, int BagType)
 {
-    public static IEnumerable<MissionData> Parse(string table) => TextTable.Rows(table).Select((row, index) =>
+    public static IEnumerable<MissionData> ParseText(string table) => TextTable.Rows(table).Select((row, index) =>
     {
         var caption = MissionKinds.GetMissionText(row[0], row[1]);
         if (caption is null)

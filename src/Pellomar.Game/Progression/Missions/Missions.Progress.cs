@@ -27,7 +27,8 @@ public sealed partial class Missions
     /// <summary>Keeps the counts, and answers with the kinds whose count has changed.</summary>
     private List<string> Keep(params (string Kind, int Count)[] latest)
     {
-        List<string> changed = [.. latest.Where(each => each.Count != counts.GetValueOrDefault(each.Kind)).Select(each => each.Kind)];
+        List<string> changed =
+            [.. latest.Where(each => each.Count != counts.GetValueOrDefault(each.Kind)).Select(each => each.Kind)];
         foreach (var (kind, count) in latest)
             counts[kind] = count;
         return changed;

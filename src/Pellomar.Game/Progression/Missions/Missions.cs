@@ -81,7 +81,7 @@ public sealed partial class Missions : SingletonComponent<Missions>
 
     private void InstatiateItems()
     {
-        foreach (var data in MissionData.Parse(MissionsTxt))
+        foreach (var data in MissionData.ParseText(MissionsTxt))
         {
             var row = Parent.AddChild(RowTemplate(data).Inactive());
             row.SetMissionData(missionState[data.Index] == '1', GetCurrentProgress(data));

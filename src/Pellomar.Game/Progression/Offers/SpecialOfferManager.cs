@@ -55,10 +55,12 @@ public sealed partial class SpecialOfferManager : Component
 
     private static string DateKey(int position) => $"Offer{position}.targetDate";
 
-    private void InitializeOffers() => After(ShowDelay, ShowOffers);
+    private void InitializeOffers() => StartRoutine(ShowOffers());
 
-    private void ShowOffers()
+    private IEnumerator<Wait> ShowOffers()
     {
+        yield return Wait.Seconds(ShowDelay);
+        yield return Wait.Until(() => EnergyManager.Instance.IsLoaded);
         foreach (var item in Items)
             Populate(item);
 

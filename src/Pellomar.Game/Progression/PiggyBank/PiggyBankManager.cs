@@ -55,7 +55,7 @@ public sealed class PiggyBankManager : Component
 
     protected override void OnStart()
     {
-        items = PiggyBankItem.Parse(DataFile);
+        items = PiggyBankItem.ParseText(DataFile);
         UpdateUI();
         GameBus.OnFirebaseReady.AddListener(GetPiggyBankInfoFromServer);
     }

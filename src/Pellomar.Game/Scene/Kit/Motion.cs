@@ -8,7 +8,9 @@ public sealed class Motion(float seconds, Action<Node, float> pose, float headSt
 
     /// <summary>A short shake now and then, for as long as something waits to be taken.</summary>
     public static Motion Wiggle(Func<bool> waiting, float headStart = 0) => new(
-        2, (node, round) => node.Rotation = round < 0.25f && waiting() ? 7 * float.SinPi(16 * round) * (1 - (4 * round)) : 0, headStart);
+        seconds: 2,
+        (node, round) => node.Rotation = round < 0.25f && waiting() ? 7 * float.SinPi(16 * round) * (1 - (4 * round)) : 0,
+        headStart);
 
     protected override void OnUpdate() => pose(Node, (float)(((App.Time / seconds) + headStart) % 1));
 }

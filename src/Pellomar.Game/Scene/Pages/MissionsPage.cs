@@ -13,7 +13,8 @@ static class MissionsPage
     public static Missions Build()
     {
         var rows = Column().Spaced(28).Padded(new Insets(Theme.Margin, 12, Theme.Margin, 56));
-        return new Missions { MissionsTxt = GameAssets.ReadText("Tables/missions.txt"), RowTemplate = MissionRow, Parent = rows.Node }
+        var table = GameAssets.ReadText("Tables/missions.txt");
+        return new Missions { MissionsTxt = table, RowTemplate = MissionRow, Parent = rows.Node }
             .Named("page.missions").Holding(
                 Dialog.Ribbon(Dialog.RibbonTitle("Missions")).At(Anchor.Top, y: -HeaderHeight / 2),
                 Scroll(rows).Fill(new Insets(Top: HeaderHeight)));
@@ -27,7 +28,8 @@ static class MissionsPage
                 Title(data.Caption, 40).Left(),
                 Bar(Theme.Player, out var fill, out var count, height: 48).As(out var bar),
                 Button(Tone.Good, null, ButtonText("Claim", 42)).Named($"mission.{data.Index}.claim").Tall(76).As(out var claim),
-                Row(Icon("check", 52), Title("Complete", 38).Colored(Theme.Gain)).Spaced(12).Aligned(Anchor.Left).As(out var done))
+                Row(Icon("check", 52), Title("Complete", 38).Colored(Theme.Gain)).Spaced(12).Aligned(Anchor.Left)
+                    .As(out var done))
                 .Spaced(12).Growing(),
             Picture(Art.Chests[data.BagType], 150).With(Motion.Wiggle(() => claim.Node.IsActive)))
             .OnPanel().Padded(Insets.Symmetric(28, 0)).Tall(196).Named($"mission.{data.Index}");

@@ -13,15 +13,17 @@ static class DailyGiftView
     {
         var marker = Group("marker").At(0, -220);
         marker.Scale = new Vector2(1.35f);
-        var popup = new DailyGiftPopup { GiftBoxes = [.. Enumerable.Range(0, Boxes).Select(_ => GiftBox())], GiftAnimMarker = marker };
+        GiftBox[] boxes = [.. Enumerable.Range(0, Boxes).Select(_ => GiftBox())];
+        var popup = new DailyGiftPopup { GiftBoxes = boxes, GiftAnimMarker = marker };
 
         return Dialog.Create(popup, "Daily Gift", Column(
             Title("Pick a box!", 56),
-            Row(popup.GiftBoxes.Select(Stand)).OnInset().Spaced(10).Padded(Insets.Symmetric(0, 48)),
+            Row(boxes.Select(Stand)).OnInset().Spaced(10).Padded(Insets.Symmetric(0, 48)),
             Caption("There is a new gift for you every day."))).Holding(marker);
 
         Button Stand(GiftBox box, int index) => Clickable(
-            Group($"gift.{index}", Group("wiggle", box).With(Motion.Wiggle(() => true, headStart: 1 - (index / 6f)))).Sized(BoxSize),
+            Group($"gift.{index}", Group("wiggle", box).With(Motion.Wiggle(() => true, headStart: 1 - (index / 6f))))
+                .Sized(BoxSize),
             () =>
             {
                 popup.OnGiftSelected(index);

@@ -8,8 +8,11 @@ namespace Pellomar.Game.Scene.Widgets;
 public static class ChallengeView
 {
     /// <summary>The manager, with the two cards that the Play page lays side by side.</summary>
-    public static DailyChallengeManager Build() =>
-        new() { ChallengesTxt = GameAssets.ReadText("Tables/challenges.txt"), Challenges = [Slot("challenge.0"), Slot("challenge.1")] };
+    public static DailyChallengeManager Build() => new()
+    {
+        ChallengesTxt = GameAssets.ReadText("Tables/challenges.txt"),
+        Challenges = [Slot("challenge.0"), Slot("challenge.1")],
+    };
 
     private static DailyChallengeItem Slot(string name)
     {
@@ -27,7 +30,8 @@ public static class ChallengeView
 
         var countdown = Column(
             Title("Next challenge in", 34).Colored(Theme.Muted),
-            Amount("clock", Title(size: 52).Left().Wide(232).Named($"{name}.time").As(out var time))).Spaced(10).Fill().Inactive();
+            Amount("clock", Title(size: 52).Left().Wide(232).Named($"{name}.time").As(out var time)))
+                .Spaced(10).Fill().Inactive();
 
         return new DailyChallengeItem
         {
@@ -47,6 +51,7 @@ public static class ChallengeView
         }.Named(name).Growing().With(new Box { Color = Theme.Cream, Radius = Theme.Radius, Lip = 10, LipColor = Theme.Shadow })
             .Holding(challenge, countdown);
 
-        Button Action(string text, Tone tone, string job) => Button(tone, null, ButtonText(text, 40)).Named($"{name}.{job}").Tall(76);
+        Button Action(string text, Tone tone, string job) =>
+            Button(tone, null, ButtonText(text, 40)).Named($"{name}.{job}").Tall(76);
     }
 }

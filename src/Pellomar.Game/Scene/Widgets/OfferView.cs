@@ -26,7 +26,8 @@ static class OfferView
             ]),
             Amount("clock", Title(size: 38).Colored(Theme.Muted).Left().Wide(170).Named("txtTime").As(out var time))
                 .With(new Button().As(out var timer)),
-            Button(Tone.Good, null, Icon("coin", 64), ButtonText(size: 54).As(out var price)).Named($"offer.{offer.Id}.buy").As(out var buy))
+            Button(Tone.Good, null, Icon("coin", 64), ButtonText(size: 54).As(out var price))
+                .Named($"offer.{offer.Id}.buy").As(out var buy))
             .Spaced(20).Padded(new Insets(28, 24, 28, 38)).Sized(492, Height).Named($"offer.{offer.Id}");
 
         var item = new SpecialOfferItem
@@ -57,5 +58,9 @@ static class OfferView
         : ($"{Chests[type].Name} chest", Chests[type].Ground, [Picture(Art.Chests[type], 300).At(0, 20)]);
 
     private static Image[] Heap(Sprite sprite) =>
-        [Picture(sprite, 200).At(-100, 80).Turned(10), Picture(sprite, 200).At(100, 80).Turned(-10), Picture(sprite, 240).At(0, -30)];
+    [
+        Picture(sprite, 200).At(-100, 80).Turned(10),
+        Picture(sprite, 200).At(100, 80).Turned(-10),
+        Picture(sprite, 240).At(0, -30),
+    ];
 }

@@ -18,7 +18,8 @@ static class PiggyBankView
             "piggy.full",
             Icon("rays", 400).Colored(Theme.Gold).With(Motion.Spin()),
             Heading("Full!", 52).Outlined(Tone.Main.Lip).At(0, -168)).Inactive();
-        var pig = Icon("piggy-bank", 290).Named("piggy").With(new Button().As(out var pigTap), Motion.Wiggle(() => full.IsActive));
+        var pig = Icon("piggy-bank", 290).Named("piggy")
+            .With(new Button().As(out var pigTap), Motion.Wiggle(() => full.IsActive));
 
         var card = Row(
             Group("picture", full, pig).Wide(330),

@@ -16,7 +16,8 @@ public sealed class DailyChallengeTests : IDisposable
     [Fact]
     public void A_challenge_counts_across_restarts_pays_its_chest_and_returns_after_eight_hours()
     {
-        var ann = world.Install().Consenting().WithChallenge(0, "Win 3 games").WithChallenge(1, "Find 10 words").Start().WaitForHome();
+        var ann = world.Install().Consenting().WithChallenge(0, "Win 3 games").WithChallenge(1, "Find 10 words")
+            .Start().WaitForHome();
         ann.Count(PlayerStatsType.Wins, times: 2);
         ann.Restart();
         Assert.Equal(["2/3", "0/10"], [ann.TextOf("challenge.0.progress"), ann.TextOf("challenge.1.progress")]);
@@ -43,7 +44,8 @@ public sealed class DailyChallengeTests : IDisposable
     public void A_social_challenge_is_done_with_its_button(string title, string button, string doneKey)
     {
         var ann = world.Install().Consenting().WithChallenge(0, title);
-        (ann.Options.Links.FacebookPageURLWeb, ann.Options.Links.ShareUrl) = ("https://example.org/page", "https://example.org/get");
+        (ann.Options.Links.FacebookPageURLWeb, ann.Options.Links.ShareUrl) =
+            ("https://example.org/page", "https://example.org/get");
         ann.Platform.SocialNetwork.IsConfigured = true;
 
         ann.Start().WaitForHome().Click($"challenge.0.{button}");
@@ -51,7 +53,8 @@ public sealed class DailyChallengeTests : IDisposable
         ann.Wait(1);
 
         Assert.Equal(1, ann.App.Preferences.GetInt(doneKey));
-        Assert.Equal(1, ann.Platform.Launcher.Links.Count + ann.Platform.ShareSheet.Shared.Count + ann.Platform.SocialNetwork.LogIns.Count);
+        Assert.Equal(1,
+            ann.Platform.Launcher.Links.Count + ann.Platform.ShareSheet.Shared.Count + ann.Platform.SocialNetwork.LogIns.Count);
     }
 
     [Theory]
@@ -78,11 +81,13 @@ public sealed class DailyChallengeTests : IDisposable
     [Theory]
     [InlineData("win_game;A;1;1;1\nfind_word;B;1;1;1\nshare;C;1;1;0\nlike_fb;D;1;1;0\nlogin_fb;E;1;1;0", 2)]
     [InlineData("win_game;A;1;1;1\nshare;C;1;1;0", 1)]
-    public void The_slots_differ_in_kind_where_the_table_allows_and_hold_nothing_that_is_done_or_impossible(string table, int kinds)
+    public void The_slots_differ_in_kind_where_the_table_allows_and_hold_nothing_that_is_done_or_impossible(
+        string table, int kinds)
     {
         var slots = ChallengeView.Build().Challenges;
         using var stage = new Stage(
-            () => new Node().Holding([new DebugSettings(), new DailyChallengeManager { ChallengesTxt = table, Challenges = slots }, .. slots]));
+            () => new Node().Holding(
+                [new DebugSettings(), new DailyChallengeManager { ChallengesTxt = table, Challenges = slots }, .. slots]));
         stage.App.Preferences.Set("fb_login", 1);
         stage.Platform.SocialNetwork.IsConfigured = true;
 

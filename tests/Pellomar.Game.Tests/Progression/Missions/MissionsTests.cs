@@ -17,14 +17,15 @@ public sealed class MissionsTests : IDisposable
     [Fact]
     public void The_table_has_a_rising_ladder_of_every_kind()
     {
-        var table = MissionData.Parse(GameAssets.ReadText("Tables/missions.txt")).ToList();
+        var table = MissionData.ParseText(GameAssets.ReadText("Tables/missions.txt")).ToList();
         var ladders = table.GroupBy(row => row.Type).ToList();
 
         Assert.InRange(table.Count, 1, 240);
         Assert.Equal(21, ladders.Count);
         Assert.All(table, row => Assert.InRange(row.BagType, 0, 3));
         Assert.All(ladders, ladder => Assert.All(
-            ladder.Zip(ladder.Skip(1)), step => Assert.True(step.First.Target < step.Second.Target && step.First.BagType <= step.Second.BagType)));
+            ladder.Zip(ladder.Skip(1)),
+            step => Assert.True(step.First.Target < step.Second.Target && step.First.BagType <= step.Second.BagType)));
     }
 
     [Fact]
@@ -36,7 +37,8 @@ public sealed class MissionsTests : IDisposable
         ann.ClaimMission("Play 3 games.");
         ann.WaitToSee("Green chest");
         ann.CollectChest();
-        Assert.Equal(["Play 3 games. Complete", "Play 10 games. Claim", "Play 25 games. 12/25"], Ladder(ann, MissionKinds.PlayGame));
+        Assert.Equal(
+            ["Play 3 games. Complete", "Play 10 games. Claim", "Play 25 games. 12/25"], Ladder(ann, MissionKinds.PlayGame));
 
         ann.ClaimMission("Play 10 games.");
         ann.CollectChest();
@@ -65,7 +67,8 @@ public sealed class MissionsTests : IDisposable
         var ann = world.Install().Consenting().WithCard("Kudu", level: 2, copies: 15).WithZoo(1)
             .Seed("PlayerStatistics/FullStats", JsonHelper.Serialize(new PlayerStatistic { WinStreak = 2, CurrentWinStreak = 1 }))
             .Start().WaitForHome();
-        Assert.Equal(["Win 2 consecutive games. Claim", "Win 3 consecutive games. 1/3"], Ladder(ann, MissionKinds.WinConsecutiveGame));
+        Assert.Equal(
+            ["Win 2 consecutive games. Claim", "Win 3 consecutive games. 1/3"], Ladder(ann, MissionKinds.WinConsecutiveGame));
         Assert.Equal(["Upgrade Zoo to 1 level. Claim", "Upgrade Zoo to 2 level. 1/2"], Ladder(ann, MissionKinds.UpgradeZoo));
 
         ann.Do(() =>
@@ -73,7 +76,8 @@ public sealed class MissionsTests : IDisposable
             var kudu = ann.Card("Kudu");
             kudu.UpgradeFromPopup(kudu.Node);
             GameBus.GetMedalsFromDB.Raise(["a", "b"], [], ["c"]);
-            GameBus.GetTournamentMedalsFromDB.Raise([.. Enumerable.Repeat(new TournamentMedalStats { medalStats = ["a", "b", "c", "d", "e"] }, 2)]);
+            GameBus.GetTournamentMedalsFromDB.Raise(
+                [.. Enumerable.Repeat(new TournamentMedalStats { medalStats = ["a", "b", "c", "d", "e"] }, 2)]);
         });
         ann.Wait(0.5f);
 

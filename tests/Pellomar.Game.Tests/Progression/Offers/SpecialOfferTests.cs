@@ -58,7 +58,8 @@ public sealed class SpecialOfferTests : IDisposable
         ann.Wait(1.1f);
 
         Assert.True(ann.Offers is [not 0, not 7]);
-        Assert.All(ann.Find<SpecialOfferManager>().Shown, item => Assert.Matches(@"^(1[1-9]|2[0-3]):59:5\d$", item.TimeText.Text));
+        Assert.All(
+            ann.Find<SpecialOfferManager>().Shown, item => Assert.Matches(@"^(1[1-9]|2[0-3]):59:5\d$", item.TimeText.Text));
     }
 
     [Theory]
@@ -73,13 +74,15 @@ public sealed class SpecialOfferTests : IDisposable
             ann.EditPreferences(preferences => preferences.Set("Offer1.targetDate", "soon"));
 
         Assert.True(ann.Start().WaitForHome().Offers is [7, not (7 or CardOffer)]);
-        Assert.True(DateText.Parse(ann.App.Preferences.GetString("Offer1.targetDate")) > world.Clock.GetLocalNow().DateTime.AddHours(11));
+        Assert.True(DateText.Parse(ann.App.Preferences.GetString("Offer1.targetDate"))
+            > world.Clock.GetLocalNow().DateTime.AddHours(11));
     }
 
     [Fact]
     public void The_card_offer_follows_the_cards()
     {
-        var ann = Shopper(coins: 2000).WithCards(level: 10).WithCard("Hippo", level: 1, copies: 1).WithOffers(CardOffer, 7).Start().WaitForHome();
+        var ann = Shopper(coins: 2000).WithCards(level: 10).WithCard("Hippo", level: 1, copies: 1).WithOffers(CardOffer, 7)
+            .Start().WaitForHome();
         ann.GoTo(MainPage.Shop);
         Assert.True(ann.Sees("Hippo card") && ann.Sees("3x") && ann.Sees("800"));
 

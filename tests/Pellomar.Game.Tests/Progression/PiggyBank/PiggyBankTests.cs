@@ -18,7 +18,7 @@ public sealed class PiggyBankTests : IDisposable
     [InlineData(59, 59)]
     [InlineData(int.MaxValue, 100)]
     public void The_percentage_is_exact_and_stops_at_a_hundred(int coins, int percent) =>
-        Assert.Equal(percent, PiggyBankItem.Parse("header\n0;100;1;0;0;0;1\r\n")[0].PercentFull(coins));
+        Assert.Equal(percent, PiggyBankItem.ParseText("header\n0;100;1;0;0;0;1\r\n")[0].PercentFull(coins));
 
     [Fact]
     public void It_fills_with_found_coins_and_is_broken_open_for_coins_and_chests()
