@@ -69,5 +69,8 @@ public sealed partial class ScreenManager
         PopupManager.Instance.Show(PopupIds.Word, ["Error creating level data!"]);
         AnalyticsManager.Instance.SubmitData(AnalyticsType.Errors, "JSON is null");
         BackTo(ScreenIds.Main);
+
+        // If the fault is in the own level, keeping it would spoil every later search too.
+        StatsManager.Profile.LevelJson = null;
     }
 }

@@ -5,7 +5,9 @@ public sealed class CustomRoomMessage : Component
 {
     private const float RiseSeconds = 0.5f;
     private const float StaySeconds = 3;
-    private const int MaxLength = 26;
+
+    /// <summary>So many of the widest letters still fit on the screen.</summary>
+    private const int MaxLength = 22;
 
     private float initialY;
 
@@ -17,7 +19,7 @@ public sealed class CustomRoomMessage : Component
     {
         Node.IsActive = true;
         Node.KillTweens();
-        Text.Text = (text.Length > MaxLength ? text[..MaxLength] + "…" : text).ReplaceLineEndings(" ");
+        Text.Text = (text.Length > MaxLength ? string.Concat(text.EnumerateRunes().Take(MaxLength)) + "…" : text).ReplaceLineEndings(" ");
         (Fade.Alpha, Node.Y) = (0, initialY);
         Rise(heights: 1, alpha: 1, delay: 0).OnComplete(() =>
             Rise(heights: 2, alpha: 0, StaySeconds).OnComplete(() => Node.IsActive = false));

@@ -55,6 +55,7 @@ public sealed class SearchTests : MatchScene
         Assert.True(bob.Get(() => EnergyManager.Instance.TheGameIsPaid) && !bob.IsInRoom);
         ann.WaitFor(screen: ScreenIds.Main);
         Assert.Equal((0, 0, 0), Booked(ann));
+        Assert.False(ann.StartMatch(bob).PlaysBot);
     }
 
     [Fact]
