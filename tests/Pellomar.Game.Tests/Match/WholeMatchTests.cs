@@ -1,5 +1,8 @@
+using Pellomar.Game.Assets;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Progression.Cards;
+using Pellomar.Game.Puzzle.Board;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Match;
@@ -149,6 +152,21 @@ public sealed class WholeMatchTests : MatchScene
         ann.Wait(4);
         Assert.True(ann.Sees("Victory") && bob.Sees("Defeat"));
         Assert.Equal(((1, 0, 1), (0, 1, 1)), (Booked(ann), Booked(bob)));
+    }
+
+    [Fact]
+    public void The_chest_on_the_board_has_the_colour_of_the_one_it_earns()
+    {
+        var ann = World.Launch(wins: 0);
+        var colours = new HashSet<int>();
+        while (colours.Count < 2)
+        {
+            ann.StartMatch();
+            var rolled = ann.Get(() => CardsManager.Instance.GeneratedBagType);
+            Assert.Same(Art.Chests[rolled], ann.App.Root.FindAll<WordBoardCell>().Single(cell => cell.HasChest).ChestObject.Sprite);
+            colours.Add(rolled);
+            ann.Resign().LeaveResult();
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Pellomar.Game.Assets;
+using Pellomar.Game.Match.Result;
 using Pellomar.Game.Puzzle.Board;
 using Pellomar.Game.Scene.Kit;
 using static Pellomar.Game.Scene.Kit.Ui;
@@ -43,7 +44,7 @@ static class BoardView
         var (hint, found, green, red) = (Tile(Theme.Sky), Tile(Theme.Player), Tile(Theme.Player), Tile(Theme.Opponent));
         red.FillMethod = FillMethod.FromRight;
 
-        var (letter, coin, chest) = (Title(size: 80).Fill(), Icon("coin", 80), Picture(Art.Chests[0], 100));
+        var (letter, coin, chest) = (Title(size: 80).Fill(), Icon("coin", 80), Picture(null, 100).With(new SetBagSprite()));
         return new WordBoardCell
         {
             LetterText = letter,
