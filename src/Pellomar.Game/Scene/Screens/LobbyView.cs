@@ -100,7 +100,7 @@ static class LobbyView
     private static Tips TipCard()
     {
         var text = Body(size: 34).Named("tip").Growing();
-        var card = Row(Icon("hint-bulb", 96), text).OnPanel().Padded(Insets.Symmetric(28, 20)).Spaced(12).Sized(1008, 210);
+        var card = Row(Icon("hint-bulb", 110).At(Anchor.TopLeft, 70), text).OnPanel().Padded(20).Sized(1008, 200);
         return card.Node.Add(new Tips { Text = text, Card = card.Node.Add(new CanvasGroup()) });
     }
 }
