@@ -73,7 +73,7 @@ static class MatchView
     }
 
     private static Button Hint(string name, string glyph, float y, out Label price) =>
-        RoundButton(glyph).Named(name).At(Anchor.BottomRight, -ButtonX, y).Holding(
+        RoundButton(glyph, tone: Tone.Of(Theme.Sky)).Named(name).At(Anchor.BottomRight, -ButtonX, y).Holding(
             Pill(Icon("coin", 52), out price, width: 136, height: 54).At(Anchor.Bottom, 0, -22));
 
     /// <summary>Darkens everything but the board, and takes the click that cancels.</summary>
