@@ -73,8 +73,7 @@ public sealed class Sprite
         var upright = matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 };
         if (!exact || !upright)
         {
-            var size = exact && Math.Max(pixels.Width, pixels.Height) <= LongestMovingSide ? pixels : StockSize(pixels, box);
-            canvas.DrawImage(ImageAt(size, fit), box, Smooth, painter.Picture(tint));
+            canvas.DrawImage(ImageAt(StockSize(pixels, box), fit), box, Smooth, painter.Picture(tint));
             return;
         }
 

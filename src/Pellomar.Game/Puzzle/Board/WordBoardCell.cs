@@ -20,6 +20,8 @@ public sealed class WordBoardCell : Component, IPointerHandler
 
     public required Label LetterText { get; init; }
 
+    public required Graphic BlankBackground { get; init; }
+
     /// <summary>The face of a found cell. It holds the two finder panels.</summary>
     public required Graphic LetterBackground { get; init; }
 
@@ -83,6 +85,9 @@ public sealed class WordBoardCell : Component, IPointerHandler
             (finder.IsOwn ? GreenPanel : RedPanel).Node.IsActive = true;
         GreenPanel.FillAmount = RedPanel.FillAmount = GreenPanel.Node.IsActive && RedPanel.Node.IsActive ? 0.5f : 1;
 
+        // A face that is covered is switched off: it would cost time to draw, and fringe the one above.
+        BlankBackground.Enabled = state != State.Found || Background.Alpha < 1;
+        LetterBackground.Enabled = GreenPanel.Node.IsActive == RedPanel.Node.IsActive;
         LetterBackground.Node.IsActive = state == State.Found;
         HintBackground.Enabled = state == State.Hint;
         LetterText.Color = (state == State.Found ? FoundTextColor : NormalTextColor).WithAlpha(state == State.Blank ? 0 : 1);
@@ -96,7 +101,7 @@ public sealed class WordBoardCell : Component, IPointerHandler
         if (from >= CurrentState)
             return;
 
-        void Play(Tween tween) => tween.Delayed(delay).Eased(curve);
+        Tween Play(Tween tween) => tween.Delayed(delay).Eased(curve);
 
         if (from == State.Blank)
         {
@@ -112,8 +117,8 @@ public sealed class WordBoardCell : Component, IPointerHandler
 
         if (CurrentState == State.Found)
         {
-            Background.Alpha = 0;
-            Play(Background.FadeTo(1, seconds));
+            (Background.Alpha, BlankBackground.Enabled) = (0, true);
+            Play(Background.FadeTo(1, seconds)).OnComplete(() => BlankBackground.Enabled = false);
             Node.PunchScale(Node.Scale.X / 5, seconds).Delayed(delay);
         }
     }

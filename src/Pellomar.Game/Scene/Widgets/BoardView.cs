@@ -48,6 +48,7 @@ static class BoardView
         return new WordBoardCell
         {
             LetterText = letter,
+            BlankBackground = face,
             LetterBackground = found,
             HintBackground = hint,
             GreenPanel = green,

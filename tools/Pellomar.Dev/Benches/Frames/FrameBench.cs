@@ -29,8 +29,7 @@ static class FrameBench
         var tweenBytes = new List<long>();
         ann.StartMatch(bob);
         var match = meter.P99(() => PlayBoard(ann, meter, tweenBytes));
-        var result = meter.P99(() => ann.LeaveResult());
-        ann.Wait(1);
+        var result = meter.P99(() => ann.LeaveResult().Wait(0.5f));
         var paging = meter.P99(() => Page(ann));
         ann.GoTo(MainPage.Cards);
         var cards = meter.P99(() => Scroll(ann));
