@@ -53,7 +53,9 @@ static class MatchView
             HintSelectIconActiveColor = Theme.Gold,
         };
 
-        return new Screen { Id = ScreenIds.Game }.Named(ScreenIds.Game).Fill().Holding(
+        // It goes at once, under the fading shade of the result: fading as well, it would double the cost of those frames.
+        var screen = new Screen { Id = ScreenIds.Game, HideTransition = new() { Animate = false } };
+        return screen.Named(ScreenIds.Game).Fill().Holding(
             Backdrop("match"),
             header,
             wheel.At(Anchor.Bottom, 0, WheelY),
