@@ -42,6 +42,9 @@ public abstract class Graphic : Component
     /// <summary>All that <see cref="Draw"/> may touch.</summary>
     protected internal virtual SKRect Extent(SKRect box) => box;
 
+    /// <summary>Work for any thread that speeds the first <see cref="Draw"/> at so many pixels to a unit.</summary>
+    internal virtual Action? Rehearse(SKRect box, Vector2 pixelScale) => null;
+
     protected bool Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))

@@ -17,6 +17,10 @@ public sealed class Image : Graphic
 
     protected internal override bool IsOpaque => Opaque && Sprite is not null;
 
+    internal override Action? Rehearse(SKRect box, Vector2 pixelScale) => (Sprite, Fit) is ({ } sprite, var fit)
+        ? () => sprite.Prepare(fit == ImageFit.Contain ? sprite.Contain(box) : box, pixelScale, fit)
+        : null;
+
     protected internal override void Draw(Painter painter, SKRect box)
     {
         if (Sprite is null || box.Width <= 0 || box.Height <= 0)

@@ -6,10 +6,13 @@ namespace Pellomar.Engine.Drawing;
 /// <summary>Draws the scene, painting only where it differs from the frame before.</summary>
 public sealed class Renderer(App app)
 {
+    /// <summary>By then the window has kept its size for a while, and the start has filled the pages.</summary>
+    private const int FramesBeforeRehearsal = 90;
+
     private readonly Damage damage = new();
     private DrawList drawn = new(), fresh = new();
     private bool changed = true, invalid = true;
-    private long pass = 1;
+    private long pass = 1, framesOnCanvas;
 
     // Until asked, Skia leaves the processor's wide instructions unused, and a turned picture takes three times as long.
     static Renderer() => SKGraphics.Init();
@@ -25,6 +28,10 @@ public sealed class Renderer(App app)
     /// </summary>
     public IReadOnlyList<SKRectI> Draw(SKCanvas canvas)
     {
+        framesOnCanvas = invalid ? 0 : framesOnCanvas + 1;
+        if (framesOnCanvas == FramesBeforeRehearsal)
+            Rehearsal.Start(app.Root, app.Viewport.Matrix);
+
         damage.Areas.Clear();
         if (!changed)
             return damage.Areas;

@@ -87,6 +87,9 @@ public sealed class Sprite
 
     public override string ToString() => Name;
 
+    internal void Prepare(SKRect box, Vector2 pixelScale, ImageFit fit) =>
+        ImageAt(Whole(new Vector2(box.Width, box.Height) * pixelScale), fit);
+
     internal static SKSizeI PixelsFor(Painter painter, SKRect box) => Whole(new Vector2(box.Width, box.Height) * painter.PixelScale);
 
     private static SKSizeI Whole(Vector2 size) => new(Math.Max(1, (int)MathF.Round(size.X)), Math.Max(1, (int)MathF.Round(size.Y)));

@@ -61,6 +61,13 @@ public sealed class VideoPlayer : Graphic
         }
     }
 
+    internal override Action? Rehearse(SKRect box, Vector2 pixelScale) => Clip is not { } clip ? null : () =>
+    {
+        using var nowhere = new SKNoDrawCanvas(1, 1);
+        nowhere.Scale(pixelScale.X, pixelScale.Y);
+        clip.Draw(nowhere, box, seconds: 0, opacity: 1);
+    };
+
     // An ear may twitch out of the frame.
     protected internal override SKRect Extent(SKRect box) => SKRect.Inflate(box, box.Width * 0.06f, box.Height * 0.06f);
 

@@ -4,9 +4,7 @@ using Pellomar.Rig;
 
 namespace Pellomar.Dev.Benches.Frames;
 
-/// <summary>
-/// Plays the busiest moments of the game at the full size of the canvas. Nothing is drawn in advance to warm it up.
-/// </summary>
+/// <summary>Plays the busiest moments of the game at the full size of the canvas.</summary>
 static class FrameBench
 {
     private const int BoardWords = 12;
