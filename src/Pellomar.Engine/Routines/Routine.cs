@@ -29,7 +29,7 @@ public sealed class Routine
         var app = App.Current;
         try
         {
-            if (first || (IsRunning && app.FrameCount > waitingSinceFrame && app.Time >= wakeTime && condition?.Invoke() != false))
+            if (first || IsDue(app))
                 Advance(app);
         }
         catch (Exception exception)
@@ -38,6 +38,9 @@ public sealed class Routine
             Log.Exception(exception);
         }
     }
+
+    private bool IsDue(App app) =>
+        IsRunning && app.FrameCount > waitingSinceFrame && app.Time >= wakeTime && condition?.Invoke() != false;
 
     private void Advance(App app)
     {
@@ -55,7 +58,8 @@ public sealed class Routine
             }
             else
             {
-                (waitingSinceFrame, wakeTime, condition) = (app.FrameCount, app.Time + steps.Current.Duration, steps.Current.Condition);
+                var wait = steps.Current;
+                (waitingSinceFrame, wakeTime, condition) = (app.FrameCount, app.Time + wait.Duration, wait.Condition);
                 return;
             }
         }

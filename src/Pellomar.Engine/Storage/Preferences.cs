@@ -33,7 +33,8 @@ public sealed class Preferences(DataFolder files)
     private static JsonObject? Parse(string text) =>
         JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) as JsonObject;
 
-    private T Get<T>(string key, T fallback) => values[key] is JsonValue value && value.TryGetValue(out T? found) ? found : fallback;
+    private T Get<T>(string key, T fallback) =>
+        values[key] is JsonValue value && value.TryGetValue(out T? found) ? found : fallback;
 
     private void Store(string key, JsonNode value)
     {

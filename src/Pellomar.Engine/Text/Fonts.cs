@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace Pellomar.Engine.Text;
@@ -8,6 +9,7 @@ internal static class Fonts
     private const float ItalicSlant = -0.2f;
 
     private static readonly SKTypeface SemiBold = Load("SemiBold.ttf"), ExtraBold = Load("ExtraBold.ttf");
+    private static readonly ConcurrentDictionary<(int Character, FontWeight Weight), (SKTypeface, ushort, float)> Known = new();
 
     /// <summary>Setting a font's size changes it, so each thread has its own.</summary>
     [ThreadStatic]
@@ -16,7 +18,7 @@ internal static class Fonts
     /// <summary>A font that is valid until the next call on this thread.</summary>
     public static SKFont Get(SKTypeface typeface, float size, bool italic = false)
     {
-        font ??= new SKFont { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
+        font ??= new() { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
         (font.Typeface, font.Size, font.SkewX) = (typeface, size, italic ? ItalicSlant : 0);
         return font;
     }
@@ -33,8 +35,6 @@ internal static class Fonts
             var id = Get(typeface, measuredAt).GetGlyph(key.Character);
             return (typeface, id, Get(typeface, measuredAt).MeasureText([id]) / measuredAt);
         });
-
-    private static System.Collections.Concurrent.ConcurrentDictionary<(int Character, FontWeight Weight), (SKTypeface, ushort, float)> Known { get; } = new();
 
     private static SKTypeface Load(string name)
     {

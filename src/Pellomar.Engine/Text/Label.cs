@@ -67,7 +67,8 @@ public sealed class Label : Graphic, IMeasurable
         return Runs(rect.Size).Find(run => run.Area.Contains(point.X - rect.Min.X, rect.Max.Y - point.Y))?.Style.Link;
     }
 
-    protected internal override SKRect Extent(SKRect box) => SKRect.Inflate(box, OutlineWidth + (FontSize / 5), OutlineWidth + (FontSize / 3));
+    protected internal override SKRect Extent(SKRect box) =>
+        SKRect.Inflate(box, OutlineWidth + (FontSize / 5), OutlineWidth + (FontSize / 3));
 
     protected internal override void Draw(Painter painter, SKRect box)
     {
@@ -75,25 +76,28 @@ public sealed class Label : Graphic, IMeasurable
         var all = Runs(new Vector2(box.Width, box.Height));
         foreach (var run in all)
         {
+            var (x, y) = (box.Left + run.Area.Left, box.Top + run.Baseline);
             if (OutlineWidth > 0 && run.Blob is not null)
-                canvas.DrawText(run.Blob, box.Left + run.Area.Left, box.Top + run.Baseline, painter.Stroke(OutlineColor, 2 * OutlineWidth));
+                canvas.DrawText(run.Blob, x, y, painter.Stroke(OutlineColor, 2 * OutlineWidth));
         }
 
         foreach (var run in all)
         {
             var (x, y, width) = (box.Left + run.Area.Left, box.Top + run.Baseline, run.Area.Width);
+            var square = SKRect.Create(x, y - (width * 0.82f), width, width);
             var color = run.Style.Color ?? painter.Color;
             if (run.Blob is not null)
                 canvas.DrawText(run.Blob, x, y, painter.Fill(color));
             else if (Sprites.ElementAtOrDefault(run.Sprite!.Value) is { } sprite)
-                sprite.Draw(painter, sprite.Contain(SKRect.Create(x, y - (width * 0.82f), width, width)), Color.White, exact: false);
+                sprite.Draw(painter, sprite.Contain(square), Color.White, exact: false);
 
             if (run.Style.Link is not null)
                 canvas.DrawRect(x, y + (run.Area.Height * 0.08f), width, run.Area.Height * 0.05f, painter.Fill(color));
         }
     }
 
-    private TextLayout Fit(Vector2 room) => TextLayout.Fit(Glyphs, FontSize, Math.Min(MinFontSize, FontSize), room, Wrap, Ellipsis);
+    private TextLayout Fit(Vector2 room) =>
+        TextLayout.Fit(Glyphs, FontSize, Math.Min(MinFontSize, FontSize), room, Wrap, Ellipsis);
 
     private List<TextRun> Runs(Vector2 room)
     {

@@ -17,7 +17,8 @@ public static partial class RichText
     public static string Strip(string markup) =>
         string.Concat(Parse(markup, 1).Where(s => s.Sprite is null).Select(s => char.ConvertFromUtf32(s.Character)));
 
-    internal static List<Symbol> Literal(string text, TextStyle style) => [.. text.EnumerateRunes().Select(r => new Symbol(r.Value, style))];
+    internal static List<Symbol> Literal(string text, TextStyle style) =>
+        [.. text.EnumerateRunes().Select(r => new Symbol(r.Value, style))];
 
     internal static List<Symbol> Parse(string markup, float fontSize)
     {

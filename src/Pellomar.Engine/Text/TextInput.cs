@@ -103,21 +103,24 @@ public sealed class TextInput : Graphic, IPointerHandler, IKeyboardHandler
         var (left, height) = (box.Left - scroll, FontSize * TextLayout.LineHeight);
         var top = box.MidY - (height / 2);
         canvas.ClipRect(box);
+        var selectionLeft = left + WidthOf(Text[..editor.Selection.Start]);
         if (hadFocus)
-            canvas.DrawRect(left + WidthOf(Text[..editor.Selection.Start]), top, WidthOf(editor.SelectedText), height, painter.Fill(SelectionColor));
+            canvas.DrawRect(selectionLeft, top, WidthOf(editor.SelectedText), height, painter.Fill(SelectionColor));
 
+        var ink = painter.Color.WithAlpha(Text.Length > 0 ? 1 : 0.4f);
         var layout = new TextLayout(Shape(Text.Length > 0 ? Text : Placeholder), FontSize, float.PositiveInfinity);
         foreach (var run in TextRun.Of(layout, layout.Size, default, int.MaxValue))
         {
             using var blob = run.Blob;
-            canvas.DrawText(blob, left + run.Area.Left, top + run.Baseline, painter.Fill(painter.Color.WithAlpha(Text.Length > 0 ? 1 : 0.4f)));
+            canvas.DrawText(blob, left + run.Area.Left, top + run.Baseline, painter.Fill(ink));
         }
 
         if (caretShows)
             canvas.DrawRect(left + caret, top, CaretWidth, height, painter.Fill(painter.Color));
     }
 
-    private static List<Glyph> Shape(string text) => RichText.Literal(text, TextStyle.Plain).ConvertAll(s => Glyph.Of(s, FontWeight.SemiBold));
+    private static List<Glyph> Shape(string text) =>
+        RichText.Literal(text, TextStyle.Plain).ConvertAll(s => Glyph.Of(s, FontWeight.SemiBold));
 
     private float WidthOf(string text) => Shape(text).Sum(glyph => glyph.Advance) * FontSize;
 

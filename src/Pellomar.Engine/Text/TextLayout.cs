@@ -50,7 +50,8 @@ internal sealed class TextLayout
     private bool BreaksAWord { get; }
 
     /// <summary>The largest layout between two font sizes that fits the room; at the smaller, cut with an ellipsis.</summary>
-    public static TextLayout Fit(IReadOnlyList<Glyph> glyphs, float largest, float smallest, Vector2 room, bool wrap, Glyph ellipsis)
+    public static TextLayout Fit(
+        IReadOnlyList<Glyph> glyphs, float largest, float smallest, Vector2 room, bool wrap, Glyph ellipsis)
     {
         for (var size = largest; ; size = Math.Max(smallest, size * 0.95f))
         {
@@ -64,7 +65,8 @@ internal sealed class TextLayout
 
     public float WidthOf(List<Glyph> line) => line.Sum(static glyph => glyph.Advance) * FontSize;
 
-    public float HeightOf(List<Glyph> line) => LineHeight * FontSize * (line.Count > 0 ? line.Max(static g => g.Symbol.Style.Size) : 1);
+    public float HeightOf(List<Glyph> line) =>
+        LineHeight * FontSize * (line.Count > 0 ? line.Max(static g => g.Symbol.Style.Size) : 1);
 
     // A single line has air above and below it that may stick out of the room.
     private bool Fits(Vector2 room) =>

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Pellomar.Engine.Text;
 
-/// <summary>Glyphs of one style on one line, ready to draw: a blob, or one inline sprite. Relative to the label's top-left.</summary>
+/// <summary>Glyphs of one style on one line, as a blob or one inline sprite, placed from the label's top-left.</summary>
 internal sealed record TextRun(SKRect Area, float Baseline, TextStyle Style, SKTextBlob? Blob, int? Sprite)
 {
     public static List<TextRun> Of(TextLayout layout, Vector2 room, Vector2 alignment, int visibleGlyphs)

@@ -7,14 +7,14 @@ public static class Jolts
 {
     extension(Node node)
     {
-        /// <summary>Swings out by <paramref name="punch"/> and dies down; the elasticity is how far it swings the other way.</summary>
+        /// <summary>Swings out and dies down; the elasticity is how far it swings the other way.</summary>
         public Tween PunchScale(float punch, float seconds, int vibrations = 5, float elasticity = 0.5f) =>
             Jolt(node, seconds, Punch(new Vector2(punch), seconds * vibrations, elasticity), step => node.Scale += step);
 
         public Tween PunchPosition(Vector2 punch, float seconds, int vibrations = 5, float elasticity = 0.5f) =>
             Jolt(node, seconds, Punch(punch, seconds * vibrations, elasticity), step => node.Position += step);
 
-        /// <summary>Jumps to and fro <paramref name="vibrato"/> times a second, up to some degrees off the straight line.</summary>
+        /// <summary>Jumps to and fro so many times a second, up to some degrees off the straight line.</summary>
         public Tween ShakeScale(float seconds, float strength = 1, int vibrato = 10, float randomness = 90) =>
             Jolt(node, seconds, Shake(strength, seconds * vibrato, randomness), step => node.Scale += step);
 

@@ -71,5 +71,6 @@ public sealed class VideoPlayer : Graphic
     // An ear may twitch out of the frame.
     protected internal override SKRect Extent(SKRect box) => SKRect.Inflate(box, box.Width * 0.06f, box.Height * 0.06f);
 
-    protected internal override void Draw(Painter painter, SKRect box) => Clip?.Draw(painter.Canvas, box, shownTime, painter.Opacity);
+    protected internal override void Draw(Painter painter, SKRect box) =>
+        Clip?.Draw(painter.Canvas, box, shownTime, painter.Opacity);
 }

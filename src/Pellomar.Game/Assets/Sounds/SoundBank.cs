@@ -56,7 +56,8 @@ public static class SoundBank
             track.Play(Drum, "C3", at: 0.5f, ring: 0.3f);
             track.Run(Chime, "C5 E5 G5 C6 E6 G6", at: 0.52f, step: 0.06f, ring: 0.85f, level: 0.6f);
         }),
-        ["card-flip"] = Track.Clip(seconds: 0.15f, peak: 0.28f, track => track.Run(Woodblock, "A5 D6", at: 0, step: 0.035f, ring: 0.1f)),
+        ["card-flip"] = Track.Clip(seconds: 0.15f, peak: 0.28f, track =>
+            track.Run(Woodblock, "A5 D6", at: 0, step: 0.035f, ring: 0.1f)),
         ["card-found"] = Track.Clip(seconds: 1.3f, peak: 0.46f, track =>
         {
             track.Run(Kalimba, "G5 C6 E6", at: 0, step: 0.09f, ring: 0.6f);

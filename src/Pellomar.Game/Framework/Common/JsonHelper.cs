@@ -14,7 +14,8 @@ public static class JsonHelper
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
     };
 
-    private static readonly JsonSerializerOptions Indented = new(Compact) { WriteIndented = true, IndentSize = 4, NewLine = "\n" };
+    private static readonly JsonSerializerOptions Indented =
+        new(Compact) { WriteIndented = true, IndentSize = 4, NewLine = "\n" };
 
     public static string Serialize<T>(T value, bool prettyPrint = false) =>
         JsonSerializer.Serialize(value, prettyPrint ? Indented : Compact);

@@ -8,7 +8,7 @@ public static partial class Utilities
 
     public static float YScale => App.Current.Viewport.Height / App.CanvasSize.Y;
 
-    /// <summary>The point of <paramref name="to"/>, from its pivot, that lies over the pivot of <paramref name="from"/>.</summary>
+    /// <summary>The point in the second element's space that lies over the pivot of the first.</summary>
     public static Vector2 SwitchToRect(IElement from, IElement to) => to.Node.ToLocal(from.Node.WorldPosition);
 
     /// <summary>The canvas that an element is on; null while it is in no scene.</summary>

@@ -2,7 +2,7 @@ using Pellomar.Game.Framework.Singletons;
 
 namespace Pellomar.Game.Framework.Events;
 
-/// <summary>Dispatches events by id and checks their arguments. Those sent before the first frame are held back until then.</summary>
+/// <summary>Dispatches events by id and checks their arguments. Those sent before the first frame wait for it.</summary>
 public abstract class EventManager<T> : SingletonComponent<T> where T : EventManager<T>
 {
     private readonly Dictionary<string, List<EventHandler>> eventHandlers = [];

@@ -5,7 +5,10 @@ namespace Pellomar.Game.Framework.Lists;
 
 /// <summary>A long list in which one row at a time can grow. Requests made while a row is moving are dropped.</summary>
 public sealed class ExpandableListHandler<T>(
-    IReadOnlyList<T> dataObjects, Func<ExpandableListItem<T>> listItemTemplate, ScrollView listScrollView, float expandAnimDuration)
+    IReadOnlyList<T> dataObjects,
+    Func<ExpandableListItem<T>> listItemTemplate,
+    ScrollView listScrollView,
+    float expandAnimDuration)
     : ListHandler<T, ExpandableListItem<T>>(dataObjects, listItemTemplate, listScrollView)
 {
     private int? expandedItemIndex;

@@ -31,7 +31,8 @@ public sealed class Mirror(JsonObject root)
     };
 
     /// <summary>Read from <see cref="Text"/>, so that 5 and "5" are the same; null when absent or no whole number.</summary>
-    public int? Int(params string[] path) => int.TryParse(Text(path), CultureInfo.InvariantCulture, out var number) ? number : null;
+    public int? Int(params string[] path) =>
+        int.TryParse(Text(path), CultureInfo.InvariantCulture, out var number) ? number : null;
 
     public override string ToString() => Utilities.ConvertToJsonString(root);
 }

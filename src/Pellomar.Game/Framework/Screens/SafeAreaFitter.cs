@@ -15,5 +15,6 @@ public class SafeAreaFitter : UIWidget
         Node.Y += bottom - ((top + bottom) * Node.Pivot.Y);
     }
 
-    private static float OnCanvas(float pixels) => Math.Max(0, (pixels / App.Viewport.Scale) - Math.Max(0, App.Viewport.Margin.Y));
+    private static float OnCanvas(float pixels) =>
+        Math.Max(0, (pixels / App.Viewport.Scale) - Math.Max(0, App.Viewport.Margin.Y));
 }

@@ -3,4 +3,8 @@ using Pellomar.Engine.Audio;
 namespace Pellomar.Game.Framework.Sound;
 
 public sealed record SoundInfo(
-    string Id, AudioClip? AudioClip, SoundType Type = SoundType.SoundEffect, bool PlayAndLoopOnStart = false, float ClipVolume = 1);
+    string Id,
+    AudioClip? AudioClip,
+    SoundType Type = SoundType.SoundEffect,
+    bool PlayAndLoopOnStart = false,
+    float ClipVolume = 1);

@@ -23,7 +23,8 @@ public sealed class ButtonLook(Box face, Tone tone) : Component, IMeasurable
 
     private RowLayout Content => face.Node.Find<RowLayout>()!;
 
-    public Vector2 Measure(float width) => Content.Measure(float.PositiveInfinity) + new Vector2((2 * SidePadding) - Content.Padding.Horizontal, 0);
+    public Vector2 Measure(float width) =>
+        Content.Measure(float.PositiveInfinity) + new Vector2((2 * SidePadding) - Content.Padding.Horizontal, 0);
 
     public void Show(ButtonState newState)
     {

@@ -15,7 +15,8 @@ public static class Dialog
         return Create(popup, title, content(popup), closable);
     }
 
-    public static T Create<T>(T popup, string title, IElement content, bool closable = true, float width = Width) where T : Popup =>
+    public static T Create<T>(T popup, string title, IElement content, bool closable = true, float width = Width)
+        where T : Popup =>
         Create(popup, RibbonTitle(title), content, closable, width);
 
     /// <summary>
@@ -23,7 +24,8 @@ public static class Dialog
     /// </summary>
     public static T Create<T>(T popup, Label title, IElement content, bool closable = true, float width = Width) where T : Popup
     {
-        var panel = Sheet(content, Ribbon(title), closable ? CloseButton(() => popup.Hide(cancelled: true)) : null, width).At(0, -10);
+        var close = closable ? CloseButton(() => popup.Hide(cancelled: true)) : null;
+        var panel = Sheet(content, Ribbon(title), close, width).At(0, -10);
         popup.AnimContainer = panel;
         popup.CanAndroidBackClosePopup = closable;
         return Bare(popup, Shade(), panel);
@@ -35,7 +37,8 @@ public static class Dialog
             .Holding(ribbon.At(Anchor.Top, y: -8), close?.At(Anchor.TopRight, -34, -14)).Node;
 
     /// <summary>A popup with a look of its own, as large as the canvas.</summary>
-    public static T Bare<T>(T popup, params IEnumerable<IElement?> content) where T : Popup => popup.Fill().Inactive().Holding(content);
+    public static T Bare<T>(T popup, params IEnumerable<IElement?> content) where T : Popup =>
+        popup.Fill().Inactive().Holding(content);
 
     /// <summary>The label of a ribbon, for a popup whose title changes.</summary>
     public static Label RibbonTitle(string text = "") => Heading(text, 60).Outlined(Tone.Main.Lip);

@@ -6,7 +6,7 @@ public static partial class Ui
 {
     private const float ButtonHeight = 116;
 
-    /// <summary>A thick button with a word on it. It is as wide as its row allows or its column is, unless given a size.</summary>
+    /// <summary>A thick button with a word on it. Without a size, its row or column decides how wide it is.</summary>
     public static Button Button(string text, Tone tone, Action? clicked = null) => Button(tone, clicked, ButtonText(text));
 
     /// <summary>A thick button with a row of content. Outlined labels take the colour of its lip.</summary>

@@ -13,9 +13,10 @@ public static partial class Ui
 
     /// <summary>A landscape that fills the whole window.</summary>
     public static Image Backdrop(string name) =>
-        new Image { Sprite = Art.Get($"Backdrops/{name}"), Fit = ImageFit.Cover, Opaque = true }.Named("backdrop").With(new Bleed());
+        new Image { Sprite = Art.Get($"Backdrops/{name}"), Fit = ImageFit.Cover, Opaque = true }
+            .Named("backdrop").With(new Bleed());
 
-    /// <summary>A round picture of a player in a ring. <paramref name="picture"/> shows the default until it is told better.</summary>
+    /// <summary>A round picture of a player in a ring. It shows the default until it is told better.</summary>
     public static Box Portrait(float size, Color ring, out Image picture) =>
         Shape(ring).Named("portrait").Sized(size).Holding(
             new Image { Sprite = Art.Icon("portrait"), Fit = ImageFit.Disc }.Fill(size * 0.065f).As(out picture));
@@ -46,7 +47,8 @@ public static partial class Ui
     }
 
     /// <summary>An icon and a number side by side, such as a price.</summary>
-    public static RowLayout Amount(string icon, Label text) => Row(Icon(icon, text.FontSize * 1.25f), text).Spaced(text.FontSize / 4);
+    public static RowLayout Amount(string icon, Label text) =>
+        Row(Icon(icon, text.FontSize * 1.25f), text).Spaced(text.FontSize / 4);
 
     /// <summary>A fountain of coins, played where coins are spent.</summary>
     public static ParticleBurst CoinBurst() =>
