@@ -6,6 +6,8 @@ public sealed partial class Node
 
     private Vector2 anchorMin = Middle, anchorMax = Middle, pivot = Middle, scale = Vector2.One, position, sizeDelta;
     private float rotation;
+    private Dictionary<object, Nudge>? nudges;
+    private Nudge nudged;
 
     /// <summary>The lower-left anchor, as a share of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get => anchorMin; set => Reshape(ref anchorMin, value); }
@@ -134,11 +136,24 @@ public sealed partial class Node
 
     internal Matrix3x2 MatrixIn(Rect parent)
     {
-        var matrix = Matrix3x2.CreateScale(scale);
-        if (rotation != 0)
-            matrix *= Matrix3x2.CreateRotation(float.DegreesToRadians(rotation));
-        matrix.Translation = AnchorIn(parent) + position;
+        var matrix = Matrix3x2.CreateScale(scale + nudged.Scale);
+        if (rotation + nudged.Rotation != 0)
+            matrix *= Matrix3x2.CreateRotation(float.DegreesToRadians(rotation + nudged.Rotation));
+        matrix.Translation = AnchorIn(parent) + position + nudged.Position;
         return matrix;
+    }
+
+    /// <summary>Replaces what one cause adds to the node's pose; an empty nudge takes it away.</summary>
+    internal void SetNudge(object cause, Nudge nudge)
+    {
+        nudges ??= [];
+        if (nudge == default)
+            nudges.Remove(cause);
+        else
+            nudges[cause] = nudge;
+
+        nudged = nudges.Values.Aggregate(default(Nudge), static (sum, each) => sum + each);
+        Repaint();
     }
 
     /// <summary>For layout groups: puts the node at an offset right and down from its parent's top-left corner.</summary>

@@ -34,6 +34,9 @@ public sealed class Tween
     /// <summary>A delayed call is no motion: killing a node's tweens leaves it alone.</summary>
     internal bool IsTimer { get; init; }
 
+    /// <summary>Tidies up, whether the tween completed or was killed.</summary>
+    internal Action? Ended { get; init; }
+
     public Tween Eased(Ease curve)
     {
         ease = curve;
@@ -60,7 +63,11 @@ public sealed class Tween
     }
 
     /// <summary>Stops where it is, without completing.</summary>
-    public void Kill() => killed = true;
+    public void Kill()
+    {
+        killed = true;
+        Ended?.Invoke();
+    }
 
     /// <summary>Jumps to the end and completes.</summary>
     public void Complete()
@@ -70,6 +77,7 @@ public sealed class Tween
 
         killed = true;
         (apply ??= begin())(ease(backAndForth && passes % 2 == 0 ? 0 : 1));
+        Ended?.Invoke();
         App.Guard(completed);
     }
 

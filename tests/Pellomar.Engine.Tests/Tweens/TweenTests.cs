@@ -36,17 +36,19 @@ public class TweenTests
     }
 
     [Fact]
-    public void OverlappingJoltsLeaveTheNodeAsItWas()
+    public void JoltsLeaveNoTraceWhenTheyOverlapOrAreKilledOrTheNodeIsScaledMeanwhile()
     {
-        using var stage = new Stage(() => node);
+        using var stage = new Stage(() => node.Sized(100));
         stage.Do(() => node.PunchScale(0.5f, 1));
         stage.Wait(0.2f);
-        Assert.True(node.Scale.X > 1.2f);
+        Assert.True(node.WorldRect.Width > 120);
 
+        stage.Do(() => node.ScaleTo(2, 0.1f));
         stage.Do(() => node.ShakeScale(1));
-        stage.Do(() => node.ShakePosition(1, strength: 30));
+        stage.Do(() => node.ShakePosition(5, strength: 30));
         stage.Wait(1.5f);
+        stage.Do(node.KillTweens);
 
-        Assert.True(Vector2.Distance(Vector2.One, node.Scale) < 0.001f && node.Position.Length() < 0.001f);
+        Assert.Equal(new Rect(new Vector2(-100), new Vector2(100)), node.WorldRect);
     }
 }
