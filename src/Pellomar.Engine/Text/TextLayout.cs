@@ -81,17 +81,20 @@ internal sealed class TextLayout
 
     private TextLayout Cut(Vector2 room, Glyph ellipsis)
     {
-        var lineCount = Lines.Count;
-        while (Lines.Count > 1 && Lines.Sum(HeightOf) > room.Y + Tolerance)
-            Lines.RemoveAt(Lines.Count - 1);
+        var kept = Math.Max(1, CountThatFit(Lines.Select(HeightOf), room.Y + Tolerance));
+        var linesAreLost = kept < Lines.Count;
+        Lines.RemoveRange(kept, Lines.Count - kept);
 
-        foreach (var line in Lines.Where(line => WidthOf(line) > room.X + Tolerance || (line == Lines[^1] && Lines.Count < lineCount)))
+        foreach (var line in Lines.Where(line => WidthOf(line) > room.X + Tolerance || (linesAreLost && line == Lines[^1])))
         {
-            while (line.Count > 0 && WidthOf(line) + (ellipsis.Advance * FontSize) > room.X)
-                line.RemoveAt(line.Count - 1);
+            var shown = CountThatFit(line.Select(static glyph => glyph.Advance), (room.X / FontSize) - ellipsis.Advance);
+            line.RemoveRange(shown, line.Count - shown);
             line.Add(ellipsis);
         }
 
         return this;
     }
+
+    private static int CountThatFit(IEnumerable<float> lengths, float room) =>
+        lengths.TakeWhile(length => (room -= length) >= 0).Count();
 }
