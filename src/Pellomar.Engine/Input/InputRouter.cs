@@ -1,4 +1,5 @@
 using Pellomar.Engine.Nodes;
+using Pellomar.Engine.UI;
 
 namespace Pellomar.Engine.Input;
 
@@ -57,8 +58,8 @@ public sealed partial class InputRouter(App app)
 
         if (pressed is Component { IsRunning: false } || dragged is Component { IsRunning: false })
             CancelPress();
-        if (Focus is Component { IsRunning: false })
-            Focus = null;
+        if (Focus is Component holder && !(holder.IsRunning && CanvasGroup.AllowsInput(holder.Node)))
+            App.Guard(() => Focus = null);
         if (anyEvent || app.FrameCount % FramesBetweenHoverChecks == 0)
             App.Guard(this, static router => router.UpdateHover());
     }

@@ -1,5 +1,6 @@
 using Pellomar.Engine.Input;
 using Pellomar.Engine.Text;
+using Pellomar.Engine.UI;
 
 namespace Pellomar.Engine.Tests.Text;
 
@@ -27,6 +28,17 @@ public sealed class TextInputTests : IDisposable
         stage.Type("lost");
 
         Assert.Equal(("Zoë ", false), (input.Text, stage.Host.IsTyping));
+    }
+
+    [Fact]
+    public void ItLetsGoOfTheKeyboardWhenItsScreenIsHidden()
+    {
+        stage.Click(input);
+        stage.Do(() => input.Node.Add(new CanvasGroup()).SetVisible(false));
+        stage.Step();
+        stage.Type("lost");
+
+        Assert.Equal(("", false), (input.Text, stage.Host.IsTyping));
     }
 
     [Fact]
