@@ -66,6 +66,7 @@ public sealed partial class UIAnimation : Component
     /// <summary>Plays at once from the start value, dropping the style, delay and callbacks of any earlier use.</summary>
     public void PlayNow(AnimationStyle style, Action? finished = null, Ease? curve = null)
     {
+        StopAllRoutines();
         (Style, AnimationCurve, StartDelay, StartOnFirstFrame) = (style, curve ?? Eases.Linear, 0, true);
         OnAnimationFinished = finished is null ? null : _ => finished();
         Play();

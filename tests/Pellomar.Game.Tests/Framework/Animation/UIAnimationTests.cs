@@ -79,6 +79,19 @@ public sealed class UIAnimationTests : IDisposable
     }
 
     [Fact]
+    public void Playing_at_once_drops_a_start_that_was_waiting()
+    {
+        var waiting = stage.Get(() => UIAnimation.PositionX(Node, 0, 100, 1));
+        waiting.StartDelay = 0.5f;
+        stage.Do(waiting.Play);
+
+        stage.Do(() => UIAnimation.PositionX(Node, 0, 300, 1).PlayNow(AnimationStyle.Linear));
+        stage.Wait(1.1f);
+
+        Assert.Equal(300, Node.X);
+    }
+
+    [Fact]
     public void A_text_is_swapped_while_it_cannot_be_seen()
     {
         stage.Do(() => UIAnimation.SwapText(label, "after", 0.2f));
