@@ -31,10 +31,19 @@ public sealed partial class App
 
     internal TweenRunner Tweens { get; } = new();
 
-    /// <summary>Builds the scene and runs its creation hooks. The start hooks follow in the first frame.</summary>
+    /// <summary>
+    /// Replaces the scene, but for the nodes that <see cref="Node.SurvivesLoads"/> marks, and runs the new one's creation
+    /// hooks; its start hooks follow in the next frame. Call it between frames.
+    /// </summary>
     public void Load(Func<IElement> buildScene)
     {
         using var scope = Enter();
+        foreach (var survivor in SurvivorsIn(Root).ToList())
+            Root.AddChild(survivor);
+        foreach (var old in Root.Children.Where(node => !node.SurvivesLoads))
+            old.Destroy();
+        Lifecycle.DestroyTheDoomed();
+
         Root.AddChild(buildScene());
         UpdateLayout();
     }
@@ -72,7 +81,7 @@ public sealed partial class App
         using var scope = Enter();
         IsInBackground = background;
         Mixer.IsMuted = background;
-        Input.CancelPress();
+        Input.LoseButton();
         Broadcast(component => component.RaiseFocus(!background));
         Broadcast(component => component.RaisePause(background));
     }
@@ -90,6 +99,9 @@ public sealed partial class App
         Lifecycle.DestroyTheDoomed();
         Files.Flush();
     }
+
+    private static IEnumerable<Node> SurvivorsIn(Node node) =>
+        node.SurvivesLoads ? [node] : node.Children.SelectMany(SurvivorsIn);
 
     private void Broadcast(Action<Component> hook)
     {

@@ -44,6 +44,13 @@ public sealed partial class InputRouter
         });
     }
 
+    /// <summary>The window will not hear of the button's release.</summary>
+    internal void LoseButton()
+    {
+        CancelPress();
+        IsHeld = false;
+    }
+
     private void Press(Vector2 point)
     {
         CancelPress();

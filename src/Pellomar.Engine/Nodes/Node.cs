@@ -38,6 +38,9 @@ public sealed partial class Node(string name = "") : IElement
     /// <summary>Catches the pointer even without a handler, so that nothing beneath it can be pressed.</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>Stays, with all below it, when another scene is loaded.</summary>
+    public bool SurvivesLoads { get; set; }
+
     public int SiblingIndex
     {
         get => Parent?.children.IndexOf(this) ?? 0;
@@ -104,8 +107,6 @@ public sealed partial class Node(string name = "") : IElement
 
     /// <summary>Destroys this node and all below it at the end of the frame.</summary>
     public void Destroy() => App.Current.Lifecycle.Doom(this);
-
-    public void DestroyChildren() => children.ForEach(child => child.Destroy());
 
     public override string ToString() => Path;
 

@@ -1,3 +1,5 @@
+using Pellomar.Game.Framework.Common;
+
 namespace Pellomar.Game.Framework.Animation;
 
 /// <summary>
@@ -103,8 +105,8 @@ public sealed partial class UIAnimation : Component
         var share = Duration > 0 ? Math.Min(seconds / Duration, 1) : 1;
         return Style switch
         {
-            AnimationStyle.EaseIn => Eases.InCubic(share),
-            AnimationStyle.EaseOut => Eases.OutCubic(share),
+            AnimationStyle.EaseIn => Utilities.EaseIn(share),
+            AnimationStyle.EaseOut => Utilities.EaseOut(share),
             AnimationStyle.Custom => AnimationCurve(share),
             _ => share,
         };

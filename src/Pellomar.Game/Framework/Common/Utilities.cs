@@ -7,6 +7,10 @@ public static partial class Utilities
 {
     public static double SystemTimeInMilliseconds => (App.Current.Clock.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalMilliseconds;
 
+    public static float EaseIn(float t) => Eases.InCubic(t);
+
+    public static float EaseOut(float t) => Eases.OutCubic(t);
+
     public static void SwapValue<T>(ref T value1, ref T value2) => (value1, value2) = (value2, value1);
 
     public static char CharToLower(char character) => char.IsAscii(character) ? char.ToLowerInvariant(character) : character;
@@ -24,6 +28,11 @@ public static partial class Utilities
         first.RemoveAll(second.Remove);
         return first.Count == 0 && second.Count == 0;
     }
+
+    /// <summary>Removes the elements for which the test holds.</summary>
+    public static void Filter<T>(List<T> list, Predicate<T> unwanted) => list.RemoveAll(unwanted);
+
+    public static List<TResult> Map<T, TResult>(IEnumerable<T> list, Func<T, TResult> convert) => [.. list.Select(convert)];
 
     public static void PrintList<T>(IEnumerable<T> list) => Log.Info(string.Join(", ", list));
 

@@ -8,13 +8,21 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
 
     public static bool Exists => Registered<T>.Instance is not null;
 
+    /// <summary>Keeps this manager when another scene is loaded, in place of the one that scene brings.</summary>
+    public bool DontDestroy { get; init; }
+
     protected override void OnCreate() => Init();
 
     protected virtual void Init()
     {
         if (Exists)
-            Node.Destroy();
-        else
-            Registered<T>.Instance = (T)this;
+        {
+            // Inactive at once, or it would start and run for a frame beside the first.
+            Node.Inactive().Destroy();
+            return;
+        }
+
+        Registered<T>.Instance = (T)this;
+        Node.SurvivesLoads |= DontDestroy;
     }
 }

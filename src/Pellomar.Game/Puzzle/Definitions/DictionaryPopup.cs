@@ -1,4 +1,5 @@
 using Pellomar.Game.Framework;
+using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Platform;
 using Pellomar.Game.Puzzle.Levels;
@@ -80,7 +81,7 @@ public sealed class DictionaryPopup : Popup
     private void ClearElements()
     {
         WordDefinition.Text = "";
-        WordsContainer.DestroyChildren();
+        Utilities.DestroyAllChildren(WordsContainer);
     }
 
     private void Request(int queries)

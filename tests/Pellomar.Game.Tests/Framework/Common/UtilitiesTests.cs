@@ -38,6 +38,26 @@ public sealed class UtilitiesTests
     }
 
     [Fact]
+    public void The_mouse_is_reported_from_press_to_release_or_until_the_window_is_minimised()
+    {
+        using var stage = new Stage(() => new Node());
+        var spot = new Vector2(100, -200);
+        (bool, bool, bool, Vector2) Mouse() =>
+            stage.Get(() => (Utilities.MouseDown, Utilities.MouseUp, Utilities.MouseNone, Utilities.MousePosition));
+
+        stage.Hold(spot);
+        Assert.Equal((true, false, false, spot), Mouse());
+        stage.Release();
+        Assert.Equal((false, true, true, spot), Mouse());
+
+        stage.Hold(spot);
+        stage.App.SetBackground(true);
+        stage.App.SetBackground(false);
+        stage.Step();
+        Assert.Equal((false, false, true, Vector2.Zero), Mouse());
+    }
+
+    [Fact]
     public void Points_turn_counter_clockwise_and_carry_over_into_scaled_nodes()
     {
         var (from, to) = (new Node().At(100, 50), new Node { Scale = new Vector2(2) }.At(20, 10));

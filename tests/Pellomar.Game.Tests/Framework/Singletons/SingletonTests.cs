@@ -22,6 +22,21 @@ public sealed class SingletonTests
         Assert.Same(twin, stage.Get(() => Expected.Instance));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_scene_replaces_a_manager_unless_it_is_to_be_kept(bool keep)
+    {
+        var (old, next, scenery) = (new Sole { DontDestroy = keep }, new Sole(), new Node());
+        using var stage = new Stage(() => new Node().Holding(old, scenery));
+
+        stage.App.Load(() => new Node().Holding(next));
+        stage.Step();
+
+        Assert.Same(keep ? old : next, stage.Get(() => Sole.Instance));
+        Assert.Equal((!keep, keep, !keep, true), (old.IsDestroyed, next.IsDestroyed, next.HasStarted, scenery.IsDestroyed));
+    }
+
     [Fact]
     public void Before_its_creation_hook_only_a_searching_singleton_is_found()
     {
@@ -61,7 +76,12 @@ public sealed class SingletonTests
 
     private sealed class Optional : OptionalSingleton<Optional>;
 
-    private sealed class Sole : SceneSingleton<Sole>;
+    private sealed class Sole : SceneSingleton<Sole>
+    {
+        public bool HasStarted { get; private set; }
+
+        protected override void OnStart() => HasStarted = true;
+    }
 
     private sealed class EarlyBird : Component
     {
