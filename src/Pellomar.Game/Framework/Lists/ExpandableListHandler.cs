@@ -13,6 +13,9 @@ public sealed class ExpandableListHandler<T>(
 {
     private int? expandedItemIndex;
 
+    /// <summary>Called once for each row that is made.</summary>
+    public Action<ExpandableListItem<T>>? OnItemCreated { get; set; }
+
     public bool IsExpandingOrCollapsing { get; private set; }
 
     public override void Reset()
@@ -54,6 +57,8 @@ public sealed class ExpandableListHandler<T>(
     }
 
     protected override void Bind(ExpandableListItem<T> row, T data) => row.ExpandableListHandler = this;
+
+    protected override void Announce(ExpandableListItem<T> row) => OnItemCreated?.Invoke(row);
 
     protected override void SetupRow(ExpandableListItem<T> row, T data)
     {

@@ -20,9 +20,6 @@ public abstract class ListHandler<T, TItem> where TItem : class, IListItem<T>
         pool = new TrackedPool(listItemTemplate, 0, TrackedPool.CreatePoolContainer(Container));
     }
 
-    /// <summary>Called once for each row that is made, before its own <see cref="IListItem{T}.Initialize"/>.</summary>
-    public Action<TItem>? OnListItemCreated { get; set; }
-
     public Vector2 ListItemSize { get; }
 
     protected IReadOnlyList<T> DataObjects { get; set; }
@@ -66,6 +63,9 @@ public abstract class ListHandler<T, TItem> where TItem : class, IListItem<T>
 
     /// <summary>Ties a row to this list, before it is initialised or shown.</summary>
     protected abstract void Bind(TItem row, T data);
+
+    /// <summary>Tells the owner of a row that was just made, before its own <see cref="IListItem{T}.Initialize"/>.</summary>
+    protected abstract void Announce(TItem row);
 
     protected abstract void SetupRow(TItem row, T data);
 
@@ -115,7 +115,7 @@ public abstract class ListHandler<T, TItem> where TItem : class, IListItem<T>
         Bind(row, data);
         if (instantiated)
         {
-            OnListItemCreated?.Invoke(row);
+            Announce(row);
             row.Initialize(data);
         }
 

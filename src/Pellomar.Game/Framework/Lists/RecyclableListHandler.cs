@@ -5,6 +5,9 @@ public sealed class RecyclableListHandler<T>(
     IReadOnlyList<T> dataObjects, Func<RecyclableListItem<T>> listItemTemplate, ScrollView listScrollView)
     : ListHandler<T, RecyclableListItem<T>>(dataObjects, listItemTemplate, listScrollView)
 {
+    /// <summary>Called once for each row that is made.</summary>
+    public Action<RecyclableListItem<T>>? OnListItemCreated { get; set; }
+
     public Action<T>? OnListItemClicked { get; set; }
 
     public void UpdateDataObjects(IReadOnlyList<T> newDataObjects)
@@ -18,6 +21,8 @@ public sealed class RecyclableListHandler<T>(
         if (OnListItemClicked is not null)
             (row.Data, row.OnListItemClicked) = (data, OnItemClicked);
     }
+
+    protected override void Announce(RecyclableListItem<T> row) => OnListItemCreated?.Invoke(row);
 
     protected override void SetupRow(RecyclableListItem<T> row, T data)
     {
