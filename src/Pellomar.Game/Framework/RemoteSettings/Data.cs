@@ -8,7 +8,7 @@ namespace Pellomar.Game.Framework.RemoteSettings;
 /// <summary>
 /// The prices, rewards and switches that the operator can tune. Each has its shipped value until the database answers.
 /// </summary>
-public sealed class Data : SingletonComponent<Data>
+public sealed class Data : OptionalSingleton<Data>
 {
     public int RewardCoinFound { get; private set; } = 10;
 

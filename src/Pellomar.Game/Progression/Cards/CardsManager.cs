@@ -8,7 +8,7 @@ using Pellomar.Game.Services.Profile;
 namespace Pellomar.Game.Progression.Cards;
 
 /// <summary>The player's twelve cards and zoo.</summary>
-public sealed partial class CardsManager : SingletonComponent<CardsManager>, ILoadingStep
+public sealed partial class CardsManager : OptionalSingleton<CardsManager>, ILoadingStep
 {
     public required IReadOnlyList<Card> CardsList { get; init; }
 

@@ -7,7 +7,7 @@ using Pellomar.Game.Services.Cloud;
 namespace Pellomar.Game.Progression.Experience;
 
 /// <summary>Keeps the player's experience and level, and shows them on the profile card.</summary>
-public sealed class ExperienceManager : SingletonComponent<ExperienceManager>, ILoadingStep
+public sealed class ExperienceManager : OptionalSingleton<ExperienceManager>, ILoadingStep
 {
     public const int WinExperiencePoints = 5;
     public const int DrawExperiencePoints = 3;

@@ -7,7 +7,7 @@ using Pellomar.Game.Services.Cloud;
 namespace Pellomar.Game.Progression.Missions;
 
 /// <summary>The list of long-term goals, and which of them have been claimed. It counts nothing itself.</summary>
-public sealed partial class Missions : SingletonComponent<Missions>
+public sealed partial class Missions : OptionalSingleton<Missions>
 {
     /// <summary>One character a line of the table, '1' once it has been claimed.</summary>
     private static readonly string DefaultMissionState = new('0', 240);

@@ -5,7 +5,7 @@ using Pellomar.Game.Progression.Cards;
 namespace Pellomar.Game.Puzzle.Scoring;
 
 /// <summary>Scores the player's board words with the bonuses of their cards and zoo.</summary>
-public sealed class BonusManager : SingletonComponent<BonusManager>
+public sealed class BonusManager : OptionalSingleton<BonusManager>
 {
     private const int PercentPerCardLevel = 10;
 

@@ -7,7 +7,7 @@ using Pellomar.Game.Shell.Ads;
 namespace Pellomar.Game.Shell.Links;
 
 /// <summary>Where the player leaves the game: links, mails and shares.</summary>
-public sealed partial class UtilsManager : SingletonComponent<UtilsManager>
+public sealed partial class UtilsManager : OptionalSingleton<UtilsManager>
 {
     /// <summary>The preference that is 1 once the social page has been opened.</summary>
     public const string LikedKey = "fb_liked";
