@@ -108,6 +108,13 @@ public sealed partial class Node(string name = "") : IElement
     /// <summary>Destroys this node and all below it at the end of the frame.</summary>
     public void Destroy() => App.Current.Lifecycle.Doom(this);
 
+    /// <summary>Destroys the children at the end of the frame, the last first.</summary>
+    public void DestroyChildren()
+    {
+        for (var i = children.Count - 1; i >= 0; i--)
+            children[i].Destroy();
+    }
+
     public override string ToString() => Path;
 
     internal void DestroyNow()

@@ -32,12 +32,7 @@ public static partial class Utilities
 
     public static void SetAlpha(Graphic graphic, float alpha) => graphic.Color = graphic.Color.WithAlpha(alpha);
 
-    /// <summary>Destroys the children at the end of the frame, the last first.</summary>
-    public static void DestroyAllChildren(IElement parent)
-    {
-        foreach (var child in parent.Node.Children.Reverse())
-            child.Destroy();
-    }
+    public static void DestroyAllChildren(IElement parent) => parent.Node.DestroyChildren();
 
     /// <summary>A picture of one colour.</summary>
     public static Sprite CreateTexture(int width, int height, Color color)

@@ -1,5 +1,4 @@
 using Pellomar.Game.Framework;
-using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Platform;
 using Pellomar.Game.Puzzle.Levels;
@@ -81,7 +80,7 @@ public sealed class DictionaryPopup : Popup
     private void ClearElements()
     {
         WordDefinition.Text = "";
-        Utilities.DestroyAllChildren(WordsContainer);
+        WordsContainer.DestroyChildren();
     }
 
     private void Request(int queries)
