@@ -1,6 +1,8 @@
 using Pellomar.Game.Framework;
+using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Startup;
+using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Services.Cloud;
 using Pellomar.Online.Database;
@@ -11,17 +13,15 @@ namespace Pellomar.Game.Progression.Energy;
 public sealed partial class EnergyManager
 {
     private const float LoadDelay = 0.5f;
+    private const string UnbookedKey = "unbookedEnergy";
 
     private EnergyEntity? times;
     private int enegryRestorationSpeedSec = EnergyRules.DefaultInterval;
     private int speedBonus;
     private bool isAdditionalLoaded;
 
-    /// <summary>Regular energy that was spent, and that the full-energy time has not been moved for yet.</summary>
-    private int unbookedEnergy;
-
-    /// <summary>A video paid for a match, which empties the bar.</summary>
-    private bool unlockByVideo;
+    /// <summary>Kept on disk, because the window may close between the two trips.</summary>
+    private static UnbookedPayment? Unbooked => JsonHelper.TryParse<UnbookedPayment>(App.Preferences.GetString(UnbookedKey));
 
     private int Interval => EnergyRules.Interval(enegryRestorationSpeedSec, speedBonus);
 
@@ -33,7 +33,17 @@ public sealed partial class EnergyManager
             Outside.Database.Set($"{RecordPath}/{DataBaseKeys.ServerTime}", ServerTimestamp.Placeholder);
     }
 
-    private static void SaveTime(long restoreTime) => Outside.Database.Set($"{RecordPath}/{DataBaseKeys.TimeToFullEnergy}", restoreTime);
+    private static void SaveTime(long restoreTime) =>
+        Outside.Database.Set($"{RecordPath}/{DataBaseKeys.TimeToFullEnergy}", restoreTime);
+
+    private static void StartBooking(int points, bool byVideo)
+    {
+        var earlier = Unbooked;
+        var payment = new UnbookedPayment(
+            points + (earlier?.Points ?? 0), byVideo || earlier is { UnlockByVideo: true }, App.Clock.GetUtcNow());
+        App.Preferences.Set(UnbookedKey, JsonHelper.Serialize(payment));
+        SaveCurrentTime();
+    }
 
     /// <summary>No frames run in the background, so the count is behind on return.</summary>
     protected override void OnPause(bool paused)
@@ -44,8 +54,19 @@ public sealed partial class EnergyManager
 
     private void GetEnergy()
     {
-        After(LoadDelay, GetEnergyRestorationSpeed);
+        StartRoutine(GetEnergyCor());
         GetAdditionalEnergy();
+    }
+
+    private IEnumerator<Wait> GetEnergyCor()
+    {
+        yield return Wait.Seconds(LoadDelay);
+
+        // The maximum and the interval both depend on the cards.
+        while (!CardsManager.Instance.CardsLoaded)
+            yield return Wait.NextFrame;
+
+        GetEnergyRestorationSpeed();
     }
 
     private void GetAdditionalEnergy() => SavedData.Read(DataBaseKeys.AdditionalEnergy, stored =>
@@ -71,16 +92,16 @@ public sealed partial class EnergyManager
             if (stored.AsInt() is > 0 and var seconds)
                 enegryRestorationSpeedSec = seconds;
             else
-                Log.Warning($"[EnergyManager] No usable {DataBaseKeys.EnegryRestorationSpeed}; using {enegryRestorationSpeedSec} seconds");
+                Log.Warning($"[EnergyManager] No usable {stored.Key}; using {enegryRestorationSpeedSec} seconds");
 
+            speedBonus = BonusManager.GetBonusByID(SpeedCard);
             SaveCurrentTime();
             GetTimeFromServer();
         });
 
     private void GetTimeFromServer() => Outside.Database.Listen(RecordPath, record =>
     {
-        var stored = new EnergyEntity(
-            record.Child(DataBaseKeys.ServerTime).AsLong() ?? 0, record.Child(DataBaseKeys.TimeToFullEnergy).AsLong() ?? 0);
+        var stored = EnergyEntity.From(record);
 
         // A reconnect repeats the old stamp, which would take back what has been restored since.
         if (stored != times)
@@ -89,28 +110,26 @@ public sealed partial class EnergyManager
 
     private void UpdateEnergy(EnergyEntity stored)
     {
+        var derived = Unbooked is { } payment ? stored with { TimeToFullEnergy = Book(payment, stored) } : stored;
         times = stored;
-        if (unlockByVideo || unbookedEnergy > 0)
-        {
-            var fullTime = unlockByVideo
-                ? EnergyRules.FullTime(stored.ServerTime, 0, Maximum, Interval)
-                : EnergyRules.FullTime(stored.ServerTime, stored.SecondsToFull, unbookedEnergy, Interval);
-            (unlockByVideo, unbookedEnergy) = (false, 0);
-            SaveTime(fullTime);
-            stored = stored with { TimeToFullEnergy = fullTime };
-        }
-
-        currentEnergy = EnergyRules.EnergyAt(stored, Interval, Maximum);
+        currentEnergy = EnergyRules.EnergyAt(derived, Interval, Maximum);
         UpdateUI();
         restoreRoutine?.Stop();
         restoreRoutine = StartRoutine(RectoreEnegry());
     }
 
-    private void ApplyCardBonuses()
+    /// <returns>The new full-energy time.</returns>
+    private long Book(UnbookedPayment payment, EnergyEntity stored)
     {
-        speedBonus = BonusManager.GetBonusByID(SpeedCard);
-        if (times is not null)
-            SaveCurrentTime();
+        // A payment left over from the last run counts from when it was made, or the time away would restore none of it.
+        var age = times is null ? Math.Max(0, (long)(App.Clock.GetUtcNow() - payment.PaidAt).TotalMilliseconds) : 0;
+        var then = stored with { ServerTime = stored.ServerTime - age };
+        var fullTime = payment.UnlockByVideo
+            ? EnergyRules.FullTime(then.ServerTime, 0, Maximum, Interval)
+            : EnergyRules.FullTime(then.ServerTime, then.SecondsToFull, payment.Points, Interval);
+        App.Preferences.Delete(UnbookedKey);
+        SaveTime(fullTime);
+        return fullTime;
     }
 
     private void OnCardUpgrade(string cardName, int level)

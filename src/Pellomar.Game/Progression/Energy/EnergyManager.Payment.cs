@@ -50,11 +50,14 @@ public sealed partial class EnergyManager
         SetTextToButton(adsIsAvailable: false);
     }
 
-    public void RewardedVideoShown()
+    public void RewardedVideoShown() => UnlockGame();
+
+    /// <summary>Pays for a match with whatever regular energy is left.</summary>
+    public void UnlockGame()
     {
-        (unlockByVideo, currentEnergy, TheGameIsPaid) = (true, 0, true);
+        (currentEnergy, TheGameIsPaid) = (0, true);
         SetTextToButton(adsIsAvailable: false);
-        SaveCurrentTime();
+        StartBooking(0, byVideo: true);
     }
 
     private void Pay(PlayNextButton button)
@@ -81,10 +84,9 @@ public sealed partial class EnergyManager
         TheGameIsPaid = true;
         additionalEnergy -= additional;
         currentEnergy -= regular;
-        unbookedEnergy += regular;
         UpdateUI();
         if (regular > 0)
-            SaveCurrentTime();
+            StartBooking(regular, byVideo: false);
         if (additional > 0)
             SaveAdditionalEnergy();
     }

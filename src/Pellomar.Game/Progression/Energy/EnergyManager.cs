@@ -74,7 +74,6 @@ public sealed partial class EnergyManager : OptionalSingleton<EnergyManager>, IL
         GameBus.OnFirebaseReady.AddListener(GetEnergy);
         GameBus.OnRewardedVideoShown.AddListener(RewardedVideoShown);
         GameBus.OnAddAdditionalEnegry.AddListener(AddAdditionalEnegry);
-        GameBus.OnCardsLoaded.AddListener(ApplyCardBonuses);
         GameBus.OnCardUpgrade.AddListener(OnCardUpgrade);
     }
 

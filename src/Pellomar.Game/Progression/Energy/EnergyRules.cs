@@ -17,8 +17,11 @@ public static class EnergyRules
     /// <summary>The seconds that one point takes, less a bonus in percent.</summary>
     public static int Interval(int seconds, int bonus) => Math.Max(ShortestInterval, seconds - (int)(bonus / 100f * seconds));
 
-    public static int EnergyAt(EnergyEntity times, int interval, int maximum) =>
-        (int)Math.Max(0, maximum - Math.Round(MinFromSeconds(times.SecondsToFull) * maximum / (MinFromSeconds(interval) * maximum)));
+    public static int EnergyAt(EnergyEntity times, int interval, int maximum)
+    {
+        var missing = MinFromSeconds(times.SecondsToFull) * maximum / (MinFromSeconds(interval) * maximum);
+        return (int)Math.Max(0, maximum - Math.Round(missing));
+    }
 
     /// <summary>When the bar will be full if it is still some seconds short of that now, and then loses some points.</summary>
     public static long FullTime(long now, double secondsShort, int points, int interval)
@@ -27,8 +30,11 @@ public static class EnergyRules
         return now + (long)Math.Round(minutes * MillisecondsPerMinute, MidpointRounding.AwayFromZero);
     }
 
-    public static string Forecast(int missingPoints, int interval) =>
-        missingPoints <= 0 ? "Energy bar is full"
-        : (int)(MinFromSeconds(interval) * missingPoints) is var minutes && minutes > 1 ? $"Energy bar will be full in {minutes} minutes"
-        : $"Energy bar will be full in {minutes} minute";
+    public static string Forecast(int missingPoints, int interval)
+    {
+        var minutes = (int)(MinFromSeconds(interval) * missingPoints);
+        return missingPoints <= 0
+            ? "Energy bar is full"
+            : $"Energy bar will be full in {minutes} {(minutes > 1 ? "minutes" : "minute")}";
+    }
 }

@@ -18,7 +18,7 @@ public sealed class EnergyTests : IDisposable
     [InlineData(-50, 300, 100)]
     [InlineData(900_000, 300, 0)]
     public void EnergyFollowsFromTheTimeUntilFull(int secondsToFull, int interval, int energy) =>
-        Assert.Equal(energy, EnergyRules.EnergyAt(new EnergyEntity(1_000_000, 1_000_000 + (secondsToFull * 1000L)), interval, 100));
+        Assert.Equal(energy, EnergyRules.EnergyAt(new(1_000_000, 1_000_000 + (secondsToFull * 1000L)), interval, 100));
 
     [Theory]
     [InlineData(300, 10, 270)]
@@ -47,6 +47,31 @@ public sealed class EnergyTests : IDisposable
 
         Assert.Equal((totalLeft, coinsLeft), (ann.Energy, ann.Coins));
         Assert.Equal(additionalLeft, ann.Saved(DataBaseKeys.AdditionalEnergy).AsInt());
+    }
+
+    [Theory]
+    [InlineData(false, false, 0, 40)]
+    [InlineData(false, true, 0, 40)]
+    [InlineData(false, false, 600, 100)]
+    [InlineData(true, false, 0, 0)]
+    [InlineData(true, true, 30, 10)]
+    public void APaymentCountsOnceThoughTheGameEndsBeforeTheServerAnswers(bool byVideo, bool killed, int minutesAway, int energy)
+    {
+        var ann = Install().WithEnergy(byVideo ? 4 : 50).Start().WaitForHome();
+        ann.Transport.Delay = TimeSpan.FromMinutes(1);
+        ann.Click(byVideo ? "Watch Video" : "play.main");
+        ann.WaitUntil(() => EnergyManager.Instance.TheGameIsPaid);
+        if (killed)
+            ann.Kill();
+        else
+            ann.Quit();
+
+        world.Skip(TimeSpan.FromMinutes(minutesAway));
+        Assert.Equal(energy, ann.Start().WaitForHome().Energy);
+
+        ann.Restart().Click("play.main");
+        ann.WaitFor(screen: ScreenIds.Lobby);
+        Assert.Equal((energy, 500), (ann.Energy, ann.Coins));
     }
 
     [Fact]
@@ -80,7 +105,8 @@ public sealed class EnergyTests : IDisposable
     {
         var ann = Install().WithCard("Parrot", 9).Start().WaitForHome();
         ann.Quit();
-        world.Network.Set($"SavedData/{ann.Id}/RestoreEnergyTime/TimeToFullEnergy", world.Clock.GetUtcNow().AddSeconds(181).ToUnixTimeMilliseconds());
+        var now = world.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        ann.Seed(DataBaseKeys.EnergyDBKey, new EnergyEntity(now, now + 181_000).ToDictionary().ToJsonString());
         ann.Start().WaitForHome();
         Assert.Equal(90, ann.Energy);
 
