@@ -46,7 +46,8 @@ public sealed partial class Player
     }
 
     public void WaitFor(string? screen = null, string? popup = null, float seconds = Patience) =>
-        WaitUntil(() => (screen is null || Screen == screen) && (popup is null || IsShowing(popup)), seconds, $"'{screen}{popup}'");
+        WaitUntil(
+            () => (screen is null || Screen == screen) && (popup is null || IsShowing(popup)), seconds, $"'{screen}{popup}'");
 
     /// <summary>Turns to a page of the home screen with its menu button.</summary>
     public void GoTo(MainPage page)

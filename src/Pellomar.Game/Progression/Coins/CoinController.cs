@@ -72,7 +72,8 @@ public sealed class CoinController : OptionalSingleton<CoinController>
             AnimateCoinSpent(toRect, i * DelayBetweenCoins);
     }
 
-    public void AnimateCoinSpent(IElement toRect, float startDelay) => Coins.Fly(AnimateTo, toRect, startDelay).Sized(SpentCoinSize);
+    public void AnimateCoinSpent(IElement toRect, float startDelay) =>
+        Coins.Fly(AnimateTo, toRect, startDelay).Sized(SpentCoinSize);
 
     public void AnimateTrophies(IElement startRect, IElement endRect)
     {
@@ -80,7 +81,8 @@ public sealed class CoinController : OptionalSingleton<CoinController>
             AnimateTrophy(startRect, endRect, i * DelayBetweenTrophies);
     }
 
-    public void AnimateTrophy(IElement startRect, IElement endRect, float startDelay) => Trophies.Fly(startRect, endRect, startDelay);
+    public void AnimateTrophy(IElement startRect, IElement endRect, float startDelay) =>
+        Trophies.Fly(startRect, endRect, startDelay);
 
     public void AnimateEnergies(IElement startRect, IElement endRect)
     {
@@ -88,7 +90,8 @@ public sealed class CoinController : OptionalSingleton<CoinController>
             AnimateEnergy(startRect, endRect, i * DelayBetweenCoins);
     }
 
-    public void AnimateEnergy(IElement startRect, IElement endRect, float startDelay) => Energies.Fly(startRect, endRect, startDelay);
+    public void AnimateEnergy(IElement startRect, IElement endRect, float startDelay) =>
+        Energies.Fly(startRect, endRect, startDelay);
 
     public void AnimateChest(IElement startRect, float startDelay, Sprite? sprite) =>
         Pictures.Fly(startRect, AnimateTo, startDelay).Sprite = sprite;

@@ -7,7 +7,7 @@ sealed class IconFlights(Sprite? picture, Node layer, float seconds, Ease ease)
 {
     private readonly ObjectPool pool = new(() => new Image { Sprite = picture }.Named("flying-icon"), 1, layer);
 
-    /// <summary>Covers <paramref name="start"/> with an icon, which leaves after the delay and is put away when it lands.</summary>
+    /// <summary>Covers the start with an icon, which leaves after the delay and is put away when it lands.</summary>
     public Image Fly(IElement start, IElement target, float delay, Vector2? landingSize = null)
     {
         var icon = pool.GetObject<Image>(layer);

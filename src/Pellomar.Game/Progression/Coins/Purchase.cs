@@ -4,7 +4,7 @@ namespace Pellomar.Game.Progression.Coins;
 
 public static class Purchase
 {
-    /// <summary>Pays a price with a burst of coins at the pressed control, or tells the player that the coins are short.</summary>
+    /// <summary>Pays a price with a burst of coins at the pressed control, or says that the coins are short.</summary>
     public static bool TryPay(int price, string reason, IElement control)
     {
         if (!NotEnoughCoinsPopup.CanAfford(price))

@@ -18,7 +18,8 @@ sealed class PlayPage
         Group("stage", Logo.Build()).Growing(),
         Row(
             Shortcut("statistics", "Statistics", PopupIds.Statistics),
-            Group("play", Heading("Connecting…", Theme.TitleSize), PlayButton.Inactive()).With(new PlayNextButtonAnimation()).Growing(),
+            Group("play", Heading("Connecting…", Theme.TitleSize), PlayButton.Inactive())
+                .With(new PlayNextButtonAnimation()).Growing(),
             Shortcut("honours", "Honours", PopupIds.Honors)).Tall(200),
         Gap(0),
         Row(DailyChallenges.Challenges).Tall(210),

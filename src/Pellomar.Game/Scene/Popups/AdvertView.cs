@@ -9,7 +9,8 @@ static class AdvertView
 {
     public static AdvertPopup Build()
     {
-        var card = Panel(Title(size: 72).As(out var headline), Body(size: 44).As(out var tip).Tall(130)).Padded(48).Wide(940).At(0, -330);
+        var card = Panel(Title(size: 72).As(out var headline), Body(size: 44).As(out var tip).Tall(130))
+            .Padded(48).Wide(940).At(0, -330);
         var timer = Bar(Theme.Player, out var progress, out var countdown, height: 64).Wide(700).At(0, -640);
         var animal = new VideoPlayer().Sized(620).At(0, 230);
         var popup = new AdvertPopup
@@ -38,6 +39,7 @@ static class AdvertView
             Caption("Ad", 28)).Padded(Insets.Symmetric(Theme.Margin, 0));
 
         return new AdvertPanel { Animal = animal, Headline = headline, Tip = tip }
-            .Named("ad-banner").AlongBottom().Tall(128).Inactive().Holding(Band(Theme.Cream, bottom: true).Blocking(), content.Fill());
+            .Named("ad-banner").AlongBottom().Tall(128).Inactive()
+            .Holding(Band(Theme.Cream, bottom: true).Blocking(), content.Fill());
     }
 }

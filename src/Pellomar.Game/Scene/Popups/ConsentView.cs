@@ -7,12 +7,21 @@ namespace Pellomar.Game.Scene.Popups;
 
 static class ConsentView
 {
+    private const string Notice =
+        "Your name, your progress and reports on how you play go to the game's server, whichever you choose. "
+        + "Other players see your name and rating.";
+
+    private const string Question =
+        "Our advertisements are our own tips and contact nobody. May they be chosen by how many matches you have won?";
+
     public static ConsentPopup Build() =>
         Dialog.Create<ConsentPopup>("Welcome!", closable: false, content: popup => Column(
             Row(Picture(Art.Animal("Zebra"), 170), Picture(Art.Animal("Lion"), 210), Picture(Art.Animal("Giraffe"), 170)),
-            Body("Your name, your progress and reports on how you play are stored on the game's server.", 38),
-            Inset(Body("Our advertisements are our own tips and contact nobody. May they be chosen by how many matches you have won?", 38)),
-            Clickable(Body("<link=privacy>Read the privacy page", 36).WithMarkup().Colored(Theme.Teal).Tall(72), popup.OpenPrivacyUrl),
+            Body(Notice, 38),
+            Inset(Body(Question, 38)),
+            Clickable(
+                Body("<link=privacy>Read the privacy page", 36).WithMarkup().Colored(Theme.Teal).Tall(72),
+                popup.OpenPrivacyUrl),
             Row(
                 Button("Disagree", Tone.Calm, popup.Disagree).Growing(),
                 Button("Agree", Tone.Main, popup.AgreeWithDataPrivacy).Growing())));

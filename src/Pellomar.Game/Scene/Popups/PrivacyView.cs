@@ -7,8 +7,9 @@ namespace Pellomar.Game.Scene.Popups;
 
 static class PrivacyView
 {
+    private static string Text => GameAssets.ReadText("Tables/privacy.txt").Trim();
+
     public static Popup Build() =>
         Dialog.Create<Popup>("Privacy", _ =>
-            Scroll(Column(Body(GameAssets.ReadText("Tables/privacy.txt").Trim(), 34).WithMarkup().Left()).Padded(new Insets(Right: 32)))
-                .Tall(1280));
+            Scroll(Column(Body(Text, 34).WithMarkup().Left()).Padded(new Insets(Right: 32))).Tall(1280));
 }

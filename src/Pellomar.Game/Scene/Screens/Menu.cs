@@ -31,8 +31,17 @@ sealed class Menu
         var text = Title($"{page}", 30).Colored(Color.White.WithAlpha(0)).AlongBottom(above: 20, sides: 4).Tall(44);
         parts[page] = (icon, dot);
 
-        var button = Clickable(Group($"menu.{page}".ToLowerInvariant(), back, icon, text).Growing(), () => pager.GoToPage((int)page));
-        return button.Node.Add(
-            new MenuButton { Id = page, Button = button, Text = text, BgImage = back, ImageRT = icon.Node, FinishPos = 38, FinishColor = Theme.Teal });
+        var tab = Group($"menu.{page}".ToLowerInvariant(), back, icon, text).Growing();
+        var button = Clickable(tab, () => pager.GoToPage((int)page));
+        return button.Node.Add(new MenuButton
+        {
+            Id = page,
+            Button = button,
+            Text = text,
+            BgImage = back,
+            ImageRT = icon.Node,
+            FinishPos = 38,
+            FinishColor = Theme.Teal,
+        });
     }
 }

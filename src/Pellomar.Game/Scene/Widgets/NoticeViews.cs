@@ -24,7 +24,8 @@ static class NoticeViews
     {
         var card = Row(
             Picture(null, 124).As(out var icon),
-            Column(Title().Left().As(out var title), Caption(size: 34).Left().As(out var line).Tall(48)).Spaced(0).Growing()).OnPanel();
+            Column(Title().Left().As(out var title), Caption(size: 34).Left().As(out var line).Tall(48))
+                .Spaced(0).Growing()).OnPanel();
 
         var banner = new TopNotificationPopup { Title = title, Description = line, Icon = icon };
         return new Mask().Named("banner").AlongTop().Tall(BannerHeight + Theme.Spacing).Holding(

@@ -16,8 +16,15 @@ static class PlayButtonView
             ButtonText(size: height * 0.34f).As(out var price)).Spaced(4).Padded(new Insets(Left: height / 8)).Inactive();
 
         var button = Button(Tone.Main, null, caption, cost).Named($"play.{place}").Sized(width, height);
-        var play = button.Node.Add(
-            new PlayNextButton { Button = button, TxtMain = caption, TxtCost = price, Cost = cost, EnergyIcon = energy, CoinIcon = coin });
+        var play = button.Node.Add(new PlayNextButton
+        {
+            Button = button,
+            TxtMain = caption,
+            TxtCost = price,
+            Cost = cost,
+            EnergyIcon = energy,
+            CoinIcon = coin,
+        });
         button.Clicked += () => play.OnClick(place);
         return play;
     }

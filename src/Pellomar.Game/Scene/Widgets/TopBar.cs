@@ -32,7 +32,8 @@ sealed class TopBar
         (CoinIcon, CoinsText) = (coinIcon, coinsText);
         EnergyTooltip = NoticeViews.Bubble(Title(size: 34)).Pinned(Anchor.Top, y: -Theme.TopBarHeight).Inactive().Node;
 
-        var pills = Group("purse", energy.With(EnergyBar, new OnEnergyClick()), coins.Pinned(Anchor.Right, -Theme.Margin), EnergyTooltip);
+        var pills = Group(
+            "purse", energy.With(EnergyBar, new OnEnergyClick()), coins.Pinned(Anchor.Right, -Theme.Margin), EnergyTooltip);
         Purse = new HidePanelInGameScreens { Child = pills }.AlongTop().Tall(Theme.TopBarHeight).Holding(pills.Fill());
     }
 

@@ -7,6 +7,7 @@ using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Progression.Energy;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Statistics;
+using Pellomar.Game.Shell.Ads;
 using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Services.Analytics;
@@ -100,9 +101,9 @@ public sealed partial class AnalyticsManager : SingletonComponent<AnalyticsManag
             ("version", $"{device.AppVersion}.Android"),
             ("play_time", PlayTime),
             ("total_time", TotalTime),
-            ("ads_b", App.Preferences.GetInt("Ads.banner")),
-            ("ads_rv", App.Preferences.GetInt("Ads.rewarded")),
-            ("ads_int", App.Preferences.GetInt("Ads.interstitial")),
+            ("ads_b", App.Preferences.GetInt(AdsManager.BannerCountKey)),
+            ("ads_rv", App.Preferences.GetInt(AdsManager.RewardedCountKey)),
+            ("ads_int", App.Preferences.GetInt(AdsManager.InterstitialCountKey)),
             ("action", action),
             ("value", value),
             ("result", result));

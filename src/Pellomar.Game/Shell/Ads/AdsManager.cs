@@ -67,7 +67,12 @@ public sealed class AdsManager : OptionalSingleton<AdsManager>
 
     private static void Count(AdTypes type)
     {
-        var key = type switch { AdTypes.RewardedVideo => RewardedCountKey, AdTypes.Interstitial => InterstitialCountKey, _ => BannerCountKey };
+        var key = type switch
+        {
+            AdTypes.RewardedVideo => RewardedCountKey,
+            AdTypes.Interstitial => InterstitialCountKey,
+            _ => BannerCountKey,
+        };
         App.Preferences.Set(key, App.Preferences.GetInt(key) + 1);
     }
 
@@ -93,7 +98,8 @@ public sealed class AdsManager : OptionalSingleton<AdsManager>
         else if (!IsEditor)
         {
             var types = AdTypes.Interstitial | AdTypes.Banner | AdTypes.RewardedVideo;
-            Service.Start(Outside.Options.AdKey, types, App.Preferences.GetInt(ConsentKey) == 1, Outside.Options.Debug.AdsTesting);
+            var agreed = App.Preferences.GetInt(ConsentKey) == 1;
+            Service.Start(Outside.Options.AdKey, types, agreed, Outside.Options.Debug.AdsTesting);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Pellomar.Game.Assets;
+using Pellomar.Game.Framework.Common;
 
 namespace Pellomar.Game.Shell.Ads;
 
@@ -7,8 +8,7 @@ public sealed record Advert(string Animal, bool ForBeginners, string Headline, s
 {
     public static IReadOnlyList<Advert> All { get; } =
     [
-        .. GameAssets.ReadText("Tables/adverts.txt").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(line => line.Split(';'))
+        .. TextTable.Rows(GameAssets.ReadText("Tables/adverts.txt"))
             .Select(fields => new Advert(fields[0], fields[1] == "beginner", fields[2], fields[3])),
     ];
 }

@@ -25,7 +25,8 @@ public sealed class HouseAds : Component, IAdService
 
     public required AdvertPopup FullScreen { get; init; }
 
-    public void Start(string appKey, AdTypes types, bool consent, bool testing) => (started, hasConsent, isTesting) = (types, consent, testing);
+    public void Start(string appKey, AdTypes types, bool consent, bool testing) =>
+        (started, hasConsent, isTesting) = (types, consent, testing);
 
     public bool CanShow(AdTypes type, string placement) =>
         started.HasFlag(type)
@@ -66,7 +67,8 @@ public sealed class HouseAds : Component, IAdService
     /// <summary>Only with consent does the player's record have a say in which tip is shown.</summary>
     private Advert Pick()
     {
-        var fitting = Advert.All.Where(advert => !hasConsent || advert.ForBeginners == PlayerStatisticsManager.Instance.matchesWon < WinsOfAVeteran).ToList();
+        var isBeginner = PlayerStatisticsManager.Instance.matchesWon < WinsOfAVeteran;
+        var fitting = Advert.All.Where(advert => !hasConsent || advert.ForBeginners == isBeginner).ToList();
         return fitting[App.Random.Next(fitting.Count)];
     }
 }

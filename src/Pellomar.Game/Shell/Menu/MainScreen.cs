@@ -1,6 +1,6 @@
 namespace Pellomar.Game.Shell.Menu;
 
-/// <summary>Switches the pager on, and tells the game type which page is chosen, by its button or by a swipe.</summary>
+/// <summary>Switches the pager on, and makes a swipe to the tournaments count like a click on their button.</summary>
 public sealed class MainScreen : Component
 {
     public required PageView Snap { get; init; }
@@ -8,6 +8,10 @@ public sealed class MainScreen : Component
     protected override void OnStart()
     {
         Snap.Enabled = true;
-        Snap.PageSelected += page => UIController.Instance.OnPageSelected((MainPage)page);
+        Snap.PageSelected += page =>
+        {
+            if (page == (int)MainPage.Tournaments)
+                UIController.Instance.OnTournamentPageClicked();
+        };
     }
 }

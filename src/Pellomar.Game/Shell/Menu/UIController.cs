@@ -47,14 +47,6 @@ public sealed class UIController : OptionalSingleton<UIController>
         StatsManager.CurrentGameType = GameType.TournamentGame;
     }
 
-    public void OnPageSelected(MainPage page)
-    {
-        if (page == MainPage.Tournaments)
-            OnTournamentPageClicked();
-        else
-            StatsManager.CurrentGameType = GameType.NormalGame;
-    }
-
     public void UpdatePlayerSelectingHint()
     {
         var selecting = GameController.Instance.PlayerSelectingHint;

@@ -37,6 +37,7 @@ public sealed class TooltipPopup : OptionalSingleton<TooltipPopup>
     private void Place()
     {
         var (wanted, limit) = (buttonPos + Offset, ((App.CanvasSize - PopupObject.Node.Size) / 2) - new Vector2(Padding));
-        PopupObject.Node.WorldPosition = new Vector2(Math.Max(Math.Min(wanted.X, limit.X), -limit.X), Math.Min(wanted.Y, limit.Y));
+        var inside = Vector2.Min(wanted, limit);
+        PopupObject.Node.WorldPosition = inside with { X = Math.Max(inside.X, -limit.X) };
     }
 }

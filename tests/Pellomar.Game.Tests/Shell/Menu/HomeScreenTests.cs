@@ -27,6 +27,7 @@ public sealed class HomeScreenTests : IDisposable
 
         ann.PressBack();
         ann.Wait(1);
+        ann.StartSearch();
         Assert.Equal(("Play", GameType.NormalGame), (PressedTab(ann), ann.Get(() => StatsManager.CurrentGameType)));
     }
 
