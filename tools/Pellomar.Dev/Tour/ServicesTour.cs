@@ -18,6 +18,11 @@ static class ServicesTour
         Honours(camera, veteran, "honors");
         veteran.Hold(veteran.Find<HonorsPopup>().ParentTransform.Children[5].WorldCenter);
         camera.Snap(veteran, "honors-tooltip");
+        veteran.Release();
+        veteran.PressBack();
+        veteran.StartMatch().Hold(veteran.Find<OpenStats>().Node.WorldCenter);
+        camera.Snap(veteran, "game-statistics");
+        veteran.Quit();
 
         world.Network.Reachable = false;
         world.Network.Set("Version/Android", 99);
@@ -36,7 +41,7 @@ static class ServicesTour
         camera.Snap(player, picture);
     }
 
-    private static Player Veteran(World world) => world.Install().Consenting()
+    private static Player Veteran(World world) => world.Install().Consenting().WithCards(level: 6).WithCard("Bear", 9)
         .SeedProfile("Maximiliana Longname", coins: 1_234_567, rating: 1480)
         .Seed("PlayerStatistics", """
             {

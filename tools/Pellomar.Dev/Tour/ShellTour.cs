@@ -33,5 +33,30 @@ static class ShellTour
         ann.Release();
         ann.Do(() => GameBus.OnPiggyBankFull.Raise());
         camera.Snap(ann, "banner");
+        ann.Quit();
+
+        Penniless(camera, world);
+        Advertisements(camera, world);
+    }
+
+    private static void Penniless(Camera camera, World world)
+    {
+        var bob = world.Install().Consenting().SeedProfile("Bob", coins: 20).WithEnergy(0).Start().WaitForHome();
+        bob.Click("Watch Video");
+        bob.Wait(1);
+        bob.PressBack();
+        camera.Snap(bob, "main-coin-price", after: 1.5f);
+        bob.Click("play.main");
+        camera.Snap(bob, PopupIds.NotEnoughCoins);
+        bob.Quit();
+    }
+
+    private static void Advertisements(Camera camera, World world)
+    {
+        var cy = world.Launch("Cy", wins: 12).StartMatch().FinishMatch();
+        cy.WaitFor(popup: PopupIds.Advert);
+        camera.Snap(cy, "advert-interstitial");
+        cy.PressBack();
+        camera.Snap(cy.WaitForRewards(), "advert-banner", after: 2.5f);
     }
 }

@@ -1,4 +1,3 @@
-using Pellomar.Game.Assets;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Sound;
@@ -58,7 +57,8 @@ public sealed class SecretCard : Component
     public void SetSecretCardData(string cardId, int coinsAmount)
     {
         (CardId, CoinsAmount, CoinsText.Text) = (cardId, coinsAmount, $"{coinsAmount}");
-        (AnimalImage.Sprite, BackgroundImage.Sprite) = (Art.Animal(cardId), CardArt.Frame(CardRules.GetClassification(cardId)));
+        AnimalImage.Sprite = CardsManager.AnimalImages[cardId];
+        BackgroundImage.Sprite = CardArt.Frame(CardRules.GetClassification(cardId));
     }
 
     public void OpenSecredCard()

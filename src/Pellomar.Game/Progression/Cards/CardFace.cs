@@ -1,5 +1,4 @@
 using Pellomar.Engine.Video;
-using Pellomar.Game.Assets;
 
 namespace Pellomar.Game.Progression.Cards;
 
@@ -38,7 +37,7 @@ public sealed class CardFace : Component
     public void ShowAnimal(string cardName)
     {
         Frame.Sprite = CardArt.Frame(CardRules.GetClassification(cardName));
-        (Animal.Clip, NameText.Text) = (AnimalClip.Of(cardName), cardName);
+        (Animal.Clip, NameText.Text) = (CardsManager.AnimalVideos[cardName], cardName);
     }
 
     /// <summary>Shows the bar or the button that the card calls for, and moves the bar to the card's progress.</summary>

@@ -1,5 +1,4 @@
 using Pellomar.Engine.Video;
-using Pellomar.Game.Assets;
 using Pellomar.Game.Framework.Popups;
 
 namespace Pellomar.Game.Progression.Cards;
@@ -34,6 +33,6 @@ public sealed class CardInfoPopup : Popup
         if (inData is [_, Rarity classification, ..])
             ShowPanel(classification);
         if (inData is [_, _, string cardName])
-            Animal?.Clip = AnimalClip.Of(cardName);
+            Animal?.Clip = CardsManager.AnimalVideos[cardName];
     }
 }

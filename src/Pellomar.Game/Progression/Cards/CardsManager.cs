@@ -1,3 +1,4 @@
+using Pellomar.Game.Assets;
 using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Singletons;
@@ -10,6 +11,14 @@ namespace Pellomar.Game.Progression.Cards;
 /// <summary>The player's twelve cards and zoo.</summary>
 public sealed partial class CardsManager : OptionalSingleton<CardsManager>, ILoadingStep
 {
+    /// <summary>By card name.</summary>
+    public static IReadOnlyDictionary<string, Sprite> AnimalImages { get; } =
+        CardRules.Names.ToDictionary(name => name, Art.Animal);
+
+    /// <summary>By card name.</summary>
+    public static IReadOnlyDictionary<string, AnimalClip> AnimalVideos { get; } =
+        CardRules.Names.ToDictionary(name => name, AnimalClip.Of);
+
     public required IReadOnlyList<Card> CardsList { get; init; }
 
     public bool CardsLoaded { get; private set; }

@@ -1,6 +1,6 @@
-using Pellomar.Game.Assets;
 using Pellomar.Game.Framework.Startup;
 using Pellomar.Game.Framework.Widgets;
+using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Progression.Coins;
 
 namespace Pellomar.Game.Progression.Offers;
@@ -29,7 +29,8 @@ public sealed class SpecialOfferItem : CountdownWidget
 
     public void Populate(int amount, int price) => (AmountText.Text, Price, PriceTxt.Text) = ($"{amount}x", price, $"{price}");
 
-    public void ShowAnimal(string cardName) => (TitleText.Text, Pictures[0].Sprite) = ($"{cardName} card", Art.Animal(cardName));
+    public void ShowAnimal(string cardName) =>
+        (TitleText.Text, Pictures[0].Sprite) = ($"{cardName} card", CardsManager.AnimalImages[cardName]);
 
     /// <summary>Pops up, and cannot be bought meanwhile: a double click on its predecessor must not buy it too.</summary>
     public void Arrive()

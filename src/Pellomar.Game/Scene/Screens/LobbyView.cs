@@ -66,12 +66,9 @@ static class LobbyView
         return panel;
     }
 
-    private static CanvasGroup Skills(bool isOpponent, out List<LobbyCardInfo> cards)
-    {
-        cards = [.. CardRules.Names.Select(card => CardLevelView.Pips(card, isOpponent ? Theme.Opponent : Theme.Player, isOpponent))];
-        return Panel(Title("Card levels", 36).Colored(Theme.Muted), Grid(2, 212, 84, cards).Spaced(10))
+    private static CanvasGroup Skills(bool isOpponent, out List<LobbyCardInfo> cards) =>
+        Panel(Title("Card levels", 36).Colored(Theme.Muted), CardLevelView.Sheet(isOpponent, out cards))
             .Padded(Insets.Symmetric(26, 28)).Spaced(10).Wide(SideWidth).Node.Add(new CanvasGroup());
-    }
 
     private static Box Versus() =>
         new Box { Color = Theme.Orange, Radius = Box.Round, BorderWidth = 10 }.Named("versus").Sized(170).At(0, 70).Turned(8)

@@ -71,6 +71,7 @@ static class MatchView
             Group("boards", grid.Fill(), list.Fill(), sparkles).Fill(BoardArea),
             new ComboManager { StartPos = combo.Node, TargetPos = header.PlayerScore, AnimGo = ComboView.FlyingPoints },
             new FlyingLevelTrophy { WordBoard = grid, Player = header.PlayerPortrait, Opponent = header.OpponentPortrait },
+            header.StatsPanels,
             round);
     }
 

@@ -8,8 +8,15 @@ namespace Pellomar.Game.Scene.Widgets;
 /// <summary>The level of one of a player's cards.</summary>
 static class CardLevelView
 {
+    /// <summary>All twelve cards with their pips, in two columns.</summary>
+    public static IElement Sheet(bool isOpponent, out List<LobbyCardInfo> cards)
+    {
+        cards = [.. CardRules.Names.Select(card => Pips(card, isOpponent ? Theme.Opponent : Theme.Player, isOpponent))];
+        return Grid(2, 212, 84, cards).Spaced(10);
+    }
+
     /// <summary>The animal beside a row of pips. The opponent's is mirrored.</summary>
-    public static LobbyCardInfo Pips(string cardName, Color color, bool mirrored)
+    private static LobbyCardInfo Pips(string cardName, Color color, bool mirrored)
     {
         var pips = Enumerable.Range(0, CardRules.MaximumCardLevel)
             .Select(_ => Shape(Theme.Track, radius: 4).Sized(10, 34).Holding(Shape(color, radius: 4).Fill().Inactive()).Node)

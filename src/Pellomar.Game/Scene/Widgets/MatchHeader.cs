@@ -2,6 +2,7 @@ using Pellomar.Game.Match.Chat;
 using Pellomar.Game.Match.Search;
 using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Scene.Kit;
+using Pellomar.Game.Services.Statistics;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Widgets;
@@ -25,9 +26,14 @@ sealed class MatchHeader : IElement
                 player.Panel,
                 opponent.Panel)
             .AlongTop().Tall(Height)
-            .With(new ScorePanel { PlayerPointsText = player.Points, OpponentPointsText = opponent.Points });
+            .With(
+                new ScorePanel { PlayerPointsText = player.Points, OpponentPointsText = opponent.Points },
+                new OpenStats { PlayerStatsPanel = player.Details.Node, OpponentStatsPanel = opponent.Details.Node });
 
     public Node Node { get; }
+
+    /// <summary>Both players' card levels in full, which come down over the board while the header is held.</summary>
+    public Node StatsPanels => field ??= Group("stats", player.Details, opponent.Details).Fill();
 
     public GameUserPanel UserPanel => player.Panel;
 
@@ -60,7 +66,9 @@ sealed class MatchHeader : IElement
             Picture = PlayerViews.Avatar(144, isOpponent).Node;
             Points = Title("0", 80).Colored(Color.White).Named($"{who}.score").Fill(new Insets(12, 0, 12, 8));
             Bubble = ChatView.Bubble(isOpponent);
-            Panel = new GameUserPanel { UsernameText = name, RatingText = rating, Cards = cards }.Named(who).Fill().Holding(
+            Details = Stats(isOpponent).Named($"{who}.stats").Pinned(Anchor.Top, outwards * 261, -Height - 20).Inactive();
+            Panel = new GameUserPanel { UsernameText = name, RatingText = rating, Cards = cards, Details = Details };
+            Panel.Named(who).Fill().Holding(
                 Picture.At(Anchor.Top, outwards * 432, PortraitY),
                 new Box { Color = tone.Face, Radius = Theme.Radius, Lip = 8, LipColor = tone.Lip }
                     .Sized(250, 124).At(Anchor.Top, outwards * 205, PortraitY).Holding(Points),
@@ -72,10 +80,20 @@ sealed class MatchHeader : IElement
 
         public GameUserPanel Panel { get; }
 
+        public GameUserPanel Details { get; }
+
         public Node Picture { get; }
 
         public Label Points { get; }
 
         public CustomRoomMessage Bubble { get; }
+
+        private static GameUserPanel Stats(bool isOpponent)
+        {
+            var (name, rating) = (Title(size: 40).Tall(56), Title(size: 36));
+            var sheet = Ui.Panel(name, Amount("trophy", rating), CardLevelView.Sheet(isOpponent, out var cards))
+                .Padded(Insets.Symmetric(26, 28)).Spaced(10).Wide(486);
+            return sheet.Node.Add(new GameUserPanel { UsernameText = name, RatingText = rating, Cards = cards });
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Pellomar.Engine.Nodes;
 using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Services.Statistics;
 using Pellomar.Rig;
 
@@ -93,19 +94,20 @@ public sealed class StatisticsTests : IDisposable
     }
 
     [Fact]
-    public void Both_statistics_panels_show_only_while_the_switch_is_held()
+    public void Both_statistics_panels_show_each_time_the_match_header_is_held()
     {
-        OpenStats control = null!;
-        using var stage = new Stage(() => new OpenStats
+        var ann = world.Install().Consenting().SeedProfile(wins: 3).WithCard("Lion", 4).Start().WaitForHome().StartMatch();
+        var header = ann.Find<OpenStats>();
+        for (var time = 0; time < 2; time++)
         {
-            PlayerStatsPanel = new Node("mine").Inactive(),
-            OpponentStatsPanel = new Node("theirs").Inactive(),
-        }.Sized(100).As(out control));
+            ann.Hold(header.Node.WorldCenter);
+            var lion = header.PlayerStatsPanel.FindAll<LobbyCardInfo>().Single(card => card.CardName == "Lion");
+            Assert.Equal(4, lion.LevelsList.Count(pip => pip.Children[0].IsActive));
+            Assert.True(ann.Sees("player.stats") && ann.Sees("opponent.stats"));
 
-        stage.Hold(control.Node.WorldCenter);
-        Assert.True(control.PlayerStatsPanel.IsActive && control.OpponentStatsPanel.IsActive);
-        stage.Release();
-        Assert.False(control.PlayerStatsPanel.IsActive || control.OpponentStatsPanel.IsActive);
+            ann.Release();
+            Assert.False(ann.Sees("player.stats") || ann.Sees("opponent.stats"));
+        }
     }
 
     private static void Count(Player player, PlayerStatsType kind, int amount) =>
