@@ -27,8 +27,8 @@ static class AdvertView
             Icon("rays", 1040).At(0, 230),
             popup.Panel.Holding(animal, card),
             timer,
-            Heading("Advertisement", Theme.CaptionSize).Pinned(Anchor.TopLeft, Theme.Margin, -200),
-            Dialog.CloseButton(() => popup.Hide(cancelled: true)).Pinned(Anchor.TopRight, -Theme.Margin, -172));
+            Heading("Advertisement", Theme.CaptionSize).Pinned(Anchor.TopLeft, Theme.Margin, -64),
+            Dialog.CloseButton(() => popup.Hide(cancelled: true)).Pinned(Anchor.TopRight, -Theme.Margin, -Theme.Margin));
     }
 
     public static AdvertPanel Banner()

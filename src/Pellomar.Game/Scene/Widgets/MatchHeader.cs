@@ -28,12 +28,12 @@ sealed class MatchHeader : IElement
             .AlongTop().Tall(Height)
             .With(
                 new ScorePanel { PlayerPointsText = player.Points, OpponentPointsText = opponent.Points },
-                new OpenStats { PlayerStatsPanel = player.Details.Node, OpponentStatsPanel = opponent.Details.Node });
+                new OpenStats { PlayerStatsPanel = player.Stats, OpponentStatsPanel = opponent.Stats });
 
     public Node Node { get; }
 
     /// <summary>Both players' card levels in full, which come down over the board while the header is held.</summary>
-    public Node StatsPanels => field ??= Group("stats", player.Details, opponent.Details).Fill();
+    public Node StatsPanels => field ??= Group("stats", player.Stats, opponent.Stats).Fill();
 
     public GameUserPanel UserPanel => player.Panel;
 
@@ -66,8 +66,9 @@ sealed class MatchHeader : IElement
             Picture = PlayerViews.Avatar(144, isOpponent).Node;
             Points = Title("0", 80).Colored(Color.White).Named($"{who}.score").Fill(new Insets(12, 0, 12, 8));
             Bubble = ChatView.Bubble(isOpponent);
-            Details = Stats(isOpponent).Named($"{who}.stats").Pinned(Anchor.Top, outwards * 261, -Height - 20).Inactive();
-            Panel = new GameUserPanel { UsernameText = name, RatingText = rating, Cards = cards, Details = Details };
+            var details = Details(isOpponent).Named($"{who}.stats").Pinned(Anchor.Top, outwards * 261, -Height - 28);
+            Stats = Group("sheet", isOpponent ? [details] : [Shade(), details]).Fill().Inactive();
+            Panel = new GameUserPanel { UsernameText = name, RatingText = rating, Cards = cards, Details = details };
             Panel.Named(who).Fill().Holding(
                 Picture.At(Anchor.Top, outwards * 432, PortraitY),
                 new Box { Color = tone.Face, Radius = Theme.Radius, Lip = 8, LipColor = tone.Lip }
@@ -80,7 +81,7 @@ sealed class MatchHeader : IElement
 
         public GameUserPanel Panel { get; }
 
-        public GameUserPanel Details { get; }
+        public Node Stats { get; }
 
         public Node Picture { get; }
 
@@ -88,7 +89,7 @@ sealed class MatchHeader : IElement
 
         public CustomRoomMessage Bubble { get; }
 
-        private static GameUserPanel Stats(bool isOpponent)
+        private static GameUserPanel Details(bool isOpponent)
         {
             var (name, rating) = (Title(size: 40).Tall(56), Title(size: 36));
             var sheet = Ui.Panel(name, Amount("trophy", rating), CardLevelView.Sheet(isOpponent, out var cards))
