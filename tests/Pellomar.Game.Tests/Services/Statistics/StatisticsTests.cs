@@ -1,4 +1,3 @@
-using Pellomar.Engine.Nodes;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Services.Statistics;
