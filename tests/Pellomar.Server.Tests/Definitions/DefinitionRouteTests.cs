@@ -24,7 +24,9 @@ public sealed class DefinitionRouteTests : IDisposable
         var senses = Senses(Ask(server, "shrimps"));
         var labelled = senses.Single(sense => sense!["labels"]!.AsArray().Count > 0)!;
         Assert.Equal(
-            """{"word":"shrimp","partOfSpeech":"noun","text":"disparaging terms for small people","attributionText":"from WordNet, copyright Princeton University","labels":[{"text":"pejorative","type":"register"}]}""",
+            """{"word":"shrimp","partOfSpeech":"noun","text":"disparaging terms for small people",""" +
+            "\"attributionText\":\"from WordNet, copyright Princeton University\"" +
+            ""","labels":[{"text":"pejorative","type":"register"}]}""",
             labelled.ToJsonString());
         Assert.Equal(10, Senses(Ask(server, "run")).Count);
         Assert.Equal(404, Ask(server, "qzx").Status);
