@@ -1,6 +1,3 @@
-using Pellomar.Engine.Drawing;
-using Pellomar.Engine.Layout;
-
 namespace Pellomar.Engine.Nodes;
 
 /// <summary>A rectangle in the scene tree that carries components. Later children are drawn over earlier ones.</summary>
