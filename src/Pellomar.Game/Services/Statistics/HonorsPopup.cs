@@ -1,5 +1,6 @@
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Match.Tournaments;
 
 namespace Pellomar.Game.Services.Statistics;
@@ -9,7 +10,9 @@ public sealed class HonorsPopup : Popup
 {
     private const float TallestShelf = 760;
 
-    private (List<string> Gold, List<string> Silver, List<string> Bronze) medals = ([], [], []);
+    /// <summary>The periods of the medals, by place: those read at the start, and those won since.</summary>
+    private readonly SortedSet<string>[] medals = [new(StringComparer.Ordinal), new(StringComparer.Ordinal), new(StringComparer.Ordinal)];
+
     private List<TournamentMedalStats> trophies = [];
 
     /// <summary>Says how medals are won, to a player who has none.</summary>
@@ -37,6 +40,7 @@ public sealed class HonorsPopup : Popup
     public override void Initialize()
     {
         GameBus.GetMedalsFromDB.AddListener(GetMedals);
+        GameBus.OnGotMedal.AddListener(GotMedal);
         GameBus.GetTournamentMedalsFromDB.AddListener(GetTournamentMedals);
     }
 
@@ -44,8 +48,15 @@ public sealed class HonorsPopup : Popup
 
     private void GetMedals(List<string> gold, List<string> silver, List<string> bronze)
     {
-        medals = (gold, silver, bronze);
+        foreach (var (known, read) in medals.Zip([gold, silver, bronze]))
+            known.UnionWith(read);
         Rebuild();
+    }
+
+    private void GotMedal(string period, string playerId, int place)
+    {
+        if (playerId == Info.deviceUniqueIdentifier && medals[place].Add(period))
+            Rebuild();
     }
 
     private void GetTournamentMedals(List<TournamentMedalStats> won)
@@ -59,16 +70,19 @@ public sealed class HonorsPopup : Popup
         foreach (var icon in ParentTransform.Children.ToList())
             icon.Destroy();
 
-        medals.Gold.ForEach(period => Add(GoldMedalImage).SetData(period, "1st"));
-        medals.Silver.ForEach(period => Add(SilverMedalImage).SetData(period, "2nd"));
-        medals.Bronze.ForEach(period => Add(BronzeMedalImage).SetData(period, "3rd"));
+        foreach (var (periods, picture, place) in medals.Zip([GoldMedalImage, SilverMedalImage, BronzeMedalImage], ["1st", "2nd", "3rd"]))
+        {
+            foreach (var period in periods)
+                Add(picture).SetData(period, place);
+        }
+
         foreach (var won in trophies)
         {
             var title = TournamentDataContainer.Instance.GetCurrent(won.ID)?.Title;
             won.medalStats.ForEach(date => Add(TrophyImage).SetDataTournament(date, title));
         }
 
-        InfoText.IsActive = medals is ([], [], []);
+        InfoText.IsActive = medals.All(periods => periods.Count == 0);
         Collection.IsActive = !InfoText.IsActive || trophies.Count > 0;
     }
 
