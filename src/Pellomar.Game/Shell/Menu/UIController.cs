@@ -77,6 +77,13 @@ public sealed class UIController : OptionalSingleton<UIController>
         if (fromScreenId != home && toScreenId != home)
             return;
 
+        // A search that was paid for on one page may have begun on another, and has set the game type for itself.
+        if (toScreenId == home)
+        {
+            var onTournaments = ScreenManager.Instance.PagerView.CurrentPage == (int)MainPage.Tournaments;
+            StatsManager.CurrentGameType = onTournaments ? GameType.TournamentGame : GameType.NormalGame;
+        }
+
         var shown = toScreenId != home;
         TopBarBackButton.BlocksPointer = shown;
         UIAnimation.Alpha(TopBarBackButton, shown ? 0 : 1, shown ? 1 : 0, TopBarAnimDuration).PlayNow(AnimationStyle.EaseOut);
