@@ -70,6 +70,7 @@ sealed partial class GameScene
         new Screen { Id = ScreenIds.Main }.Named(ScreenIds.Main).Fill().With(new MainScreen { Snap = pager }).Holding(
             pager.Fill(new Insets(Top: Theme.TopBarHeight, Bottom: Theme.MenuHeight)).Holding(Pages()),
             menu.Bar),
+        TournamentDetailsView.Build(),
         LobbyView.Build(rooms, matchHeader),
     ];
 
@@ -84,7 +85,7 @@ sealed partial class GameScene
 
         MissionsPage.Build(),
 
-        Group("page.tournaments"),
+        TournamentsPage.Build(),
     ];
 
     private PopupInfo[] Popups() =>
@@ -106,6 +107,7 @@ sealed partial class GameScene
         new(PopupIds.Advert, advert),
         new(PopupIds.Statistics, StatisticsView.Build()),
         new(PopupIds.Leaderboard, LeaderboardView.Build()),
+        new(PopupIds.TournamentInfo, TournamentInfoView.Build()),
         new(PopupIds.Honors, HonorsView.Build()),
         new(PopupIds.LevelComplete, LevelCompleteView.Build(shopPage.PiggyBank)),
         new(PopupIds.Resign, ResignView.Build()),

@@ -13,6 +13,7 @@ static class TourCommand
         ["social"] = SocialTour.Walk,
         ["rewards"] = RewardsTour.Walk,
         ["shell"] = ShellTour.Walk,
+        ["boards"] = BoardsTour.Walk,
         ["cards"] = CardsTour.Walk,
         ["match"] = MatchTour.Walk,
         ["result"] = ResultTour.Walk,

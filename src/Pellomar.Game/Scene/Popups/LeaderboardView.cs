@@ -36,7 +36,7 @@ static class LeaderboardView
             TxtTitle = title,
             LeaderboardBtnList = [.. tabs.Node.FindAll<LeaderboardButton>(includeInactive: true)],
         };
-        Dialog.Create(popup, "Leaderboard", content, width: 1020).AnimContainer!.Y = -70;
+        Dialog.Create(popup, "Leaderboard", content, width: 1000).AnimContainer!.Y = -70;
         return popup;
     }
 
