@@ -1,4 +1,3 @@
-using Pellomar.Engine.Layout;
 using Pellomar.Game.Match.Tournaments;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Scene.Widgets;
