@@ -5,12 +5,14 @@ using Pellomar.Dev.Benches.Rooms;
 using Pellomar.Dev.Benches.Start;
 using Pellomar.Dev.Bots;
 using Pellomar.Dev.Levels;
+using Pellomar.Dev.Soak;
 using Pellomar.Dev.Tour;
 using Pellomar.Dev.Words;
 
 Command[] commands =
 [
     new("tour", "DIR [--only LEG]", "Saves a picture of every screen, page and popup.", TourCommand.Run),
+    new("soak", "--seed S --matches N [--json]", "Lets simulated people play for days, with faults, and checks the game.", SoakCommand.Run),
     new("places", "", "Prints where the controls of a first run are in a 540x960 window.", PlacesCommand.Run),
     new("levels", "--rating R [--count N] [--seed S]", "Prints generated level files, one a line.", LevelsCommand.Print),
     new("bench levels", "[--count N] [--seed S] [--json]", "Times the level generator in every rating row.", LevelsCommand.Bench),

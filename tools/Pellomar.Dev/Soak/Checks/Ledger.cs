@@ -1,0 +1,116 @@
+using Pellomar.Game.Framework;
+using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Startup;
+using Pellomar.Game.Match.Room;
+using Pellomar.Game.Progression.Bags;
+using Pellomar.Game.Puzzle.Round;
+using Pellomar.Game.Services.Profile;
+using Pellomar.Rig;
+
+namespace Pellomar.Dev.Soak.Checks;
+
+/// <summary>Keeps its own books on one player, across all their runs, and holds the game's against them.</summary>
+sealed class Ledger(string name, Player player, SoakWorld soak)
+{
+    private Belongings? belongings;
+    private Record? expected;
+    private (IReadOnlyList<string> List, int Energy)? leftWith;
+    private OpenMatch? match;
+    private string room = "";
+
+    /// <summary>The game is past its loading screen.</summary>
+    public bool IsLoaded => belongings is not null;
+
+    /// <summary>Call it inside the app, at every start.</summary>
+    public void Listen()
+    {
+        GameBus.JoinedRoomEvent.AddListener(() => room = Outside.Online.Rooms.CurrentRoom?.Name ?? room);
+        GameBus.GameIsStarted.AddListener(MatchStarted);
+        GameBus.OnMatchComplete.AddListener(MatchEnded);
+    }
+
+    /// <summary>Call it after every frame.</summary>
+    public void Watch()
+    {
+        if (belongings is null && player.Get(() => LoadingManager.Instance.AppIsInited && UnopenedBags.Instance.IsLoaded))
+            Loaded();
+        if (belongings is null)
+            return;
+
+        if (belongings.Coins < 0)
+            throw Violation($"has {belongings.Coins} coins");
+        if (belongings.Record != expected)
+            throw Violation($"should have {expected} but has {belongings.Record}");
+    }
+
+    /// <summary>Notes what the player has when <paramref name="stop"/> has ended the run.</summary>
+    public void Across(Action stop)
+    {
+        var energy = IsLoaded ? player.Energy : 0;
+        stop();
+        if (belongings is not null)
+            leftWith = (belongings.List(), energy);
+        belongings = null;
+    }
+
+    /// <summary>The preferences hold the player's id and the record of a running match, so the books start anew.</summary>
+    public void LosePreferences() => (expected, leftWith, match) = (null, null, null);
+
+    private void Loaded()
+    {
+        belongings = new Belongings(player);
+        expected ??= belongings.Record;
+        if (match is not null)
+            throw Violation("quit a match that was never booked");
+        if (leftWith is not var (list, energy))
+            return;
+
+        soak.Tally.Count(Deed.Restarts);
+        foreach (var (before, after) in list.Zip(belongings.List()).Where(pair => pair.First != pair.Second))
+            throw Violation($"left with {before} and came back to {after}");
+        if (player.Energy < energy)
+            throw Violation($"left with {energy} energy and came back to {player.Energy}");
+    }
+
+    private void MatchStarted()
+    {
+        if (match is not null)
+            throw Violation("started a match although the last one was never booked");
+
+        var level = GameController.Instance.CurrentActiveLevel!.levelData;
+        var side = new Side(name, room, string.Join(' ', level.Words.Select(word => $"{word.Word}{word.Cells.FirstOrDefault()}")));
+        var isTournament = StatsManager.CurrentGameType == GameType.TournamentGame;
+        match = new OpenMatch(PhotonRoomHandler.BotGame ? null : side, StatsManager.OpponentData.Rating, belongings!.TournamentMarks, isTournament);
+        if (match.Side is null || soak.Duels.Start(side))
+            soak.Tally.Count(Deed.Matches);
+        if (isTournament)
+            soak.Tally.Count(Deed.Tournaments);
+    }
+
+    private void MatchEnded()
+    {
+        var (side, opponentRating, marksBefore, isTournament) = match ?? throw Violation("had a match booked twice");
+        match = null;
+
+        // One that ends while the game is loading was quit in the run before.
+        var result = IsLoaded ? StatsManager.GameResult : GameResult.Lose;
+        expected = expected?.After(result, opponentRating);
+        soak.Journal.Note(name, $"books {StatsManager.matchDetails.Result}");
+
+        var marks = new Belongings(player).TournamentMarks - marksBefore;
+        if (marks != (isTournament && result != GameResult.Draw ? 1 : 0))
+            throw Violation($"got {marks} tournament marks for a {(isTournament ? "tournament" : "normal")} match");
+
+        if (side is not null && IsLoaded)
+        {
+            var level = GameController.Instance.CurrentActiveLevel!;
+            var words = string.Join(' ', level.levelSaveData.foundWords);
+            soak.Duels.End(side with { IsBoardFull = level.WordsLeft.Count == 0, Words = words, Points = player.Score, Result = result });
+        }
+    }
+
+    private ViolationException Violation(string what) => new($"{name} {what}.", name);
+
+    /// <param name="Side">Null against a bot.</param>
+    private sealed record OpenMatch(Side? Side, int OpponentRating, int TournamentMarks, bool IsTournament);
+}

@@ -1,0 +1,120 @@
+using Pellomar.Dev.Soak.Checks;
+using Pellomar.Rig;
+
+namespace Pellomar.Dev.Soak;
+
+/// <summary>A few people on one server, day after day. Everything in it follows from the seed.</summary>
+sealed class SoakWorld : IDisposable
+{
+    private const float StormSeconds = 300;
+    private const float RecoverySeconds = 300;
+    private const int TraceLines = 50;
+
+    private readonly List<Person> people;
+    private readonly Faults faults;
+
+    public SoakWorld(int seed)
+    {
+        World = new World(seed);
+        Random = new Random(World.Random.Next());
+        Journal = new Journal(World.Clock);
+        Duels = new Duels(Tally);
+        people =
+        [
+            new(this, "Ann", staysOpen: true, player => player.Consenting().SeedProfile("Ann", wins: 1)),
+            new(this, "Ben", staysOpen: false, player => player.Consenting().WithLinks().WithChests("0123").WithCards(level: 2, copies: 14)
+                .SeedProfile("Ben", wins: 40, coins: 20_000, rating: Random.Next(600, 1400))),
+            new(this, "Cleo", staysOpen: false, player => player.Consenting().SeedProfile("Cleo", wins: 4, coins: 30)),
+            new(this, "Dev", staysOpen: false, newcomer => newcomer),
+        ];
+        faults = new Faults(this, people);
+    }
+
+    public World World { get; }
+
+    public Random Random { get; }
+
+    public Journal Journal { get; }
+
+    public Duels Duels { get; }
+
+    public Tally Tally { get; } = new();
+
+    public Phase Phase { get; private set; }
+
+    /// <summary>Seconds of play, without the nights.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Plays whole days until there have been enough matches. Answers with the first violation, if there is one.</summary>
+    public string? Play(int matches)
+    {
+        try
+        {
+            while (Tally[Deed.Matches] < matches)
+                PlayDay(matches);
+            return null;
+        }
+        catch (Exception problem)
+        {
+            return Explain(problem);
+        }
+    }
+
+    public void Dispose() => World.Dispose();
+
+    private void PlayDay(int matches)
+    {
+        Begin(Phase.Storm);
+        for (var end = Time + StormSeconds; Time < end && Tally[Deed.Matches] < matches; Step())
+            faults.Strike();
+
+        faults.MendAll();
+        Begin(Phase.Calm);
+        Await(person => person.HasRecovered, "get back to the home screen and start a match");
+        Begin(Phase.Evening);
+        Await(person => person.IsAsleep, "get back to the home screen");
+
+        var today = World.Clock.GetUtcNow().Date;
+        World.Skip(TimeSpan.FromHours(Random.Next(4) == 0 ? Random.Next(48, 240) : 2 + (Random.NextDouble() * 28)));
+        Tally.Count(Deed.Days, (World.Clock.GetUtcNow().Date - today).Days);
+    }
+
+    private void Begin(Phase phase)
+    {
+        Phase = phase;
+        Journal.Note(Journal.Everybody, $"{phase}");
+        people.ForEach(person => person.Begin(phase));
+    }
+
+    private void Await(Predicate<Person> isDone, string what)
+    {
+        for (var end = Time + RecoverySeconds; people.Find(person => !isDone(person)) is { } late; Step())
+        {
+            if (Time > end)
+                throw new ViolationException($"{late.Name} could not {what} in {RecoverySeconds} s without faults.", late.Name);
+        }
+    }
+
+    private void Step()
+    {
+        foreach (var person in people)
+            person.Act();
+        World.Step();
+        Time += Driver.FrameSeconds;
+    }
+
+    private string Explain(Exception problem)
+    {
+        // What is thrown inside a frame comes back through that app's log.
+        var cause = problem is RigException { InnerException: { } logged } ? logged : problem;
+        var named = (cause as ViolationException)?.Names;
+        var involved = people.FindAll(person => named?.Contains(person.Name) ?? person.Player.Log.Errors.Count > 0);
+        IEnumerable<string> lines =
+        [
+            $"Violation: {(cause is ViolationException ? cause.Message : cause)}",
+            .. Journal.About((involved.Count > 0 ? involved : people).ConvertAll(person => person.Name)).TakeLast(TraceLines),
+            .. involved.SelectMany(person => person.Describe()),
+        ];
+        return string.Join("\n  ", lines);
+    }
+}
