@@ -1,4 +1,5 @@
 using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Services.Analytics;
@@ -30,6 +31,7 @@ public sealed partial class OpenBagPopup : Popup
         GameBus.OnChosenBagType.AddListener(ChoosenBagType);
         GameBus.OnChooseCard.AddListener(LiftChosenCard);
         GameBus.OnPickAgain.AddListener(BringCardsBack);
+        GameBus.ShowScreenMessage.AddListener(MakeWayForMatch);
         FoundCard.Taken += () =>
         {
             (owedBag, CanAndroidBackClosePopup) = (null, true);
@@ -57,6 +59,22 @@ public sealed partial class OpenBagPopup : Popup
 
     protected override void OnQuit() => Settle();
 
+    /// <summary>How many chests of a type were put back. They have been counted as opened, and are not counted again.</summary>
+    private static string PutBackKey(int bagType) => $"UnopenedBags.putBack{bagType}";
+
+    private static void PutBack(int bagType)
+    {
+        App.Preferences.Set(PutBackKey(bagType), App.Preferences.GetInt(PutBackKey(bagType)) + 1);
+        GameBus.OnAddUnopenedBag.Raise($"{bagType}");
+    }
+
+    /// <summary>A match that was paid for just before the chest was opened must not start beneath it.</summary>
+    private void MakeWayForMatch(string screenId)
+    {
+        if (screenId is ScreenIds.Lobby or ScreenIds.Game)
+            Hide(cancelled: true);
+    }
+
     /// <summary>Ends an opening that is cut short: a chosen card is taken, and a chest with none is put back.</summary>
     private void Settle()
     {
@@ -67,7 +85,7 @@ public sealed partial class OpenBagPopup : Popup
         if (FoundCard.Node.IsActive)
             FoundCard.Take();
         else
-            GameBus.OnAddUnopenedBag.Raise($"{bagType}");
+            PutBack(bagType);
         owedBag = null;
     }
 
@@ -75,6 +93,12 @@ public sealed partial class OpenBagPopup : Popup
     {
         owedBag = type;
         SetBagData(type);
+        if (App.Preferences.GetInt(PutBackKey(type)) is var counted and > 0)
+        {
+            App.Preferences.Set(PutBackKey(type), counted - 1);
+            return;
+        }
+
         AnalyticsManager.Instance.SubmitData(AnalyticsType.ChestOpen, $"{type}");
         GameBus.UpdatePlayerStatistics.Raise(PlayerStatsType.OpenedTreasures, 1);
         GameBus.PlayerStatsToFirebase.Raise();
