@@ -37,5 +37,9 @@ static class RewardsTour
         camera.Snap(ann, "page-shop-full-piggy");
         ann.BreakPiggyBank();
         camera.Snap(ann, "piggy-broken", after: 0.4f);
+
+        var saver = world.Install().Consenting().SeedProfile(coins: 800).WithPiggyBank(level: 9, coins: 200).Start();
+        saver.WaitForHome().BreakPiggyBank();
+        camera.Snap(saver, "page-shop-last-piggy-broken", after: 3);
     }
 }

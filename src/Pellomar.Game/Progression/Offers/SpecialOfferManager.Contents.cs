@@ -2,7 +2,6 @@ using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Services.Analytics;
-using Pellomar.Game.Services.Profile;
 
 namespace Pellomar.Game.Progression.Offers;
 
@@ -16,10 +15,8 @@ public sealed partial class SpecialOfferManager
 
     public void BuyClicked(SpecialOfferItem item)
     {
-        if (!NotEnoughCoinsPopup.CanAfford(item.Price))
+        if (!Purchase.TryPay(item.Price, "SpecialOffer", item.BuyBtn))
             return;
-        StatsManager.Instance.SetCoins(-item.Price, "SpecialOffer");
-        CoinController.Instance.AnimateCoinsSpentPS(item.BuyBtn);
         Deliver(item);
         AnalyticsManager.Instance.SubmitData(AnalyticsType.SpecialOffer, $"{item.ID}");
         ChangeOffer(item.ID);

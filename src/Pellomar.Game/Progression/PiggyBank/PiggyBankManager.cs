@@ -25,6 +25,9 @@ public sealed class PiggyBankManager : Component
     public required string DataFile { get; init; }
     public required PiggyBankPanel PiggyBank { get; init; }
 
+    /// <summary>Takes the panel's place once the last level has been broken open.</summary>
+    public required Node Farewell { get; init; }
+
     public int CurrentLevel { get; private set; }
 
     /// <summary>Goes on counting beyond the target.</summary>
@@ -37,10 +40,8 @@ public sealed class PiggyBankManager : Component
 
     public void BuyClicked(IElement rect)
     {
-        if (Item is not { } item || !IsComplete() || !NotEnoughCoinsPopup.CanAfford(item.Cost))
+        if (Item is not { } item || !IsComplete() || !Purchase.TryPay(item.Cost, CoinReason, rect))
             return;
-        StatsManager.Instance.SetCoins(-item.Cost, CoinReason);
-        CoinController.Instance.AnimateCoinsSpentPS(rect);
         GiveRewards(item);
         UpgradePiggy();
     }
@@ -96,7 +97,7 @@ public sealed class PiggyBankManager : Component
         if (Item is { } item)
             PiggyBank.Show(CurrentLevel, item, CurrentCoins);
         else
-            PiggyBank.Node.IsActive = false;
+            (PiggyBank.Node.IsActive, Farewell.IsActive) = (false, true);
         GameBus.PiggyBankWarningSign.Raise(IsComplete());
     }
 

@@ -12,7 +12,8 @@ sealed class ShopPage
     public ShopPage() => Page = Column(
         Group("header", Dialog.Ribbon(Dialog.RibbonTitle("Special Offers"))).Tall(112),
         Row(Offers.Items).Tall(OfferView.Height),
-        PiggyBank.PiggyBank)
+        PiggyBank.PiggyBank,
+        PiggyBank.Farewell)
         .Spaced(32).Aligned(Anchor.Top).Padded(Insets.Symmetric(Theme.Margin, 29)).Named("page.shop");
 
     public IElement Page { get; }

@@ -47,11 +47,26 @@ static class PiggyBankView
         };
         card.With(panel);
 
-        var manager = new PiggyBankManager { DataFile = GameAssets.ReadText("Tables/piggy-bank.txt"), PiggyBank = panel };
+        var manager = new PiggyBankManager
+        {
+            DataFile = GameAssets.ReadText("Tables/piggy-bank.txt"),
+            PiggyBank = panel,
+            Farewell = Farewell().Inactive().Node,
+        };
         buy.OnClick(() => manager.BuyClicked(buy));
         pigTap.OnClick(manager.PiggyClicked);
         return manager;
     }
+
+    private static ColumnLayout Farewell() => Column(
+        Group(
+            "picture",
+            Icon("rays", 420).Colored(Theme.Gold),
+            Icon("piggy-bank", 290),
+            Icon("coins", 170).At(-250, -60),
+            Icon("trophy", 170).At(250, -60)).Tall(390),
+        Title("Master saver!", 56),
+        Caption("You have filled every piggy bank and broken it open.", 34)).Spaced(16).OnPanel().Growing();
 
     private static ColumnLayout Prize(Image picture, Label count) => Column(picture, count).Spaced(0).Wide(128);
 }

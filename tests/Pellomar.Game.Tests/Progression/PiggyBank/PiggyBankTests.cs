@@ -59,6 +59,7 @@ public sealed class PiggyBankTests : IDisposable
 
         Assert.Equal([false, false], dots);
         Assert.False(ann.Sees("Piggy Bank"));
+        Assert.True(ann.Sees("Master saver!"));
     }
 
     [Theory]
