@@ -7,17 +7,17 @@ public sealed class CardClassification(Random random)
 {
     private const int Always = 100;
 
-    private List<string> commonCardsList = [], rareCardsList = [], epicCardsList = [];
+    private CardClass[] commonCardsList = [], rareCardsList = [], epicCardsList = [];
 
     /// <summary>A green, blue or red chest: four common cards, one that may be epic and one that may be rare.</summary>
-    public IReadOnlyList<string> GetCardsList(int epicChance, int rareChance)
+    public IReadOnlyList<CardClass> GenerateRandomCards(int epicChance, int rareChance)
     {
         InitCards();
         return [.. Commons(4), GenerateCards(epicChance, isEpic: true), GenerateCards(rareChance, isEpic: false)];
     }
 
     /// <summary>A purple chest: two common cards, both epic ones and both rare ones.</summary>
-    public IReadOnlyList<string> GetCardsList()
+    public IReadOnlyList<CardClass> GenerateRandomCardsForPurpleBag()
     {
         InitCards();
         return
@@ -28,22 +28,26 @@ public sealed class CardClassification(Random random)
         ];
     }
 
-    private void InitCards()
-    {
-        commonCardsList = [.. CardRules.CommonCardNames];
-        rareCardsList = [.. CardRules.RareCardNames];
-        epicCardsList = [.. CardRules.EpicCardNames];
-    }
+    private static CardClass[] Pile(IEnumerable<string> names) => [.. names.Select(name => new CardClass(name))];
 
-    private IEnumerable<string> Commons(int count) => Enumerable.Repeat(commonCardsList, count).Select(GetCard);
+    private void InitCards() => (commonCardsList, rareCardsList, epicCardsList) =
+        (Pile(CardRules.CommonCardNames), Pile(CardRules.RareCardNames), Pile(CardRules.EpicCardNames));
 
-    private string GenerateCards(int chance, bool isEpic) =>
+    private IEnumerable<CardClass> Commons(int count) => Enumerable.Repeat(commonCardsList, count).Select(GetCard);
+
+    private CardClass GenerateCards(int chance, bool isEpic) =>
         GetCard(random.Next(100) > chance ? commonCardsList : isEpic ? epicCardsList : rareCardsList);
 
-    private string GetCard(List<string> cards)
+    private CardClass GetCard(CardClass[] cards)
     {
-        var name = cards[random.Next(cards.Count)];
-        cards.Remove(name);
-        return name;
+        var free = Array.FindAll(cards, card => !card.IsTaken);
+        var drawn = free[random.Next(free.Length)];
+        drawn.IsTaken = true;
+        return drawn;
+    }
+
+    public sealed record CardClass(string CardName)
+    {
+        public bool IsTaken { get; set; }
     }
 }

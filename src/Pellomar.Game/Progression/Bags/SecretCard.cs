@@ -81,8 +81,8 @@ public sealed class SecretCard : Component
     protected override void OnCreate()
     {
         TargetPos = Node.Position;
-        GameBus.OnChooseCard.AddListener(() => Play(StartRotate(1)));
-        GameBus.OnPickAgain.AddListener(() => Play(StartAnim()));
+        GameBus.OnChooseCard.AddListener(OnCardOpen);
+        GameBus.OnPickAgain.AddListener(PickAgain);
     }
 
     protected override void OnEnable() => Play(StartInitialAnim());
@@ -92,6 +92,10 @@ public sealed class SecretCard : Component
         Node.KillTweens();
         (Node.Scale, FaceUp.IsActive, CurrentCardState) = (Vector2.One, true, CardState.MOVING);
     }
+
+    private void OnCardOpen() => Play(StartRotate(1));
+
+    private void PickAgain() => Play(StartAnim());
 
     // A card can be chosen while the last ones are still in the air: those land at once, and then turn.
     private void Play(IEnumerator<Wait> moves)

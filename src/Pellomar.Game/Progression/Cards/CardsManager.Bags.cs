@@ -50,7 +50,10 @@ public sealed partial class CardsManager
     public IReadOnlyList<string> GetCardsList(Bag type)
     {
         var draw = new CardClassification(App.Random);
-        return Chances.RareEpicChance(type) is var (epic, rare) ? draw.GetCardsList(epic, rare) : draw.GetCardsList();
+        var cards = Chances.RareEpicChance(type) is var (epic, rare)
+            ? draw.GenerateRandomCards(epic, rare)
+            : draw.GenerateRandomCardsForPurpleBag();
+        return [.. cards.Select(card => card.CardName)];
     }
 
     public int GetRandomCoins() => Data.Instance.RewardCoinInTreasure[App.Random.Next(CoinAmounts)];

@@ -29,7 +29,8 @@ public class DrawTests
         var draw = new CardClassification(new Random(1));
         for (var i = 0; i < 300; i++)
         {
-            var names = epic is null ? draw.GetCardsList() : draw.GetCardsList(epic.Value, rare!.Value);
+            var cards = epic is null ? draw.GenerateRandomCardsForPurpleBag() : draw.GenerateRandomCards(epic.Value, rare!.Value);
+            var names = cards.Select(card => card.CardName).ToList();
             Assert.Distinct(names);
             Assert.Equal(rarities, string.Concat(names.Select(name => $"{CardRules.GetClassification(name)}"[0])));
         }
