@@ -32,7 +32,7 @@ if (command is null)
     var output = asked ? Console.Out : Console.Error;
     output.WriteLine("Usage: ./dev COMMAND");
     foreach (var known in commands)
-        output.WriteLine($"  {known.Name + " " + known.Usage,-48}{known.Summary}");
+        output.WriteLine($"  {known.Name + " " + known.Usage,-50}{known.Summary}");
     return asked ? 0 : 2;
 }
 

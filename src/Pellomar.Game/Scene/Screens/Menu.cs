@@ -28,7 +28,7 @@ sealed class Menu
     {
         var back = Shape(Theme.Teal.WithAlpha(0), Theme.Radius - 8).Fill(new Insets(Top: -TabRise, Bottom: 10));
         var icon = Icon(IconNames[(int)page], 112).Holding(WarningDot().Inactive().As(out var dot));
-        var text = Title($"{page}", 30).Colored(Color.White.WithAlpha(0)).AlongBottom(above: 20, sides: 4).Tall(44);
+        var text = Title($"{page}", 28).Colored(Color.White.WithAlpha(0)).AlongBottom(above: 20, sides: 4).Tall(44);
         parts[page] = (icon, dot);
 
         var tab = Group($"menu.{page}".ToLowerInvariant(), back, icon, text).Growing();
