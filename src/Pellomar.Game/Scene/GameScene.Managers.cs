@@ -52,7 +52,7 @@ sealed partial class GameScene
         TournamentArt.Container(),
         new TournamentsDataDownload(),
         new FireBaseManager { ErrorPopup = connectionError, VersionPopup = newVersion },
-        new FBManager { DefaultTexture = Art.Icon("portrait") },
+        new FBManager { DefaultTexture = PlayerViews.DefaultPicture(isOpponent: true) },
         new FireBaseStorageManager(),
         new PlatformServiceController { EnableTest = Outside.Options.Debug.TestGameServices },
 

@@ -13,9 +13,12 @@ static class PlayerViews
     {
         var portrait = Portrait(size, isOpponent ? Theme.Opponent : Theme.Player, out var picture);
         picture.Named(isOpponent ? "opponent.picture" : "player.picture")
-            .With(new SetPicture { DefaultPicture = Art.Icon("portrait"), IsOpponent = isOpponent });
+            .With(new SetPicture { DefaultPicture = DefaultPicture(isOpponent), IsOpponent = isOpponent });
         return portrait;
     }
+
+    /// <summary>Two players without pictures still look different.</summary>
+    public static Sprite DefaultPicture(bool isOpponent) => Art.Icon(isOpponent ? "rival" : "portrait");
 
     public static Label Name(float size = Theme.TitleSize)
     {
