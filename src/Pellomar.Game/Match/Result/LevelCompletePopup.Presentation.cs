@@ -41,6 +41,9 @@ public sealed partial class LevelCompletePopup
 
     public required Node PlayAgainButton { get; init; }
 
+    /// <summary>Stands in for <see cref="PlayAgainButton"/> in a tournament, and leads back to it.</summary>
+    public required Node ContinueButton { get; init; }
+
     public required Node CloseBtn { get; init; }
 
     public required Node BragBtn { get; init; }
@@ -64,6 +67,7 @@ public sealed partial class LevelCompletePopup
         PointsAnimator.AnimatePoints(Score.PlayerData.Points, Score.OpponentData.Points);
 
         PlayAgainButton.IsActive = StatsManager.CurrentGameType != GameType.TournamentGame;
+        ContinueButton.IsActive = !PlayAgainButton.IsActive;
         NoChestNote.IsActive = !userGotBag;
         BottomButtons.IsActive = CloseBtn.IsActive = BragBtn.IsActive = ChestButton.IsActive = false;
         CanAndroidBackClosePopup = false;

@@ -13,13 +13,17 @@ public sealed class ResultSide : Component
     /// <summary>Also where the trophies land.</summary>
     public required Label RatingText { get; init; }
 
-    public void SetName(string name) => NameText.Text = string.Concat(name.Take(MaxNameLength));
+    /// <summary>A second place for the rating, which counts along.</summary>
+    public Label? TopBarText { get; init; }
+
+    public void SetName(string name) => NameText.Text = string.Concat(name.EnumerateRunes().Take(MaxNameLength));
 
     /// <summary>Shows the rating before the match, until <see cref="AnimateRatingText"/> counts to the one after it.</summary>
     public void SetRatings(int before, int after)
     {
         StopAllRoutines();
-        (shown, target, RatingText.Text) = (before, after, $"{before}");
+        target = after;
+        Show(before);
     }
 
     public void AnimateRatingText() => StartRoutine(Count());
@@ -28,11 +32,16 @@ public sealed class ResultSide : Component
     {
         while (shown != target)
         {
-            shown += Math.Sign(target - shown);
-            RatingText.Text = $"{shown}";
+            Show(shown + Math.Sign(target - shown));
             yield return Wait.NextFrame;
         }
 
         RatingText.Node.PunchScale(0.25f, seconds: 0.4f);
+    }
+
+    private void Show(int rating)
+    {
+        (shown, RatingText.Text) = (rating, $"{rating}");
+        TopBarText?.Text = RatingText.Text;
     }
 }

@@ -19,8 +19,7 @@ sealed class TopBar
         Strip = Group(
             "top-bar",
             Band(Theme.DeepTeal, top: true),
-            Pill(Icon("trophy", 88), out var rating, PillWidth).Named("rating").Pinned(Anchor.Left, Theme.Margin)
-                .With(new RatingPanel { Text = rating }),
+            RatingPill(out var rating).Named("rating").With(new RatingPanel { Text = rating }),
             back.With(new BackButton { Button = back })).AlongTop().Tall(Theme.TopBarHeight);
 
         var energy = Pill(Icon("energy", 88).As(out var energyIcon), out var energyText, PillWidth).Named("energy").At(0, 0);
@@ -51,4 +50,7 @@ sealed class TopBar
     public Image CoinIcon { get; }
 
     public Label CoinsText { get; }
+
+    public static Box RatingPill(out Label text) =>
+        Pill(Icon("trophy", 88), out text, PillWidth).Pinned(Anchor.Left, Theme.Margin);
 }

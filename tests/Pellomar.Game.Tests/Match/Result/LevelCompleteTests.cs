@@ -23,7 +23,8 @@ public sealed class LevelCompleteTests : IDisposable
         world.SeedBot(rating: 600);
         var ann = Playing(Ann().WithCard("Zebra", level: 3).WithCard("Crocodile", level: 2));
         var boards = new List<(int, int, string, string)>();
-        ann.Do(() => GameBus.SaveDataToFirebaseEvent.AddListener((rating, words, id, name) => boards.Add((rating, words, id, name))));
+        ann.Do(() => GameBus.SaveDataToFirebaseEvent.AddListener(
+            (rating, words, id, name) => boards.Add((rating, words, id, name))));
 
         ann.FinishMatch();
         Assert.Equal([(518, 3, ann.Id, "Ann"), (583, 0, "BotId7", "Mira")], boards);
@@ -32,12 +33,15 @@ public sealed class LevelCompleteTests : IDisposable
 
         ann.PressBack();
         ann.Wait(0.5f);
-        Assert.Equal(("Victory", "500", "600"), (ann.TextOf("result.caption"), ann.TextOf("result.rating"), ann.TextOf("result.opponent-rating")));
+        Assert.Equal(("Victory", "500", "600"), Shown("result.caption"));
 
         ann.WaitForRewards();
-        Assert.Equal(("+18", "518", "583"), (ann.TextOf("result.change"), ann.TextOf("result.rating"), ann.TextOf("result.opponent-rating")));
+        Assert.Equal(("+18", "518", "583"), Shown("result.change"));
         Assert.Equal(("85", 585, "6/10"), (ann.TextOf("result.coins"), ann.Coins, ann.TextOf("experience.points")));
         Assert.Equal(583, world.Network.Get("LiveBots/Bot7/Rating").AsInt());
+
+        (string, string, string) Shown(string headline) =>
+            (ann.TextOf(headline), ann.TextOf("result.rating"), ann.TextOf("result.opponent-rating"));
     }
 
     [Fact]
@@ -75,8 +79,8 @@ public sealed class LevelCompleteTests : IDisposable
     [InlineData(8)]
     public void Closing_the_window_at_any_moment_grants_everything_once(float after)
     {
-        var ann = Playing(Ann().Seed("Experience", """{"experienceRequired":10,"currentExperience":7,"playerLevel":1}""")).FinishMatch();
-        ann.Wait(after);
+        var ann = Playing(Ann().Seed("Experience", """{"experienceRequired":10,"currentExperience":7,"playerLevel":1}"""));
+        ann.FinishMatch().Wait(after);
 
         ann.Restart();
         Assert.Equal((500 + FullReward + 20, 1, 2), (ann.Coins, ann.Chests.Length, ann.Statistics.GamesCount));
@@ -127,7 +131,7 @@ public sealed class LevelCompleteTests : IDisposable
     }
 
     [Fact]
-    public void A_tournament_match_offers_no_rematch()
+    public void A_tournament_match_offers_the_way_back_in_place_of_a_rematch()
     {
         var ann = Playing(Ann());
         ann.Do(() => StatsManager.CurrentGameType = GameType.TournamentGame);
@@ -135,6 +139,10 @@ public sealed class LevelCompleteTests : IDisposable
         ann.FinishMatch().Click("result.words");
         ann.WaitFor(popup: PopupIds.Dictionary);
         Assert.False(ann.Sees("play.levelcomplete"));
+
+        ann.PressBack();
+        ann.Click("result.continue");
+        ann.WaitUntil(() => ann.Screen != ScreenIds.Game);
     }
 
     private static Player Playing(Player player)
@@ -143,8 +151,11 @@ public sealed class LevelCompleteTests : IDisposable
         return player.Start().WaitForHome().StartMatch();
     }
 
-    private static (string, int, int) Record(Player player) =>
-        player.Get(() => (StatsManager.matchDetails.Result, StatsManager.matchDetails.Rating1, StatsManager.matchDetails.Rating2));
+    private static (string, int, int) Record(Player player)
+    {
+        var match = player.Get(() => StatsManager.matchDetails);
+        return (match.Result, match.Rating1, match.Rating2);
+    }
 
     private Player Ann(int wins = 1, int rating = 500) => world.Install().Consenting().SeedProfile(wins: wins, rating: rating);
 }
