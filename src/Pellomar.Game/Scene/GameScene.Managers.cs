@@ -1,4 +1,3 @@
-using Pellomar.Game.Assets;
 using Pellomar.Game.Assets.Sounds;
 using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Popups;

@@ -19,7 +19,8 @@ static class BotPortrait
         using var animal = SKImage.FromEncodedData(Art.Animal(CardRules.Names[number % CardRules.Names.Count]).EncodePng());
         using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
         surface.Canvas.Clear(SKColor.FromHsl(number * HueStep % 360, 70, 86));
-        surface.Canvas.DrawImage(animal, new SKRect(Margin, Margin, Side - Margin, Side - Margin), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        var place = new SKRect(Margin, Margin, Side - Margin, Side - Margin);
+        surface.Canvas.DrawImage(animal, place, new SKSamplingOptions(SKCubicResampler.Mitchell));
 
         using var picture = surface.Snapshot();
         using var file = picture.Encode(SKEncodedImageFormat.Jpeg, Quality);

@@ -4,7 +4,7 @@ using Pellomar.Rig;
 
 namespace Pellomar.Dev.Bots;
 
-/// <summary>Plays whole matches against the shipped bots, to show how hard each row of "BotSettings" is. Neither side has cards.</summary>
+/// <summary>Plays matches without cards against the shipped bots, to show how hard each row of "BotSettings" is.</summary>
 static class BotsBench
 {
     /// <summary>A word takes the player this share of their pace more or less.</summary>
@@ -22,7 +22,11 @@ static class BotsBench
         {
             var results = Enumerable.Range(row * count, count).AsParallel().Select(seed => Play(seed, rating, pace)).ToList();
             double Percent(GameResult result) => 100.0 * results.Count(each => each == result) / count;
-            return new[] { ($"row{row}_won_percent", Percent(GameResult.Win)), ($"row{row}_drawn_percent", Percent(GameResult.Draw)) };
+            return new[]
+            {
+                ($"row{row}_won_percent", Percent(GameResult.Win)),
+                ($"row{row}_drawn_percent", Percent(GameResult.Draw)),
+            };
         })]);
         return 0;
     }
@@ -31,9 +35,11 @@ static class BotsBench
     {
         using var world = new World(seed);
         var player = world.Launch(wins: 1, rating: rating).StartMatch();
-        while (!player.TryWaitUntil(() => player.WordsLeft.Count == 0, pace * (1 + (Unevenness * ((2 * world.Random.NextSingle()) - 1)))))
+        while (!player.TryWaitUntil(() => player.WordsLeft.Count == 0, NextPause()))
             player.FindWord(player.WordsLeft[world.Random.Next(player.WordsLeft.Count)]);
 
         return player.WaitForResult().Get(() => StatsManager.GameResult);
+
+        float NextPause() => pace * float.Lerp(1 - Unevenness, 1 + Unevenness, world.Random.NextSingle());
     }
 }

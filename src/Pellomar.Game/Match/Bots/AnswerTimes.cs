@@ -14,7 +14,9 @@ public readonly record struct AnswerTimes(int Min, int Max)
 
     /// <summary>A bot above its target slows down, and one below it speeds up.</summary>
     public AnswerTimes SteeredToward(int ratingTarget, int rating) =>
-        ratingTarget == 0 ? this : this with { Max = Math.Max(Max + ((rating - ratingTarget) / RatingPerSecond), Min + NarrowestSpan) };
+        ratingTarget == 0 ? this : this with { Max = GetMaxSeconds(rating - ratingTarget) };
 
     public int Draw(Random random) => random.Next(Min, Math.Max(Min, Max) + 1);
+
+    private int GetMaxSeconds(int aboveTarget) => Math.Max(Max + (aboveTarget / RatingPerSecond), Min + NarrowestSpan);
 }

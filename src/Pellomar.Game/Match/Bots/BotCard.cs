@@ -9,7 +9,8 @@ public sealed record BotCard(string CardName, int CardLevel = 0, int CollectedCa
 {
     /// <summary>Null when the record lacks either number.</summary>
     public static BotCard? From(Snapshot record) =>
-        record.Child(DataBaseKeys.CardLevel).AsInt() is >= 0 and int level && record.Child(DataBaseKeys.CollectedCard).AsInt() is { } collected
+        record.Child(DataBaseKeys.CardLevel).AsInt() is >= 0 and int level
+        && record.Child(DataBaseKeys.CollectedCard).AsInt() is { } collected
             ? new(record.Key, level, collected)
             : null;
 

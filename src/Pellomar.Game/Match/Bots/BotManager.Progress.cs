@@ -38,13 +38,9 @@ public sealed partial class BotManager
         if (App.Random.NextSingle() < Data.Instance.BotChanceForCollectCard)
             return;
 
-        var owned = CardNamed(cardName);
-        var card = (owned ?? new BotCard(cardName)).WithAnotherCopy();
-        current = current with
-        {
-            BotCardsList = owned is null ? [.. current.BotCardsList, card] : [.. current.BotCardsList.Select(old => old == owned ? card : old)],
-        };
-
+        var owned = CardNamed(cardName) ?? CreateNewBotCard(cardName);
+        var card = owned.WithAnotherCopy();
+        current = current with { BotCardsList = [.. current.BotCardsList.Select(each => each == owned ? card : each)] };
         if (HasOutgrownZoo)
         {
             current = current with { ZooLevel = ZooLevel + 1 };
@@ -55,6 +51,13 @@ public sealed partial class BotManager
     }
 
     private BotCard? CardNamed(string cardName) => current.BotCardsList.FirstOrDefault(card => card.CardName == cardName);
+
+    private BotCard CreateNewBotCard(string cardName)
+    {
+        var card = new BotCard(cardName);
+        current = current with { BotCardsList = [.. current.BotCardsList, card] };
+        return card;
+    }
 
     private void SaveBotData(string child, JsonNode value)
     {

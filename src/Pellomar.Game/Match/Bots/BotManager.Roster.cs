@@ -68,8 +68,10 @@ public sealed partial class BotManager
     private void GetListOfBots()
     {
         var rating = StatsManager.Profile.Rating;
-        Read(DataBaseKeys.LiveBots, Query.First(BotsLimit, DataBaseKeys.Rating, startAt: rating), above => StoreBotDetails(above.Children));
-        Read(DataBaseKeys.LiveBots, Query.Last(BotsLimit, DataBaseKeys.Rating, endAt: rating), below => StoreBotDetails(below.Children));
+        Ask(Query.First(BotsLimit, DataBaseKeys.Rating, startAt: rating));
+        Ask(Query.Last(BotsLimit, DataBaseKeys.Rating, endAt: rating));
+
+        void Ask(Query nearest) => Read(DataBaseKeys.LiveBots, nearest, answer => StoreBotDetails(answer.Children));
     }
 
     private void StoreBotDetails(IEnumerable<Snapshot> records) => botsList.AddRange(records.Select(Parse).OfType<Bot>());

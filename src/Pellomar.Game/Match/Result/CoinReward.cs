@@ -43,17 +43,20 @@ public sealed class CoinReward : Component
 
     public int LastGameReward => coinsFromLevel + (matchWinReward ?? 0);
 
-    private bool CanDouble => LastGameReward > 0 && AdsManager.Instance.CheckIfCanShowRewardedVideo(Placements.rewarded_video_doublecoins);
+    private bool CanDouble =>
+        LastGameReward > 0 && AdsManager.Instance.CheckIfCanShowRewardedVideo(Placements.rewarded_video_doublecoins);
 
     /// <param name="winReward">Null unless the match was won.</param>
     public void Earn(int? winReward)
     {
-        (coinsFound, coinsFromLevel, matchWinReward) = (StatsManager.Instance.coinsInLevel, StatsManager.Instance.GetCoinsFromLevel(), winReward);
+        (coinsFound, coinsFromLevel) = (StatsManager.Instance.coinsInLevel, StatsManager.Instance.GetCoinsFromLevel());
+        matchWinReward = winReward;
         coinsOwed += LastGameReward;
 
         (userPressDoubleCoinsBtn, userGotDoubleCoins) = (false, false);
         CoinsFoundGroup.Node.KillTweens();
-        (CoinsFoundGroup.Alpha, SecondCoin.IsActive, PaidMark.IsActive, DoubleCoinsButton.Node.IsActive) = (0, false, false, false);
+        CoinsFoundGroup.Alpha = 0;
+        SecondCoin.IsActive = PaidMark.IsActive = DoubleCoinsButton.Node.IsActive = false;
     }
 
     /// <param name="celebrate">Called as the reward for a win comes up.</param>

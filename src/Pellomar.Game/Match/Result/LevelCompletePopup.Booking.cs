@@ -37,7 +37,8 @@ public sealed partial class LevelCompletePopup
 
     private MatchOutcome CalculateResult(bool isLeaving)
     {
-        var outcome = MatchOutcome.Decide(isLeaving, ScreenManager.OpponentLeft, Score.PlayerData.Points, Score.OpponentData.Points);
+        var (own, other) = (Score.PlayerData, Score.OpponentData);
+        var outcome = MatchOutcome.Decide(isLeaving, ScreenManager.OpponentLeft, own.Points, other.Points);
         StatsManager.GameResult = GameResult = outcome.Result;
         StatsManager.matchDetails.Result = outcome.ToString();
 
@@ -49,8 +50,8 @@ public sealed partial class LevelCompletePopup
         };
         GameBus.UpdatePlayerStatistics.Raise(counter, 1);
         GameBus.UpdatePlayerStatistics.Raise(PlayerStatsType.GamesCount, 1);
-        GameBus.UpdatePlayerStatistics.Raise(PlayerStatsType.AllScores, Score.PlayerData.Points);
-        GameBus.UpdatePlayerStatistics.Raise(PlayerStatsType.TilesPlayed, Score.PlayerData.Letters);
+        GameBus.UpdatePlayerStatistics.Raise(PlayerStatsType.AllScores, own.Points);
+        GameBus.UpdatePlayerStatistics.Raise(PlayerStatsType.TilesPlayed, own.Letters);
         ExpAnimator.AnimatePoints(experience);
         return outcome;
     }
@@ -63,7 +64,8 @@ public sealed partial class LevelCompletePopup
         playerRatingPoints = RatingCalculator.CalculateRating(own, other, outcome.Result);
         StatsManager.Instance.SetRating(playerRatingPoints);
         StatsManager.Instance.TournamentResult(outcome.Result);
-        GameBus.SaveDataToFirebaseEvent.Raise(profile.Rating, Score.PlayerData.Words, Info.deviceUniqueIdentifier, profile.Username);
+        GameBus.SaveDataToFirebaseEvent.Raise(
+            profile.Rating, Score.PlayerData.Words, Info.deviceUniqueIdentifier, profile.Username);
 
         // A person's own device works from the ratings before the match. The bot's change is made here, from the new one.
         var opponentRatingPoints = RatingCalculator.CalculateRating(other, isBot ? profile.Rating : own, outcome.OpponentResult);

@@ -11,7 +11,7 @@ public static class RatingCalculator
     /// <summary>A difference in rating beyond this changes nothing more.</summary>
     private const float Reach = 500;
 
-    /// <summary>What the side rated <paramref name="score1"/> gains or loses by its result against <paramref name="score2"/>.</summary>
+    /// <summary>What the side with the first rating gains or loses by its result against the second.</summary>
     public static int CalculateRating(int score1, int score2, GameResult result) => result switch
     {
         GameResult.Win => Stake(score1, score2),
@@ -20,7 +20,8 @@ public static class RatingCalculator
         _ => 0,
     };
 
-    private static int Stake(int winner, int loser) => (int)Math.Clamp(Strength(loser, seenFrom: winner) * MostChange, LeastChange, MostChange);
+    private static int Stake(int winner, int loser) =>
+        (int)Math.Clamp(Strength(loser, seenFrom: winner) * MostChange, LeastChange, MostChange);
 
     private static int DrawChange(int own, int other)
     {

@@ -6,7 +6,7 @@ using Pellomar.Game.Services.Profile;
 
 namespace Pellomar.Game.Progression.Experience;
 
-/// <summary>The bar of the result popup. It grants a match's experience point by point as it counts, and pays for a new level.</summary>
+/// <summary>The result's bar. It grants a match's experience point by point as it counts, and pays for a new level.</summary>
 public sealed class ExperienceAnimator : Component
 {
     private const float SecondsPerPoint = 0.3f;

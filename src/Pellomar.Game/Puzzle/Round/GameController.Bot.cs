@@ -77,8 +77,10 @@ public sealed partial class GameController
     }
 
     private WordData? ChooseBotWord() => PlayerStatisticsManager.Instance.IsFirstGame()
-        ? TutorialBotWords.SelectMany(word => CurrentActiveLevel?.WordsLeft.Where(left => left.Word == word) ?? []).FirstOrDefault()
+        ? TutorialBotWords.Select(WordLeft).FirstOrDefault(word => word is not null)
         : GetWordWhenKeepClose();
+
+    private WordData? WordLeft(string word) => CurrentActiveLevel?.WordsLeft.FirstOrDefault(left => left.Word == word);
 
     private WordData? GetWordWhenKeepClose() =>
         CurrentActiveLevel?.WordsLeft is { Count: > 0 } left ? left[App.Random.Next(left.Count)] : null;
@@ -101,13 +103,17 @@ public sealed partial class GameController
             return;
 
         botKeepCloseRoutine?.Stop();
-        botKeepCloseRoutine = StartRoutine(BotSayWordAfter(KeepCloseTimes.Draw(App.Random)));
+        botKeepCloseRoutine = StartRoutine(BotKeepClose());
     }
+
+    private IEnumerator<Wait> BotKeepClose() => BotSayWordAfter(KeepCloseTimes.Draw(App.Random));
+
+    private IEnumerator<Wait> TutorialWordRoutine() => BotSayWordAfter(TutorialWordSeconds);
 
     private void RestartTutorialWord()
     {
         StopTutorialWord();
-        tutorialWordRoutine = StartRoutine(BotSayWordAfter(TutorialWordSeconds));
+        tutorialWordRoutine = StartRoutine(TutorialWordRoutine());
     }
 
     private void StopTutorialWord() => tutorialWordRoutine?.Stop();

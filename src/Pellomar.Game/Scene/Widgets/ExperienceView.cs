@@ -21,5 +21,11 @@ static class ExperienceView
         Badge(Theme.Sky, out var from, size: 84),
         Bar(Theme.Sky, out var fill, out var current, height: 48).Named("experience.points").Growing(),
         Badge(Theme.Track.Darker(0.15f), out var to, size: 84))
-        .Spaced(14).Tall(84).Node.Add(new ExperienceAnimator { FillImage = fill, PlayerExpFrom = from, PlayerExpTo = to, PlayerExpCurrent = current });
+        .Spaced(14).Tall(84).Node.Add(new ExperienceAnimator
+        {
+            FillImage = fill,
+            PlayerExpFrom = from,
+            PlayerExpTo = to,
+            PlayerExpCurrent = current,
+        });
 }

@@ -15,7 +15,8 @@ sealed class RewardView
     {
         var chest = Picture(null, ChestSize).With(new SetBagSprite()).At(0, 44);
         var slot = Group("slot", OpenButton.Sized(200, 84).At(0, 0)).With(new Mask()).Sized(240, 104).At(0, -78);
-        Chest = Group("result.chest", chest, slot).With(new ChestFoundAnimation { OpenButton = OpenButton.Node, BagImage = chest.Node })
+        Chest = Group("result.chest", chest, slot)
+            .With(new ChestFoundAnimation { OpenButton = OpenButton.Node, BagImage = chest.Node })
             .Sized(240).At(ChestX, 0).Inactive();
 
         Patch = Shape(Theme.Sand, Theme.Radius).Tall(280).Holding(
