@@ -1,5 +1,4 @@
 using Pellomar.Game.Framework.Events;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Services.Analytics;
@@ -31,7 +30,6 @@ public sealed partial class OpenBagPopup : Popup
         GameBus.OnChosenBagType.AddListener(ChoosenBagType);
         GameBus.OnChooseCard.AddListener(LiftChosenCard);
         GameBus.OnPickAgain.AddListener(BringCardsBack);
-        GameBus.ShowScreenMessage.AddListener(MakeWayForMatch);
         FoundCard.Taken += () =>
         {
             (owedBag, CanAndroidBackClosePopup) = (null, true);
@@ -66,13 +64,6 @@ public sealed partial class OpenBagPopup : Popup
     {
         App.Preferences.Set(PutBackKey(bagType), App.Preferences.GetInt(PutBackKey(bagType)) + 1);
         GameBus.OnAddUnopenedBag.Raise($"{bagType}");
-    }
-
-    /// <summary>A match that was paid for just before the chest was opened must not start beneath it.</summary>
-    private void MakeWayForMatch(string screenId)
-    {
-        if (screenId is ScreenIds.Lobby or ScreenIds.Game)
-            Hide(cancelled: true);
     }
 
     /// <summary>Ends an opening that is cut short: a chosen card is taken, and a chest with none is put back.</summary>

@@ -101,7 +101,10 @@ public sealed partial class EnergyManager
 
     private IEnumerator<Wait> DealGameIsPaid(string place)
     {
+        // A popup opened now would lie over the search, and then over the match.
+        BlockPanel.Instance.SetImage(true);
         yield return Wait.Seconds(waitForAnimation ? FlightSeconds : BlinkSeconds);
+        BlockPanel.Instance.SetImage(false);
         waitForAnimation = false;
 
         if (gameType == GameType.TournamentGame)

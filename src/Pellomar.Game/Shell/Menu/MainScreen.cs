@@ -1,6 +1,6 @@
 namespace Pellomar.Game.Shell.Menu;
 
-/// <summary>Switches the pager on, and makes a swipe to the tournaments count like a click on their button.</summary>
+/// <summary>Switches the pager on, and lets the game type follow the page, however it is reached.</summary>
 public sealed class MainScreen : Component
 {
     public required PageView Snap { get; init; }
@@ -8,10 +8,6 @@ public sealed class MainScreen : Component
     protected override void OnStart()
     {
         Snap.Enabled = true;
-        Snap.PageSelected += page =>
-        {
-            if (page == (int)MainPage.Tournaments)
-                UIController.Instance.OnTournamentPageClicked();
-        };
+        Snap.PageSelected += _ => UIController.Instance.FollowPage();
     }
 }

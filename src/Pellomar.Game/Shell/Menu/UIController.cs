@@ -27,6 +27,9 @@ public sealed class UIController : OptionalSingleton<UIController>
     /// <summary>The bag pictures by bag type.</summary>
     public static IReadOnlyList<Sprite> BagSpriteList => Art.Chests;
 
+    private static GameType GameTypeOfPage =>
+        ScreenManager.Instance.PagerView.CurrentPage == (int)MainPage.Tournaments ? GameType.TournamentGame : GameType.NormalGame;
+
     /// <summary>Opens the search for a normal match, or asks for a name first.</summary>
     public void OnEnterLobbyClicked()
     {
@@ -45,6 +48,14 @@ public sealed class UIController : OptionalSingleton<UIController>
     {
         GameBus.LeaveRoomEvent.Raise();
         StatsManager.CurrentGameType = GameType.TournamentGame;
+    }
+
+    public void FollowPage()
+    {
+        if (GameTypeOfPage == GameType.TournamentGame)
+            OnTournamentPageClicked();
+        else
+            StatsManager.CurrentGameType = GameType.NormalGame;
     }
 
     public void UpdatePlayerSelectingHint()
@@ -77,12 +88,8 @@ public sealed class UIController : OptionalSingleton<UIController>
         if (fromScreenId != home && toScreenId != home)
             return;
 
-        // A search that was paid for on one page may have begun on another, and has set the game type for itself.
         if (toScreenId == home)
-        {
-            var onTournaments = ScreenManager.Instance.PagerView.CurrentPage == (int)MainPage.Tournaments;
-            StatsManager.CurrentGameType = onTournaments ? GameType.TournamentGame : GameType.NormalGame;
-        }
+            StatsManager.CurrentGameType = GameTypeOfPage;
 
         var shown = toScreenId != home;
         TopBarBackButton.BlocksPointer = shown;

@@ -94,15 +94,15 @@ public sealed class TournamentScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_game_type_follows_the_page_again_after_a_match()
+    public void The_game_type_follows_the_page()
     {
         var ann = world.Launch(wins: 1, rating: 800);
-        ann.Click("play.main");
         ann.GoTo(MainPage.Tournaments);
-        Assert.Equal(GameType.NormalGame, TypeOf(ann.WaitForBoard()));
-
-        Assert.Equal(GameType.TournamentGame, TypeOf(ann.Resign().LeaveResult()));
         Assert.Equal(GameType.TournamentGame, TypeOf(ann.OpenTournament(Savanna).StartTournamentMatch()));
+
+        ann.Resign().LeaveResult().Click("back");
+        ann.GoTo(MainPage.Play);
+        Assert.Equal(GameType.NormalGame, TypeOf(ann));
 
         static GameType TypeOf(Player player) => player.Get(() => StatsManager.CurrentGameType);
     }

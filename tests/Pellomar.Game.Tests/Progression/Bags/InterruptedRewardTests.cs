@@ -69,8 +69,8 @@ public sealed class InterruptedRewardTests : IDisposable
     {
         var ann = world.Install().Consenting().SeedProfile(wins: 4).WithChests("2").Start().WaitForHome();
         ann.WaitToSee("chest.open");
-        ann.Click("Play");
-        ann.OpenChest();
+        ann.Click("play.main");
+        ann.ClickAt(ann.NodeOf("chest.open").WorldCenter);
 
         ann.WaitForBoard();
 
