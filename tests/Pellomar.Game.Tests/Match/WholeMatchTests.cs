@@ -1,8 +1,10 @@
 using Pellomar.Game.Assets;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Match.Result;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Puzzle.Board;
+using Pellomar.Game.Puzzle.Round;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Match;
@@ -115,6 +117,7 @@ public sealed class WholeMatchTests : MatchScene
         var (ann, bob) = Duel();
         ann.Transport.Drop();
         ann.WaitToSee("Disconnected from server!");
+        Assert.True(ann.Find<WordPopup>().Node.SiblingIndex > ann.Find<LevelCompletePopup>().Node.SiblingIndex);
         bob.WaitToSee("Opponent left");
         Assert.Equal(((0, 1, 1), (1, 0, 1)), (Booked(ann), Booked(bob)));
 
@@ -139,6 +142,7 @@ public sealed class WholeMatchTests : MatchScene
     [Theory]
     [InlineData("resigns")]
     [InlineData("drops")]
+    [InlineData("closes the window")]
     public void A_full_board_is_decided_by_points_even_if_the_winner(string how)
     {
         var (ann, bob) = Duel();
@@ -146,12 +150,52 @@ public sealed class WholeMatchTests : MatchScene
 
         if (how == "resigns")
             ann.Resign();
-        else
+        else if (how == "drops")
             ann.Transport.Drop();
+        else
+            ann.Restart();
 
         ann.Wait(4);
-        Assert.True(ann.Sees("Victory") && bob.Sees("Defeat"));
         Assert.Equal(((1, 0, 1), (0, 1, 1)), (Booked(ann), Booked(bob)));
+        Assert.Equal((515, 485), (ann.Rating, bob.Rating));
+        Assert.True(ann.Restart().Coins >= 550, "The win is paid.");
+    }
+
+    [Fact]
+    public void A_resignation_that_the_last_word_overtakes_changes_nothing()
+    {
+        var (ann, bob) = Duel();
+        foreach (var word in ann.WordsLeft.Skip(1))
+            ann.FindWord(word);
+        ann.Click("leave");
+        ann.Wait(1);
+
+        ann.Transport.Delay = TimeSpan.FromMilliseconds(600);
+        bob.FindWord(bob.WordsLeft[0]);
+        ann.Click("Resign");
+        Assert.Single(ann.WordsLeft);
+
+        ann.Wait(4);
+        Assert.Equal(((1, 0, 1), (0, 1, 1)), (Booked(ann), Booked(bob)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Of_two_who_resign_at_once_the_later_wins_unless_her_line_is_dead(bool annIsCutOff)
+    {
+        var (ann, bob) = Duel();
+        ann.Click("leave");
+        bob.Click("leave");
+        bob.Wait(1);
+        ann.Transport.Delay = bob.Transport.Delay = TimeSpan.FromMilliseconds(300);
+        if (annIsCutOff)
+            ann.Transport.Silence();
+
+        bob.Click("Resign");
+        ann.Click("Resign");
+        ann.Wait(1.5f);
+        Assert.Equal((annIsCutOff ? (0, 1, 1) : (1, 0, 1), (0, 1, 1)), (Booked(ann), Booked(bob)));
     }
 
     [Fact]

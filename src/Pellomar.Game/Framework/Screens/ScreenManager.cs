@@ -79,6 +79,7 @@ public sealed partial class ScreenManager : SingletonComponent<ScreenManager>
         GameBus.OnPopupEndHide.AddListener(() => isHidingCompleted = true);
         GameBus.StartMultiGame.AddListener(StartMultiGame);
         GameBus.RetryToFindOpponent.AddListener(CancelMatchStart);
+        GameBus.StartOpponentResponse.AddListener(CancelMatchStart);
         GameBus.OpponentLeftRoomEvent.AddListener(HandleOpponentLeft);
         GameBus.HandleResignFromRoom.AddListener(HandleOpponentResign);
         GameBus.OnGameOver.AddListener(Back);

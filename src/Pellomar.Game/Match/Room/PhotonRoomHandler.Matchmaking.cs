@@ -112,6 +112,14 @@ public sealed partial class PhotonRoomHandler
         HandleRoomEnter();
     }
 
+    // On a slow line, word of somebody who slipped in as the room closed can come after the bot has begun to play.
+    // They get no profile, and so search on.
+    private void OnPlayerEnteredRoom()
+    {
+        if (ScreenManager.Instance.CurrentScreenId != ScreenIds.Game)
+            HandleRoomEnter();
+    }
+
     /// <summary>Somebody has entered, this player or the other. The level is kept until a match starts on it.</summary>
     private void HandleRoomEnter()
     {
@@ -149,6 +157,9 @@ public sealed partial class PhotonRoomHandler
 
     private void OnPlayerLeftRoom()
     {
+        if (BotGame)
+            return;
+
         Log.Debug($"opponentEnterRoomTime= {opponentEnterRoomTime} opponentLeftRoomTime= {App.Time}");
         var leftAtOnce = App.Time - opponentEnterRoomTime < FastLeaveSeconds;
         if (leftAtOnce)

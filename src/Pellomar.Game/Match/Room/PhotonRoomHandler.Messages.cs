@@ -13,6 +13,9 @@ namespace Pellomar.Game.Match.Room;
 // which tells all its players in one order: that is how two devices agree on who found a word first.
 public sealed partial class PhotonRoomHandler
 {
+    /// <summary>A line that has gone silent must not keep the player in a match that they have given up.</summary>
+    private const float ResignEchoSeconds = 1;
+
     /// <summary>What an opponent whose board came up first did before this player's did.</summary>
     private readonly Queue<(string KeyWord, PlayerMessage Message)> earlyMoves = [];
 
@@ -34,8 +37,6 @@ public sealed partial class PhotonRoomHandler
 
     private static void UpdatePlayerStats(int points) => Send(new RoomProperty(OwnKey(Points), points));
 
-    private static void SendPlayerResign() => Send(new RoomProperty(OwnKey(Resign), Resign));
-
     private static string OwnKey(string keyWord) => $"{Info.deviceUniqueIdentifier}_{keyWord}";
 
     private static string BotKey(string keyWord) => $"{BOT}_{keyWord}";
@@ -52,6 +53,18 @@ public sealed partial class PhotonRoomHandler
         if (!isNumber)
             Log.Warning($"[Room] Ignored a {keyWord} message from {message.ID} that holds no number");
         return isNumber;
+    }
+
+    private static void LeaveOpenMatch()
+    {
+        if (ScreenManager.Instance.IsMatchOpen)
+            ScreenManager.Instance.Back();
+    }
+
+    private void SendPlayerResign()
+    {
+        Send(new RoomProperty(OwnKey(Resign), Resign));
+        After(ResignEchoSeconds, LeaveOpenMatch);
     }
 
     private void OnRoomPropertiesUpdate(IReadOnlyList<RoomProperty> change)
@@ -86,7 +99,10 @@ public sealed partial class PhotonRoomHandler
             case RoomMessage:
                 GameBus.HandleMessageFromRoom.Raise(message);
                 break;
-            case Resign when !message.IsOwn:
+            case Resign when message.IsOwn:
+                LeaveOpenMatch();
+                break;
+            case Resign:
                 GameBus.HandleResignFromRoom.Raise();
                 break;
         }

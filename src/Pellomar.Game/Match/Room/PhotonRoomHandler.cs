@@ -61,7 +61,7 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         Rooms.CreateRoomFailed += _ => GameBus.ErrorWithConnection.Raise();
         Rooms.JoinRandomFailed += _ => CreatePublicRoom();
         Rooms.JoinedRoom += OnJoinedRoom;
-        Rooms.PlayerEntered += _ => HandleRoomEnter();
+        Rooms.PlayerEntered += _ => OnPlayerEnteredRoom();
         Rooms.PlayerLeft += _ => OnPlayerLeftRoom();
         Rooms.PropertiesChanged += OnRoomPropertiesUpdate;
     }
@@ -115,8 +115,9 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         }
         else if (cause != DisconnectCause.ClientRequest && IsMatchStarted && screens.IsMatchOpen)
         {
-            PopupManager.Instance.Show(PopupIds.Word, ["Disconnected from server!"]);
+            // In this order, or the result would cover the reason for it.
             screens.Back();
+            PopupManager.Instance.Show(PopupIds.Word, ["Disconnected from server!"]);
         }
 
         if (currentConnectionTries < MaxConnectionTries)

@@ -10,13 +10,11 @@ public sealed class ResignPopup : Popup
     // The match goes on behind the question, and may end before it is answered.
     public override void Initialize() => GameBus.OnLevelCompleteShown.AddListener(() => Hide(cancelled: true));
 
+    /// <summary>The room client steps out of the match, once it knows that no last word was on its way.</summary>
     public void YesClicked()
     {
+        if (ScreenManager.Instance.IsMatchOpen)
+            GameBus.OnPlayerResigned.Raise();
         Hide(cancelled: false);
-        if (!ScreenManager.Instance.IsMatchOpen)
-            return;
-
-        GameBus.OnPlayerResigned.Raise();
-        ScreenManager.Instance.Back();
     }
 }

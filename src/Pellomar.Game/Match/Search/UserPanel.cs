@@ -20,7 +20,7 @@ public abstract class UserPanel : Component
 
     public virtual void Init(UserData profile)
     {
-        UsernameText.Text = string.Concat(profile.Username.EnumerateRunes().Take(MaxNameLength));
+        UsernameText.Text = string.Concat(profile.Username.ReplaceLineEndings(" ").EnumerateRunes().Take(MaxNameLength));
         RatingText.Text = profile.Rating.ToString(CultureInfo.InvariantCulture);
         simpleCards = JsonHelper.FromJson<SimpleCard>(profile.CardsJson);
         ShowCardLevels();

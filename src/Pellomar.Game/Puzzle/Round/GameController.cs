@@ -25,6 +25,7 @@ public sealed partial class GameController : SingletonComponent<GameController>
 
     /// <summary>From the level's start until its board is full or the match has ended in another way.</summary>
     private bool isPlaying;
+    private bool isResultDue;
 
     public required WordBoardGrid WordBoardGrid { get; init; }
 
@@ -56,7 +57,7 @@ public sealed partial class GameController : SingletonComponent<GameController>
         var level = CurrentActiveLevel = new ActiveLevel(pack, pack.categoryInfos[0], data, new LevelSaveData(data));
 
         endRoutine?.Stop();
-        (isPlaying, LetterWheel.Enabled) = (true, true);
+        (isPlaying, isResultDue, LetterWheel.Enabled) = (true, false, true);
         EndPlayerSelectingHint();
         SelectedLetters.Clear();
         foreach (var board in Boards)
@@ -85,6 +86,16 @@ public sealed partial class GameController : SingletonComponent<GameController>
         LetterWheel.Initialize();
         LetterWheel.OnSelectedLettersUpdated += OnSelectedLettersUpdated;
         LoadSave();
+    }
+
+    // Closing the window while the last word settles would count as quitting a match that is already decided.
+    protected override void OnQuit()
+    {
+        if (!isResultDue)
+            return;
+
+        ShowResult();
+        PopupManager.Instance.GetPopupById(PopupIds.LevelComplete)?.Hide(cancelled: true);
     }
 
     private WordBoard? BoardOf(ActiveLevel level) => level.IsGrid ? WordBoardGrid : WordBoardList;
@@ -119,7 +130,7 @@ public sealed partial class GameController : SingletonComponent<GameController>
     private IEnumerator<Wait> EndRound(ActiveLevel level)
     {
         // The points decide from here on: whoever resigns or leaves while the last word settles changes nothing.
-        ScreenManager.GameCompleted = true;
+        ScreenManager.GameCompleted = isResultDue = true;
         StopPlaying();
         LetterWheel.Enabled = false;
         yield return Wait.Seconds(BookkeepingAt);
@@ -127,13 +138,17 @@ public sealed partial class GameController : SingletonComponent<GameController>
         LastCompletedLevelNumber = Math.Max(LastCompletedLevelNumber, level.levelData.GameLevelNumber);
         yield return Wait.Seconds(ResultAt - BookkeepingAt);
 
-        ScreenManager.OpponentLeft = false;
-        PopupManager.Instance.GetPopupById(PopupIds.Resign)?.Hide(cancelled: true);
-        PopupManager.Instance.Show(PopupIds.LevelComplete);
-        ScreenManager.Instance.RemoveLobbyOnLevelComplete();
+        ShowResult();
         yield return Wait.Seconds(GameCompleteAt - ResultAt);
 
         GameBus.OnGameComplete.Raise();
         LetterWheel.Enabled = true;
+    }
+
+    private void ShowResult()
+    {
+        ScreenManager.OpponentLeft = isResultDue = false;
+        PopupManager.Instance.Show(PopupIds.LevelComplete);
+        ScreenManager.Instance.RemoveLobbyOnLevelComplete();
     }
 }

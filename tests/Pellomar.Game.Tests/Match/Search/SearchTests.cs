@@ -28,6 +28,25 @@ public sealed class SearchTests : MatchScene
         Assert.Equal((energy, isFastLeave), (ann.Energy, Errors(ann).Contains("OpponentFastLeave")));
     }
 
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(7, true)]
+    public void Somebody_who_slips_in_as_the_bot_is_called_spoils_no_match(float heardAfter, bool botKeepsItsSeat)
+    {
+        var (ann, bob) = (Regular("Ann"), Regular("Bob"));
+        ann.StartSearch().Wait(5);
+        ann.Transport.Delay = TimeSpan.FromSeconds(heardAfter);
+        Assert.True(bob.StartSearch().Get(() => Outside.Online.Rooms.CurrentRoom!.IsFull));
+        bob.Wait(heardAfter + 0.2f);
+        ann.Transport.Delay = TimeSpan.Zero;
+        Assert.Equal(botKeepsItsSeat, ann.PlaysBot);
+
+        ann.WaitForBoard().Wait(4);
+        ann.FinishMatch().LeaveResult();
+        Assert.Equal(((1, 0, 1), ScreenIds.Main), (Booked(ann), ann.Screen));
+        Assert.NotEqual(0, ann.Score.Own);
+    }
+
     [Fact]
     public void An_opponent_without_a_readable_profile_is_none()
     {
