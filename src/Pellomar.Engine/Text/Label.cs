@@ -25,6 +25,7 @@ public sealed class Label : Graphic, IMeasurable
 
     public float FontSize { get; set => Reshape(ref field, value); } = 36;
 
+    /// <summary>Neither shrinking nor a size tag goes below this.</summary>
     public float MinFontSize { get; set => Reshape(ref field, value); } = 28;
 
     public bool Wrap { get; set => Reshape(ref field, value); }
@@ -38,6 +39,12 @@ public sealed class Label : Graphic, IMeasurable
 
     public Color OutlineColor { get; set => Set(ref field, value); } = Color.Black;
 
+    /// <summary>The colour of bold text that has no colour tag.</summary>
+    public Color? BoldColor { get; set => Set(ref field, value); }
+
+    /// <summary>The colour of italic text that has no colour tag.</summary>
+    public Color? ItalicColor { get; set => Set(ref field, value); }
+
     /// <summary>The pictures that sprite tags stand for, by index.</summary>
     public IReadOnlyList<Sprite> Sprites { get; set => Set(ref field, value); } = [];
 
@@ -47,8 +54,11 @@ public sealed class Label : Graphic, IMeasurable
     /// <summary>The text does not fit even at the smallest size, and ends in an ellipsis.</summary>
     public bool IsCut => Fit(Node.Size).Lines.Any(line => line is [.., var last] && last == Ellipsis) && !Text.EndsWith('…');
 
-    private List<Glyph> Glyphs => glyphs ??=
-        (Rich ? RichText.Parse(Text, FontSize) : RichText.Literal(Text, TextStyle.Plain)).ConvertAll(s => Glyph.Of(s, Weight));
+    private List<Glyph> Glyphs => glyphs ??= Symbols.ConvertAll(symbol => Glyph.Of(symbol, Weight));
+
+    private List<Symbol> Symbols => Rich ? RichText.Parse(Text, FontSize, Smallest) : RichText.Literal(Text, TextStyle.Plain);
+
+    private float Smallest => Math.Min(MinFontSize, FontSize);
 
     private Glyph Ellipsis => Glyph.Of(new Symbol('…', TextStyle.Plain), Weight);
 
@@ -85,7 +95,7 @@ public sealed class Label : Graphic, IMeasurable
         {
             var (x, y, width) = (box.Left + run.Area.Left, box.Top + run.Baseline, run.Area.Width);
             var square = SKRect.Create(x, y - (width * 0.82f), width, width);
-            var color = run.Style.Color ?? painter.Color;
+            var color = ColorOf(run.Style) ?? painter.Color;
             if (run.Blob is not null)
                 canvas.DrawText(run.Blob, x, y, painter.Fill(color));
             else if (Sprites.ElementAtOrDefault(run.Sprite!.Value) is { } sprite)
@@ -96,8 +106,9 @@ public sealed class Label : Graphic, IMeasurable
         }
     }
 
-    private TextLayout Fit(Vector2 room) =>
-        TextLayout.Fit(Glyphs, FontSize, Math.Min(MinFontSize, FontSize), room, Wrap, Ellipsis);
+    private Color? ColorOf(TextStyle style) => style.Color ?? (style.Bold ? BoldColor : style.Italic ? ItalicColor : null);
+
+    private TextLayout Fit(Vector2 room) => TextLayout.Fit(Glyphs, FontSize, Smallest, room, Wrap, Ellipsis);
 
     private List<TextRun> Runs(Vector2 room)
     {

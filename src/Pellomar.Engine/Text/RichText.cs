@@ -20,7 +20,7 @@ public static partial class RichText
     internal static List<Symbol> Literal(string text, TextStyle style) =>
         [.. text.EnumerateRunes().Select(r => new Symbol(r.Value, style))];
 
-    internal static List<Symbol> Parse(string markup, float fontSize)
+    internal static List<Symbol> Parse(string markup, float fontSize, float smallest = 0)
     {
         var symbols = new List<Symbol>();
         var open = new List<(string Name, string Value)>();
@@ -49,6 +49,7 @@ public static partial class RichText
             }
 
             style = open.Aggregate(TextStyle.Plain, (so, entry) => Apply(so, entry.Name, entry.Value, fontSize));
+            style = style with { Size = Math.Max(style.Size, smallest / fontSize) };
         }
 
         TakeText(markup.Length);

@@ -45,6 +45,17 @@ public class LabelTests
         Assert.All(inked, p => Assert.True(p is { X: >= 169 and <= 371, Y: >= 454 and <= 506 }));
     }
 
+    [Theory]
+    [InlineData("30", 30)]
+    [InlineData("24", 28)]
+    [InlineData("10%", 28)]
+    public void ASizeTagStopsAtTheSmallestSizeThatReads(string tag, float size)
+    {
+        var tagged = new Label { Text = $"<size={tag}>small print", Rich = true, FontSize = 40 };
+
+        Assert.Equal(new Label { Text = "small print", FontSize = size }.Measure(1000).X, tagged.Measure(1000).X, 0.01f);
+    }
+
     [Fact]
     public void OnlyTheLinkedWordsCanBeClicked()
     {
