@@ -9,6 +9,7 @@ public sealed class TextInput : Graphic, IPointerHandler, IKeyboardHandler
 {
     private const float BlinkSeconds = 0.53f;
     private const float CaretWidth = 4;
+    private const float PlaceholderAlpha = 0.45f;
 
     private readonly TextEditor editor = new();
     private double lastTouched;
@@ -34,6 +35,7 @@ public sealed class TextInput : Graphic, IPointerHandler, IKeyboardHandler
 
     public int MaxLength { get => editor.MaxLength; set => editor.MaxLength = value; }
 
+    /// <summary>A text that only asks for input. While the field holds it, it is drawn faintly.</summary>
     public string Placeholder { get; set => Set(ref field, value); } = "";
 
     public float FontSize { get; init; } = 48;
@@ -107,8 +109,8 @@ public sealed class TextInput : Graphic, IPointerHandler, IKeyboardHandler
         if (hadFocus)
             canvas.DrawRect(selectionLeft, top, WidthOf(editor.SelectedText), height, painter.Fill(SelectionColor));
 
-        var ink = painter.Color.WithAlpha(Text.Length > 0 ? 1 : 0.4f);
-        var layout = new TextLayout(Shape(Text.Length > 0 ? Text : Placeholder), FontSize, float.PositiveInfinity);
+        var ink = painter.Color.WithAlpha(Text == Placeholder ? PlaceholderAlpha : 1);
+        var layout = new TextLayout(Shape(Text), FontSize, float.PositiveInfinity);
         foreach (var run in TextRun.Of(layout, layout.Size, default, int.MaxValue))
         {
             using var blob = run.Blob;

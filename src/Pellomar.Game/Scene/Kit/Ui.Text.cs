@@ -16,8 +16,15 @@ public static partial class Ui
 
     public static Label Caption(string text = "", float size = Theme.CaptionSize) => Body(text, size).Colored(Theme.Muted);
 
-    /// <summary>A framed line to type in.</summary>
-    public static Node TextField(TextInput input) =>
-        new Box { Color = Color.White, Radius = Theme.SmallRadius, BorderWidth = 6, BorderColor = Theme.Track }
-            .Named("text-field").Tall(120).Holding(input.Colored(Theme.Ink).Fill(Insets.Symmetric(32, 0))).Node;
+    /// <summary>White paper in a thin frame, to read from or to type on.</summary>
+    public static Box Paper() =>
+        new() { Color = Color.White, Radius = Theme.SmallRadius, BorderWidth = 6, BorderColor = Theme.Track };
+
+    /// <summary>A line to type in, whose frame lights up while it has the keyboard.</summary>
+    public static Node TextField(TextInput input)
+    {
+        var frame = Paper().Named("text-field").Tall(120).Holding(input.Colored(Theme.Ink).Fill(Insets.Symmetric(32, 0)));
+        input.FocusChanged += focused => frame.BorderColor = focused ? Theme.Teal : Theme.Track;
+        return frame.Node;
+    }
 }

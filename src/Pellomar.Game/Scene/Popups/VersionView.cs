@@ -1,5 +1,5 @@
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Scene.Kit;
+using Pellomar.Game.Shell.Links;
 using Pellomar.Game.Shell.Settings;
 using static Pellomar.Game.Scene.Kit.Ui;
 
@@ -13,6 +13,6 @@ static class VersionView
             Title("Pellomar has grown!"),
             Body("Please install the latest version to keep playing. Your coins and cards will be waiting for you."),
             Gap(4),
-            URLBaseKeys.RateUsUrl == "" ? null : Button("Update", Tone.Main, popup.UpdateClicked).Wide(520)))
+            UtilsManager.HasStorePage ? Button("Update", Tone.Main, popup.UpdateClicked).Wide(520) : null))
         .Named("version");
 }

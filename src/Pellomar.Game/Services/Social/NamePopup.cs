@@ -27,7 +27,7 @@ public sealed class NamePopup : Popup
 
     public override void Initialize()
     {
-        Input.MaxLength = LongestName;
+        (Input.MaxLength, Input.Placeholder) = (LongestName, Prompt);
         Input.Submitted += _ => FinishedUpdate();
         Input.FocusChanged += focused =>
         {
