@@ -9,6 +9,7 @@ public sealed partial record Label(string Text, string Type = "register")
     [
         ("slang", ["slang", "street_name"], SlangWording()),
         ("vulgar", ["obscenity"], VulgarWording()),
+        ("vulgar", [], ExplicitWording()),
         ("pejorative", ["disparagement", "ethnic_slur"], PejorativeWording()),
     ];
 
@@ -17,7 +18,8 @@ public sealed partial record Label(string Text, string Type = "register")
     [
         .. Kinds
             .Where(kind => kind.Usages.Intersect(usages).Any() || kind.Wording.IsMatch(meaning))
-            .Select(kind => new Label(kind.Text)),
+            .Select(kind => new Label(kind.Text))
+            .Distinct(),
     ];
 
     [GeneratedRegex(@"\([^)]*\bslang\b|\bslang (term|word|name|expression|for\b)|\bstreet names? for\b")]
@@ -25,6 +27,11 @@ public sealed partial record Label(string Text, string Type = "register")
 
     [GeneratedRegex(@"\((obscene|vulgar)|\b(obscene|vulgar) (terms?|words?|slang|expression) for\b")]
     private static partial Regex VulgarWording();
+
+    // Harmless words ("scarf", "button") have explicit senses that WordNet does not mark at all.
+    [GeneratedRegex(@"\b(sexual (intercourse|partner|pleasure)|have sex|promiscuous|coarse term"
+        + @"|penis|genital|masturbat|copulat|erotic|prostitute)")]
+    private static partial Regex ExplicitWording();
 
     [GeneratedRegex(@"\b(offensive|derogatory|disparaging|pejorative|slur)(\)| (term|name|reference))|considered offensive")]
     private static partial Regex PejorativeWording();

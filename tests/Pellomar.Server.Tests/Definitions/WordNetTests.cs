@@ -39,6 +39,7 @@ public class WordNetTests
 
     [Theory]
     [InlineData("crap", "feces", "vulgar", "bowel movement")]
+    [InlineData("button", "sexual organ", "vulgar", "fastener")]
     [InlineData("shrimp", "small people", "pejorative", "crustacean")]
     [InlineData("grass", "marijuana", "slang", "herbage")]
     public void Only_the_unsuitable_senses_carry_a_label(string word, string marked, string label, string plain)
