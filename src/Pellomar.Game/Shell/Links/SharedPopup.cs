@@ -31,9 +31,11 @@ public sealed class SharedPopup : Popup
     private static string Describe(ShareOutcome outcome, string path)
     {
         var text = outcome.TextCopied ? "The text is on your clipboard, ready to paste." : "The text could not be copied.";
-        var picture = outcome.PictureOpened ? "The picture has opened in your viewer."
-            : File.Exists(path) ? $"The picture is saved as {path}"
-            : "The picture could not be saved.";
+
+        // A desktop may take the picture and then find no viewer, so the player always learns where it is.
+        var picture = !File.Exists(path) ? "The picture could not be saved."
+            : outcome.PictureOpened ? $"The picture goes to your viewer, and is saved as {path}"
+            : $"The picture is saved as {path}";
         return $"{text}\n{picture}";
     }
 }

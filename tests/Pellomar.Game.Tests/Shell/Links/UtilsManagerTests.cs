@@ -54,6 +54,7 @@ public sealed class UtilsManagerTests : IDisposable
         Assert.Equal(("brag.png", 1080, 1920), (Path.GetFileName(path), picture.Width, picture.Height));
         Assert.True(picture.Pixels.Distinct().Count() > 100);
         Assert.Contains("on your clipboard", ann.Find<SharedPopup>().Outcome.Text);
+        Assert.EndsWith(path, ann.Find<SharedPopup>().Outcome.Text);
         Assert.Empty(ann.Find<UtilsManager>().Node.Children);
     }
 
