@@ -20,7 +20,8 @@ public sealed class PackShelf
     public PackShelf(World world)
     {
         Player = world.Install().Consenting().SeedProfile();
-        File.WriteAllText(Path.Combine(Player.DataFolder, "save.json"), """{"save":{"version":2,"last_completed_level_number":4}}""");
+        File.WriteAllText(
+            Path.Combine(Player.DataFolder, "save.json"), """{"save":{"version":2,"last_completed_level_number":4}}""");
         Player.Start().WaitForHome().Do(Build);
         Player.Step();
     }
@@ -31,7 +32,8 @@ public sealed class PackShelf
     {
         packName = "Savanna",
         color = Theme.Teal,
-        categoryInfos = [Category("Sunrise", 1, 3), Category("Waterhole", 4, 3), Category("Dusk", 7, 3), Category("Night", 10, 0)],
+        categoryInfos =
+            [Category("Sunrise", 1, 3), Category("Waterhole", 4, 3), Category("Dusk", 7, 3), Category("Night", 10, 0)],
     };
 
     public static LevelData Level(int number) => new($$"""{"letters":"{{Wheels[number - 1]}}"}""") { GameLevelNumber = number };
@@ -66,7 +68,8 @@ public sealed class PackShelf
             CompletedIcon = Icon("check", 96).Named("completed-icon"),
             ColoredGraphics = [name],
         };
-        Clickable(Row(Column(name, levels).Spaced(0).Growing(), row.PlayIcon, row.LockedIcon, row.CompletedIcon).OnInset().With(row));
+        Clickable(Row(Column(name, levels).Spaced(0).Growing(), row.PlayIcon, row.LockedIcon, row.CompletedIcon)
+            .OnInset().With(row));
         return row;
     }
 
@@ -77,8 +80,12 @@ public sealed class PackShelf
         {
             DisplayNameText = Title(size: 40).AlongBottom(20).Tall(56),
             LockedIndicator = Icon("lock", 120).At(0, 36),
-            LevelPreview = new LevelPreviewText { LetterTemplate = () => Title().Colored(Color.White), Radius = 76, FontSize = 56 }
-                .At(0, 36),
+            LevelPreview = new LevelPreviewText
+            {
+                LetterTemplate = () => Title().Colored(Color.White),
+                Radius = 76,
+                FontSize = 56,
+            }.At(0, 36),
             LetterPreviewSettings = [new(3, 56, 72, 28), new(7, 88, 44, 36)],
             CurrentLevelAnimationId = Pulse,
             ColoredGraphics = [disc],

@@ -25,7 +25,8 @@ public sealed class DictionaryPopupTests : IDisposable
 
     private string Text => ann.TextOf("dictionary.text");
 
-    private IEnumerable<string?> Sources => requests.Select(address => HttpUtility.ParseQueryString(address)["sourceDictionaries"]);
+    private IEnumerable<string?> Sources =>
+        requests.Select(address => HttpUtility.ParseQueryString(address)["sourceDictionaries"]);
 
     private IEnumerable<string?> Reported => ann.Reports("WordError").Select(report => report.Child("value").Text);
 
@@ -36,13 +37,15 @@ public sealed class DictionaryPopupTests : IDisposable
     {
         Open(_ => WebAnswer.Json("""
             [{"word":"tap","partOfSpeech":"noun","text":"A \"<xref>faucet</xref>\" <b>&amp; caf\u00e9","attributionText":"first"},
-             {"word":"tap","partOfSpeech":"verb","text":"To knock.","attributionText":"second","labels":[{"text":"rare","type":"use"}]},
+             {"word":"tap","partOfSpeech":"verb","text":"To knock.","attributionText":"second",
+              "labels":[{"text":"rare","type":"use"}]},
              {"word":"tap","text":"Rude.","attributionText":"third","labels":[{"text":"US SLANG"}]},
              {"word":"tap","text":"Local.","labels":[{"text":"Kent","type":"Regional"}]},
              {"word":"tap"}, 7]
             """));
 
-        Assert.Equal("tap\nnoun\nA \"faucet\" <b>&amp; café\n\ntap\nverb\nTo knock.\n\n\n\nsecond\n\nPowered by WordNet\n\n", Text);
+        Assert.Equal(
+            "tap\nnoun\nA \"faucet\" <b>&amp; café\n\ntap\nverb\nTo knock.\n\n\n\nsecond\n\nPowered by WordNet\n\n", Text);
         Assert.Contains("<link=\"/words/tap\">", ann.Find<DictionaryPopup>().WordDefinition.Text);
         Assert.Equal(
             "https://words.example/v4/word.json/tap/definitions?limit=10&includeRelated=false&sourceDictionaries=wiktionary"

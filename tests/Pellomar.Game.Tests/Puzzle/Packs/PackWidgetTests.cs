@@ -55,7 +55,8 @@ public sealed class PackWidgetTests : IDisposable
 
         Show(6);
         Assert.Equal("LEVEL 6", row.DisplayNameText.Text);
-        Assert.Equal((true, false, false), (row.LockedIndicator.Node.IsActive, row.LevelPreview.Node.IsActive, row.UIButton!.CanClick));
+        Assert.Equal(
+            (true, false, false), (row.LockedIndicator.Node.IsActive, row.LevelPreview.Node.IsActive, row.UIButton!.CanClick));
 
         void Show(int level)
         {

@@ -69,7 +69,8 @@ public sealed class PictureTests : IDisposable
     {
         var ann = world.Launch();
 
-        ann.Do(() => FireBaseStorageManager.Instance.DownloadProfileImageUrl("/images/nobody.png", FireBaseStorageManager.Opponent));
+        ann.Do(() => FireBaseStorageManager.Instance.DownloadProfileImageUrl(
+            "/images/nobody.png", FireBaseStorageManager.Opponent));
         ann.Wait(0.5f);
 
         Assert.Equal("Error loading image", Assert.Single(ann.Reports("Errors")).Child("value").Text);

@@ -57,7 +57,9 @@ public sealed class SettingsTests : IDisposable
         var pending = ann.Platform.Notifications.Pending;
         var week = pending.ToList();
 
-        Assert.Equal(Enumerable.Range(1, 7).Select(day => (day, TimeSpan.FromDays(day))), week.Select(fact => (fact.Id, fact.Delay)));
+        Assert.Equal(
+            Enumerable.Range(1, 7).Select(day => (day, TimeSpan.FromDays(day))),
+            week.Select(fact => (fact.Id, fact.Delay)));
         Assert.Equal(7, week.DistinctBy(fact => fact.Message).Count());
         Assert.All(week, fact =>
             Assert.Contains($"{fact.Message}?", NotificationSettings.DidyouknowArray, StringComparer.OrdinalIgnoreCase));
