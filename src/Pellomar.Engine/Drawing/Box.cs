@@ -23,9 +23,12 @@ public sealed class Box : Graphic
     /// <summary>The alpha of a white highlight across the upper part.</summary>
     public float Gloss { get; set => Set(ref field, value); }
 
+    /// <summary>A part fill ends in a straight cut, and not in the round end of a bar.</summary>
+    public bool CutsFill { get; init; }
+
     protected internal override bool IsOpaque => Radius == 0;
 
-    protected internal override bool DrawsOwnFill => FillMethod != FillMethod.Clockwise;
+    protected internal override bool DrawsOwnFill => !CutsFill && FillMethod != FillMethod.Clockwise;
 
     protected internal override SKRect Extent(SKRect box) => box with { Bottom = box.Bottom + Lip };
 

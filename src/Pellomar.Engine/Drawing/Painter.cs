@@ -97,7 +97,7 @@ public sealed class Painter
     {
         if (graphic.FillMethod != FillMethod.Clockwise)
         {
-            Canvas.ClipRect(FilledPart(box, graphic.FillMethod, graphic.FillAmount));
+            Canvas.ClipRect(FilledPart(graphic.Extent(box), graphic.FillMethod, graphic.FillAmount));
             return;
         }
 

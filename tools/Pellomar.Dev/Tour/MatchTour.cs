@@ -35,8 +35,16 @@ static class MatchTour
         camera.Snap(ann, "game-two-players");
         ann.Release();
 
+        ann.Wait(2);
+        ann.Hold([ann.NodeOf("player.score").WorldCenter]);
+        camera.Snap(ann, "game-card-levels");
+        ann.Release();
+
         ann.Click("leave");
         camera.Snap(ann, PopupIds.Resign);
+
+        ann.Transport.Drop();
+        camera.Snap(ann, "game-disconnected");
     }
 
     private static Player Veteran(World world, string name, int rating, int highestCard)

@@ -1,4 +1,6 @@
+using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Shell.Links;
 
 namespace Pellomar.Game.Match.Search;
 
@@ -8,6 +10,12 @@ public sealed class Tips : Component
     private const float Delay = 0.5f;
     private const float Seconds = 0.5f;
     private const float StartY = -100;
+
+    private const string ContactTip =
+        "TIP: If you have any suggestions, contact us\n from the Settings menu on the Play screen.";
+    private const string SocialPageTip = "TIP: Check our Facebook page for news and updates.";
+    private const string SignInTip =
+        "TIP: Logging in with Facebook will\n load names and profile pictures.\n (we never post anything on your behalf)";
 
     private static readonly string[] Info =
     [
@@ -33,10 +41,10 @@ public sealed class Tips : Component
         "TIP: Purple chests are hard to find\n but have the best cards.",
         "TIP: Music, sounds and notifications can be\n enabled or disabled from the Settings menu.",
         "TIP: Winning against an opponent with a higher\n rating will increase your rating even more.",
-        "TIP: If you have any suggestions, contact us\n from the Settings menu on the Play screen.",
-        "TIP: Check our Facebook page for news and updates.",
+        ContactTip,
+        SocialPageTip,
         "TIP: You can access your account's\n statistics from the Play screen.",
-        "TIP: Logging in with Facebook will\n load names and profile pictures.\n (we never post anything on your behalf)",
+        SignInTip,
     ];
 
     private float initialY;
@@ -52,11 +60,23 @@ public sealed class Tips : Component
         GameBus.StartOpponentSearch.AddListener(UpdateData);
     }
 
+    /// <summary>No tip sends the player to a control that this deployment has taken off the screen.</summary>
+    private static bool Applies(string tip) => tip switch
+    {
+        ContactTip => UtilsManager.HasSupportMail,
+        SocialPageTip => Outside.Platform.SocialNetwork.IsConfigured && UtilsManager.HasSocialPage,
+        SignInTip => Outside.Platform.SocialNetwork.IsConfigured,
+        _ => true,
+    };
+
     private void UpdateData()
     {
         Card.Node.KillTweens();
         (Card.Alpha, Card.Node.Y) = (0, StartY);
-        Text.Text = Info[App.Random.Next(Info.Length)];
+        var tips = Array.FindAll(Info, Applies);
+
+        // The card wraps the text to its own width.
+        Text.Text = string.Join(' ', tips[App.Random.Next(tips.Length)].Split('\n', StringSplitOptions.TrimEntries));
         Card.FadeTo(1, Seconds).Delayed(Delay);
         Card.Node.MoveYTo(initialY, Seconds).Delayed(Delay);
     }

@@ -9,6 +9,7 @@ namespace Pellomar.Game.Puzzle.Scoring;
 public sealed class ComboManager : SceneSingleton<ComboManager>
 {
     private const float FlightSeconds = 0.75f;
+    private const float LandingScale = 0.5f;
 
     public required Node StartPos { get; init; }
 
@@ -45,6 +46,7 @@ public sealed class ComboManager : SceneSingleton<ComboManager>
     {
         var number = Node.AddChild(AnimGo()).Node;
         (number.Find<Label>()!.Text, number.WorldPosition) = ($"{points}", StartPos.WorldCenter);
+        number.ScaleTo(LandingScale, FlightSeconds).Eased(Eases.InCubic);
         number.MoveToWorld(TargetPos.WorldCenter, FlightSeconds).Eased(Eases.InOutSine).OnComplete(() =>
         {
             GameBus.AddComboToPoins.Raise(points);

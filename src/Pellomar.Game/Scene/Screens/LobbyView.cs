@@ -96,8 +96,8 @@ static class LobbyView
 
     private static Tips TipCard()
     {
-        var text = Body(size: 34).Named("tip").Growing();
-        var card = Row(Icon("hint-bulb", 110).At(Anchor.TopLeft, 70), text).OnPanel().Padded(20).Sized(1008, 200);
+        var text = Body(size: 36).Left().Named("tip").Growing();
+        var card = Row(Icon("hint-bulb", 120), text).OnPanel().Padded(Insets.Symmetric(32, 16)).Sized(1008, 200);
         return card.Node.Add(new Tips { Text = text, Card = card.Node.Add(new CanvasGroup()) });
     }
 }

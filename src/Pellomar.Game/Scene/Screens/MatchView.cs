@@ -60,9 +60,9 @@ static class MatchView
             header,
             wheel.At(Anchor.Bottom, 0, WheelY),
             plate.At(Anchor.Bottom, 0, PlateY),
-            combo.At(Anchor.BottomLeft, ButtonX + 24, PlateY),
-            RoundButton("flag", () => BackButton.Instance.Back()).Named("leave").At(Anchor.BottomLeft, ButtonX, MiddleButtonY),
-            RoundButton("shuffle", wheel.Scramble).At(Anchor.BottomLeft, ButtonX, BottomButtonY),
+            combo.At(Anchor.BottomLeft, Theme.Margin + (ComboView.Width / 2), PlateY),
+            Tool("flag", MiddleButtonY, () => BackButton.Instance.Back()).Named("leave"),
+            Tool("shuffle", BottomButtonY, wheel.Scramble),
             letterHint.OnClick(() => round.ShowHint(letterHint.Node)),
             wordHint.OnClick(() => round.ShowMultiHint(wordHint.Node)),
             ChatView.Build(rooms, header, talkButtonAt: new Vector2(ButtonX, TopButtonY)),
@@ -74,6 +74,9 @@ static class MatchView
             header.StatsPanels,
             round);
     }
+
+    private static Button Tool(string glyph, float y, Action clicked) =>
+        RoundButton(glyph, clicked, tone: Tone.Bright).At(Anchor.BottomLeft, ButtonX, y);
 
     private static Button Hint(string name, string glyph, float y, out Label price) =>
         RoundButton(glyph, tone: Tone.Of(Theme.Sky)).Named(name).At(Anchor.BottomRight, -ButtonX, y).Holding(

@@ -65,5 +65,5 @@ static class BoardView
     }
 
     private static Box Tile(Color color) =>
-        new Box { Color = color, Radius = CellRadius, Lip = CellLip }.Fill(new Insets(Bottom: CellLip));
+        new Box { Color = color, Radius = CellRadius, Lip = CellLip, CutsFill = true }.Fill(new Insets(Bottom: CellLip));
 }

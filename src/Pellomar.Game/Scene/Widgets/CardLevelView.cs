@@ -8,12 +8,29 @@ namespace Pellomar.Game.Scene.Widgets;
 /// <summary>The level of one of a player's cards.</summary>
 static class CardLevelView
 {
+    private static readonly Color PlayerOnDark = Color.Hex(0x6FF0B4);
+    private static readonly Color OpponentOnDark = Color.Hex(0xFF9AA0);
+
     /// <summary>All twelve cards with their pips, in two columns.</summary>
     public static IElement Sheet(bool isOpponent, out List<LobbyCardInfo> cards)
     {
         cards = [.. CardRules.Names.Select(card => Pips(card, isOpponent ? Theme.Opponent : Theme.Player, isOpponent))];
         return Grid(2, 212, 84, cards).Spaced(10);
     }
+
+    /// <summary>The level as a number in its player's colour, where there is no room for pips.</summary>
+    public static LobbyCardInfo Number(string cardName, bool isOpponent)
+    {
+        var level = Title(size: 34).Colored(isOpponent ? OpponentOnDark : PlayerOnDark).Fill();
+        return new LobbyCardInfo { CardName = cardName, LevelsList = [], LevelText = level }.Sized(36, 60).Holding(level);
+    }
+
+    /// <summary>One animal between the two players' levels of it.</summary>
+    public static Box Compared(LobbyCardInfo player, LobbyCardInfo opponent) =>
+        Shape(Theme.Night, Theme.SmallRadius).Named(player.CardName).Sized(136, 68).Holding(
+            Picture(Art.Animal(player.CardName), 58).At(0, 0),
+            player.At(-46, 0),
+            opponent.At(46, 0));
 
     /// <summary>The animal beside a row of pips. The opponent's is mirrored.</summary>
     private static LobbyCardInfo Pips(string cardName, Color color, bool mirrored)
@@ -25,13 +42,5 @@ static class CardLevelView
         var widget = new LobbyCardInfo { CardName = cardName, RightToLeft = mirrored, LevelsList = pips };
         Row(mirrored ? parts.Reverse() : parts).Spaced(4).Backed(Theme.Sand.WithAlpha(0.5f), 20).Named(cardName).With(widget);
         return widget;
-    }
-
-    /// <summary>The animal with a number on it, where there is no room for pips.</summary>
-    public static LobbyCardInfo Numbered(string cardName)
-    {
-        var level = Title(size: 28).Colored(Theme.Gold).Outlined(Theme.Night).Sized(44, 36).At(20, -12);
-        return new LobbyCardInfo { CardName = cardName, LevelsList = [], LevelText = level }
-            .Named(cardName).Sized(66, 60).Holding(Picture(Art.Animal(cardName), 56).At(-5, 0), level);
     }
 }

@@ -8,10 +8,10 @@ namespace Pellomar.Game.Scene.Widgets;
 /// <summary>The talk button, the lines that it offers, and the bubbles that they appear in.</summary>
 static class ChatView
 {
-    private const float BubbleHeight = 84;
+    private const float BubbleHeight = 76;
 
-    /// <summary>Below the top edge. A bubble rests on the player's cards, and leaves the board free.</summary>
-    private const float BubbleTop = 206;
+    /// <summary>Below the top edge. A bubble rests on the cards, and leaves the names and the board free.</summary>
+    private const float BubbleTop = 216;
 
     private static readonly string[] Lines = ["Hello!", "Good luck!", "Nice word!", "Wow!", "Thanks!", "Good game!"];
 
@@ -19,7 +19,7 @@ static class ChatView
     /// <param name="talkButtonAt">From the bottom left corner.</param>
     public static PhotonRoomMessages Build(PhotonRoomHandler rooms, MatchHeader header, Vector2 talkButtonAt)
     {
-        var talk = RoundButton("chat").At(Anchor.BottomLeft, talkButtonAt.X, talkButtonAt.Y);
+        var talk = RoundButton("chat", tone: Tone.Bright).At(Anchor.BottomLeft, talkButtonAt.X, talkButtonAt.Y);
         var panel = Group("chat.lines").Fill().Inactive();
         var chat = new PhotonRoomMessages
         {
@@ -43,9 +43,9 @@ static class ChatView
         var (corner, inwards) = isOpponent ? (Anchor.TopRight, -1) : (Anchor.TopLeft, 1);
         var text = Title(size: 38);
         var bubble = new CustomRoomMessage { Text = text };
-        Row(Tail(Color.White, 36).At(corner, inwards * 72, -4), text)
+        Row(Tail(Color.White, 32).At(corner, inwards * 72, -4), text)
             .Padded(Insets.Symmetric(36, 0)).Backed(Color.White, Theme.SmallRadius).Tall(BubbleHeight)
-            .Pinned(corner, inwards * Theme.Margin, -BubbleTop - BubbleHeight)
+            .Pinned(corner, inwards * 28, -BubbleTop - BubbleHeight)
             .Named(isOpponent ? "opponent.bubble" : "player.bubble").With(bubble).Inactive();
         return bubble;
     }

@@ -7,10 +7,14 @@ namespace Pellomar.Game.Scene.Widgets;
 /// <summary>The flame that counts the combo, and the star that carries its points to the score.</summary>
 static class ComboView
 {
+    public const float Width = 264;
+
     public static ComboBonusPanel Panel()
     {
-        var pill = Pill(Icon("flame", 104), out var count, width: 176, height: 80);
-        return new ComboBonusPanel { Text = count }.Named("combo").Holding(pill, Heading("Combo", 30).At(22, -58));
+        var count = Title(size: 46).Colored(Theme.Gold).Wide(54);
+        var pill = Row(Icon("flame", 60), Title("Combo", 30).Colored(Color.White), count)
+            .Spaced(6).Backed(Theme.Night, Box.Round).Sized(Width, 80);
+        return new ComboBonusPanel { Text = count }.Named("combo").Holding(pill);
     }
 
     public static Node FlyingPoints() =>

@@ -1,5 +1,6 @@
 using Pellomar.Game.Match.Chat;
 using Pellomar.Game.Match.Search;
+using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Services.Statistics;
@@ -22,9 +23,12 @@ sealed class MatchHeader : IElement
         Node = Group(
                 "header",
                 Band(Theme.DeepTeal, top: true),
-                Title("VS").Colored(Theme.Gold).At(Anchor.Top, 0, Side.PortraitY),
+                Title("VS").Colored(Theme.Gold).At(Anchor.Top, 0, Side.ScoreY),
                 player.Panel,
-                opponent.Panel)
+                opponent.Panel,
+                Row(player.Cards.Zip(opponent.Cards, CardLevelView.Compared)).Spaced(12).At(Anchor.Top, 0, -252),
+                player.Bubble,
+                opponent.Bubble)
             .AlongTop().Tall(Height)
             .With(
                 new ScorePanel { PlayerPointsText = player.Points, OpponentPointsText = opponent.Points },
@@ -45,8 +49,6 @@ sealed class MatchHeader : IElement
 
     public Node PlayerScore => player.Points.Node;
 
-    public Node OpponentScore => opponent.Points.Node;
-
     public CustomRoomMessage PlayerBubble => player.Bubble;
 
     public CustomRoomMessage OpponentBubble => opponent.Bubble;
@@ -54,30 +56,31 @@ sealed class MatchHeader : IElement
     /// <summary>One player's half. The opponent's mirrors the player's.</summary>
     private sealed class Side
     {
-        public const float PortraitY = -88;
+        public const float ScoreY = -132;
 
         public Side(bool isOpponent)
         {
             var (who, outwards, tone) = isOpponent ? ("opponent", 1, Tone.Danger) : ("player", -1, Tone.Good);
-            var name = Title(size: 36).Colored(Color.White).Named($"{who}.name").Sized(352, 48);
-            var rating = Title(size: 32).Colored(Color.White).Named($"{who}.rating");
-            var cards = ScoringCards.Select(CardLevelView.Numbered).ToList();
+            var name = Title(size: 36).Colored(Color.White).Named($"{who}.name").Sized(336, 52);
+            var details = Details(isOpponent).Named($"{who}.stats").Pinned(Anchor.Top, outwards * 261, -Height - 28);
+            var ratingPill = Pill(Icon("trophy", 44), out var rating, width: 144, height: 50);
 
             Picture = PlayerViews.Avatar(144, isOpponent).Node;
             Points = Title("0", 80).Colored(Color.White).Named($"{who}.score").Fill(new Insets(12, 0, 12, 8));
             Bubble = ChatView.Bubble(isOpponent);
-            var details = Details(isOpponent).Named($"{who}.stats").Pinned(Anchor.Top, outwards * 261, -Height - 28);
+            Cards = [.. ScoringCards.Select(card => CardLevelView.Number(card, isOpponent))];
             Stats = Group("sheet", isOpponent ? [details] : [Shade(), details]).Fill().Inactive();
-            Panel = new GameUserPanel { UsernameText = name, RatingText = rating, Cards = cards, Details = details };
+            Panel = new GameUserPanel { UsernameText = name, RatingText = rating, Cards = Cards, Details = details };
+            rating.Named($"{who}.rating");
             Panel.Named(who).Fill().Holding(
-                Picture.At(Anchor.Top, outwards * 432, PortraitY),
+                Picture.At(Anchor.Top, outwards * 436, -90),
+                ratingPill.At(Anchor.Top, outwards * 436, -172),
+                (isOpponent ? name.Right() : name.Left()).At(Anchor.Top, outwards * 176, -44),
                 new Box { Color = tone.Face, Radius = Theme.Radius, Lip = 8, LipColor = tone.Lip }
-                    .Sized(250, 124).At(Anchor.Top, outwards * 205, PortraitY).Holding(Points),
-                (isOpponent ? name.Right() : name.Left()).At(Anchor.Top, outwards * 328, -190),
-                Amount("trophy", rating).Sized(132, 48).At(Anchor.Top, outwards * 80, -190),
-                Row(cards).Spaced(0).Backed(Theme.Night, Theme.SmallRadius).Sized(486, 68).At(Anchor.Top, outwards * 261, -254),
-                Bubble);
+                    .Sized(272, 112).At(Anchor.Top, outwards * 208, ScoreY).Holding(Points));
         }
+
+        public IReadOnlyList<LobbyCardInfo> Cards { get; }
 
         public GameUserPanel Panel { get; }
 
