@@ -207,7 +207,8 @@ public sealed class WholeMatchTests : MatchScene
         {
             ann.StartMatch();
             var rolled = ann.Get(() => CardsManager.Instance.GeneratedBagType);
-            Assert.Same(Art.Chests[rolled], ann.App.Root.FindAll<WordBoardCell>().Single(cell => cell.HasChest).ChestObject.Sprite);
+            var chestCell = ann.App.Root.FindAll<WordBoardCell>().Single(cell => cell.HasChest);
+            Assert.Same(Art.Chests[rolled], chestCell.ChestObject.Sprite);
             colours.Add(rolled);
             ann.Resign().LeaveResult();
         }

@@ -19,7 +19,8 @@ public sealed class CustomRoomMessage : Component
     {
         Node.IsActive = true;
         Node.KillTweens();
-        Text.Text = (text.Length > MaxLength ? string.Concat(text.EnumerateRunes().Take(MaxLength)) + "…" : text).ReplaceLineEndings(" ");
+        var line = text.ReplaceLineEndings(" ");
+        Text.Text = line.Length > MaxLength ? string.Concat(line.EnumerateRunes().Take(MaxLength)) + "…" : line;
         (Fade.Alpha, Node.Y) = (0, initialY);
         Rise(heights: 1, alpha: 1, delay: 0).OnComplete(() =>
             Rise(heights: 2, alpha: 0, StaySeconds).OnComplete(() => Node.IsActive = false));

@@ -9,7 +9,7 @@ using Pellomar.Online.Transport;
 
 namespace Pellomar.Game.Match.Room;
 
-/// <summary>The game's one client of the room service: it keeps the connection, finds a room and carries a match's messages.</summary>
+/// <summary>The client of the room service: it keeps the connection, finds a room and carries a match's messages.</summary>
 public sealed partial class PhotonRoomHandler : Component, IRoomHandler
 {
     private const string GameVersion = "2";

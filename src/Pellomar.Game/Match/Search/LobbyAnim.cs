@@ -67,8 +67,8 @@ public sealed class LobbyAnim : Component
     private void Reset(bool searching)
     {
         meeting?.Stop();
-        foreach (var node in new[] { Searching.Node, UserPanel, OpponentPanel.Node, PlayerSkills.Node, OpponentSkills.Node, Versus })
-            node.KillTweens();
+        foreach (var part in new IElement[] { Searching, UserPanel, OpponentPanel, PlayerSkills, OpponentSkills, Versus })
+            part.Node.KillTweens();
 
         Searching.Node.IsActive = searching;
         (Searching.Alpha, OpponentPanel.Alpha, PlayerSkills.Alpha, OpponentSkills.Alpha) = (1, 0, 0, 0);

@@ -34,7 +34,8 @@ static class ChatView
         panel.Holding(
             new Button().OnClick(chat.HideMessagesPanel).Fill(),
             Tail(Theme.Cream, 56).At(Anchor.BottomLeft, talkButtonAt.X + 112, talkButtonAt.Y),
-            Panel(Grid(2, 292, 116, lines).Spaced(18)).Blocking().Pinned(Anchor.BottomLeft, talkButtonAt.X + 104, talkButtonAt.Y - 350));
+            Panel(Grid(2, 292, 116, lines).Spaced(18)).Blocking()
+                .Pinned(Anchor.BottomLeft, talkButtonAt.X + 104, talkButtonAt.Y - 350));
         return chat.Named("quick-chat").Fill().Holding(panel, talk.OnClick(chat.ToggleMessagesPanel));
     }
 

@@ -1,7 +1,9 @@
 using Pellomar.Game.Framework;
+using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Match.Room;
+using Pellomar.Game.Match.Search;
 using Pellomar.Game.Progression.Energy;
 
 namespace Pellomar.Game.Tests.Match.Search;
@@ -136,10 +138,29 @@ public sealed class SearchTests : MatchScene
         Assert.True(ann.IsInRoom);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tips_speak_of_signing_in_only_where_that_can_be_done(bool hasProvider)
+    {
+        var ann = Regular("Ann");
+        ann.Platform.SocialNetwork.IsConfigured = hasProvider;
+        var tips = new HashSet<string>();
+        for (var i = 0; i < 300; i++)
+        {
+            ann.Do(() => GameBus.StartOpponentSearch.Raise());
+            tips.Add(ann.Find<Tips>().Text.Text);
+        }
+
+        Assert.Equal(hasProvider, tips.Any(tip => tip.Contains("Facebook")));
+        Assert.DoesNotContain(tips, tip => tip.Contains('\n') || tip.Contains("  "));
+    }
+
     [Fact]
     public void The_rating_filter_keeps_distant_players_apart()
     {
-        Assert.Equal("C0 BETWEEN 438 AND 562;C0 BETWEEN 417 AND 583;C0 BETWEEN 375 AND 625", PhotonRoomHandler.GetLobbyFilter(500));
+        Assert.Equal(
+            "C0 BETWEEN 438 AND 562;C0 BETWEEN 417 AND 583;C0 BETWEEN 375 AND 625", PhotonRoomHandler.GetLobbyFilter(500));
         World.Network.Set("GameSettings/UseMatchFilter", true);
         var (ann, bob, cat) = (Regular("Ann", 900), Regular("Bob", 620), Regular("Cat"));
 
