@@ -43,7 +43,7 @@ static class BoardsTour
 
         player.PressBack();
         player.GoTo(MainPage.Tournaments);
-        camera.Snap(player, "tournaments-locked");
+        camera.Snap(player, "page-tournaments-locked");
     }
 
     private static void Tournaments(Camera camera)
@@ -57,7 +57,7 @@ static class BoardsTour
         player.Click("close");
         player.Wait(0.5f);
         player.PressBack();
-        camera.Snap(player, "tournaments", after: 1.5f);
+        camera.Snap(player, "page-tournaments", after: 1.5f);
 
         player.OpenTournament(1).StartTournamentMatch().FinishMatch().LeaveResult();
         camera.Snap(player, "tournament_details-win");

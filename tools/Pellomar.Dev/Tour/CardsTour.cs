@@ -13,7 +13,7 @@ static class CardsTour
         var newcomer = world.Launch();
         camera.Snap(newcomer, "chests-none");
         newcomer.GoTo(MainPage.Cards);
-        camera.Snap(newcomer, "cards-new");
+        camera.Snap(newcomer, "page-cards-new");
         newcomer.Quit();
 
         var ann = world.Install().Consenting().SeedProfile(coins: 1_234_567).WithChests("32100121").WithZoo(2)
@@ -26,13 +26,13 @@ static class CardsTour
     private static void Collection(Camera camera, Player ann)
     {
         ann.GoTo(MainPage.Cards);
-        camera.Snap(ann, "cards", after: 1.2f);
+        camera.Snap(ann, "page-cards", after: 1.2f);
         Look(camera, ann, "card.Bear.info", PopupIds.AnimalInfo);
         Look(camera, ann, "card.Parrot.info", $"{PopupIds.AnimalInfo}-top-level");
         Look(camera, ann, "zoo.info", PopupIds.ZooInfo);
         ann.Click("zoo.upgrade");
         ann.Click("card.Giraffe.upgrade");
-        camera.Snap(ann, "cards-upgrading", after: 0.4f);
+        camera.Snap(ann, "page-cards-upgrading", after: 0.4f);
     }
 
     private static void Chests(Camera camera, Player ann)
@@ -42,19 +42,19 @@ static class CardsTour
         Look(camera, ann, "chests.info", PopupIds.BagInfo);
 
         ann.OpenChest();
-        camera.Snap(ann, "open_bag-1-closed", after: 0.25f);
-        camera.Snap(ann, "open_bag-2-lid", after: 0.6f);
-        camera.Snap(ann, "open_bag-3-deal", after: 0.95f);
-        camera.Snap(ann, "open_bag-4-choose", after: 1.2f);
+        camera.Snap(ann, "open_bag-closed", after: 0.25f);
+        camera.Snap(ann, "open_bag-lid", after: 0.6f);
+        camera.Snap(ann, "open_bag-deal", after: 0.95f);
+        camera.Snap(ann, PopupIds.OpenBag, after: 1.2f);
         ann.ClickAt(ann.WaitForSecretCards().First(card => card.CardId == "Rhino").Node.WorldCenter);
-        camera.Snap(ann, "open_bag-5-flip", after: 0.35f);
-        camera.Snap(ann, "open_bag-6-no-room", after: 3.5f);
+        camera.Snap(ann, "open_bag-flip", after: 0.35f);
+        camera.Snap(ann, "open_bag-no-room", after: 3.5f);
         ann.Click("found.pick-again");
-        camera.Snap(ann, "open_bag-7-shuffle", after: 1.3f);
+        camera.Snap(ann, "open_bag-shuffle", after: 1.3f);
         ann.ChooseCard("Bear");
-        camera.Snap(ann, "open_bag-8-found");
+        camera.Snap(ann, "open_bag-found");
         ann.Click("Collect");
-        camera.Snap(ann, "open_bag-9-collected", after: 3);
+        camera.Snap(ann, "open_bag-collected", after: 3);
     }
 
     private static void Look(Camera camera, Player player, string control, string picture)
