@@ -6,52 +6,47 @@ public sealed partial class UIAnimation
     public static UIAnimation PositionX(IElement target, float to, float duration) => PositionX(target, null, to, duration);
 
     public static UIAnimation PositionX(IElement target, float? from, float to, float duration) =>
-        Prepare(target.Node, AnimationType.PositionX, from, to, duration);
+        CreateAnimation(target.Node, AnimationType.PositionX, from, to, duration);
 
     public static UIAnimation PositionY(IElement target, float to, float duration) => PositionY(target, null, to, duration);
 
     public static UIAnimation PositionY(IElement target, float? from, float to, float duration) =>
-        Prepare(target.Node, AnimationType.PositionY, from, to, duration);
+        CreateAnimation(target.Node, AnimationType.PositionY, from, to, duration);
 
     public static UIAnimation ScaleX(IElement target, float to, float duration) => ScaleX(target, null, to, duration);
 
     public static UIAnimation ScaleX(IElement target, float? from, float to, float duration) =>
-        Prepare(target.Node, AnimationType.ScaleX, from, to, duration);
+        CreateAnimation(target.Node, AnimationType.ScaleX, from, to, duration);
 
     public static UIAnimation ScaleY(IElement target, float to, float duration) => ScaleY(target, null, to, duration);
 
     public static UIAnimation ScaleY(IElement target, float? from, float to, float duration) =>
-        Prepare(target.Node, AnimationType.ScaleY, from, to, duration);
+        CreateAnimation(target.Node, AnimationType.ScaleY, from, to, duration);
 
     public static UIAnimation RotationZ(IElement target, float to, float duration) => RotationZ(target, null, to, duration);
 
     public static UIAnimation RotationZ(IElement target, float? from, float to, float duration) =>
-        Prepare(target.Node, AnimationType.RotationZ, from, to, duration);
+        CreateAnimation(target.Node, AnimationType.RotationZ, from, to, duration);
 
     public static UIAnimation Width(IElement target, float to, float duration) => Width(target, null, to, duration);
 
     public static UIAnimation Width(IElement target, float? from, float to, float duration) =>
-        Prepare(target.Node, AnimationType.Width, from, to, duration);
+        CreateAnimation(target.Node, AnimationType.Width, from, to, duration);
 
     public static UIAnimation Height(IElement target, float to, float duration) => Height(target, null, to, duration);
 
     public static UIAnimation Height(IElement target, float? from, float to, float duration) =>
-        Prepare(target.Node, AnimationType.Height, from, to, duration);
+        CreateAnimation(target.Node, AnimationType.Height, from, to, duration);
 
     public static UIAnimation Alpha(IElement target, float to, float duration) => Alpha(target, null, to, duration);
 
     public static UIAnimation Alpha(IElement target, float? from, float to, float duration) =>
-        Prepare(target.Node, AnimationType.Alpha, from, to, duration);
+        CreateAnimation(target.Node, AnimationType.Alpha, from, to, duration);
 
     public static UIAnimation Color(Graphic target, Color to, float duration) => Color(target, null, to, duration);
 
-    public static UIAnimation Color(Graphic target, Color? from, Color to, float duration)
-    {
-        var animation = Prepare(target.Node, AnimationType.Color, null, 0, duration);
-        (animation.graphic, animation.UseCurrentFrom) = (target, from is null);
-        (animation.FromColor, animation.ToColor) = (from ?? animation.FromColor, to);
-        return animation;
-    }
+    public static UIAnimation Color(Graphic target, Color? from, Color to, float duration) =>
+        CreateColorAnimation(target, from, to, duration);
 
     /// <summary>Fades a label out, and in again with another text.</summary>
     public static void SwapText(Label label, string text, float duration)
@@ -86,11 +81,27 @@ public sealed partial class UIAnimation
         On(node).Find(animation => animation.Type == type && !animation.isDoomed);
 
     /// <summary>A living animation of the type is used again, and keeps its style, delay and callbacks.</summary>
-    private static UIAnimation Prepare(Node node, AnimationType type, float? from, float to, float duration)
+    private static UIAnimation GetUIAnimation(Node node, AnimationType type) =>
+        Living(node, type) ?? node.Add(new UIAnimation { Type = type });
+
+    private static UIAnimation CreateUIAnimation(Node node, AnimationType type, float duration, bool useCurrentFrom)
     {
-        var animation = Living(node, type) ?? node.Add(new UIAnimation { Type = type });
-        (animation.UseCurrentFrom, animation.Duration, animation.DestroyOnFinish) = (from is null, duration, true);
+        var animation = GetUIAnimation(node, type);
+        (animation.UseCurrentFrom, animation.Duration, animation.DestroyOnFinish) = (useCurrentFrom, duration, true);
+        return animation;
+    }
+
+    private static UIAnimation CreateAnimation(Node node, AnimationType type, float? from, float to, float duration)
+    {
+        var animation = CreateUIAnimation(node, type, duration, useCurrentFrom: from is null);
         (animation.FromValue, animation.ToValue) = (from ?? animation.FromValue, to);
+        return animation;
+    }
+
+    private static UIAnimation CreateColorAnimation(Graphic target, Color? from, Color to, float duration)
+    {
+        var animation = CreateUIAnimation(target.Node, AnimationType.Color, duration, useCurrentFrom: from is null);
+        (animation.graphic, animation.FromColor, animation.ToColor) = (target, from ?? animation.FromColor, to);
         return animation;
     }
 }

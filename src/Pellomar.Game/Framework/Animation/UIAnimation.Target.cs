@@ -63,7 +63,7 @@ public sealed partial class UIAnimation
             FromColor = graphic.Color;
     }
 
-    private void Apply(float progress)
+    private void SetValue(float progress)
     {
         if (graphic is null)
             Value = float.Lerp(FromValue, ToValue, progress);

@@ -58,11 +58,13 @@ public sealed partial class UIAnimation : Component
         if (UseCurrentFrom)
             ReadFromValue();
         if (StartOnFirstFrame)
-            Apply(Progress(0));
+            SetValue(GetLerpT(0));
 
-        (elapsedTime, IsPlaying) = (0, StartDelay <= 0);
-        if (!IsPlaying)
-            StartRoutine(PlayAfterDelay());
+        IsPlaying = false;
+        if (StartDelay > 0)
+            StartRoutine(PlayAnimationAfterDelay());
+        else
+            PlayAnimation();
     }
 
     /// <summary>Plays at once from the start value, dropping the style, delay and callbacks of any earlier use.</summary>
@@ -89,18 +91,20 @@ public sealed partial class UIAnimation : Component
             return;
 
         elapsedTime += App.DeltaTime;
-        Apply(Progress(elapsedTime));
+        SetValue(GetLerpT(elapsedTime));
         if (elapsedTime >= Duration)
             EndCycle();
     }
 
-    private IEnumerator<Wait> PlayAfterDelay()
+    private IEnumerator<Wait> PlayAnimationAfterDelay()
     {
         yield return Wait.Seconds(StartDelay);
-        (elapsedTime, IsPlaying) = (0, true);
+        PlayAnimation();
     }
 
-    private float Progress(float seconds)
+    private void PlayAnimation() => (elapsedTime, IsPlaying) = (0, true);
+
+    private float GetLerpT(float seconds)
     {
         var share = Duration > 0 ? Math.Min(seconds / Duration, 1) : 1;
         return Style switch

@@ -6,7 +6,7 @@ namespace Pellomar.Game.Framework.Events;
 public abstract class EventManager<T> : SingletonComponent<T> where T : EventManager<T>
 {
     private readonly Dictionary<string, List<EventHandler>> eventHandlers = [];
-    private readonly Queue<(string EventId, object?[] Data)> earlyEvents = [];
+    private readonly Queue<EarlyEvent> earlyEvents = [];
     private bool updateLoopStarted;
 
     public delegate void EventHandler(string eventId, object?[] data);
@@ -32,7 +32,7 @@ public abstract class EventManager<T> : SingletonComponent<T> where T : EventMan
         if (ProblemWith(eventId, data) is { } problem)
             Log.Error($"[EventManager] {problem}, eventId: {eventId}");
         else if (!updateLoopStarted)
-            earlyEvents.Enqueue((eventId, data));
+            earlyEvents.Enqueue(new EarlyEvent(eventId, data));
         else
             Array.ForEach([.. handlers], handler => App.Guard(() => handler(eventId, data)));
     }
@@ -55,4 +55,6 @@ public abstract class EventManager<T> : SingletonComponent<T> where T : EventMan
             return "Number of data items does not match number of types the event is expecting";
         return types.SequenceEqual(data.Select(value => value?.GetType())) ? null : "Mismatched data type for event";
     }
+
+    private sealed record EarlyEvent(string EventId, object?[] Data);
 }

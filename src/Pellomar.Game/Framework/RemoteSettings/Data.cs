@@ -57,11 +57,7 @@ public sealed class Data : OptionalSingleton<Data>
         Read(DataBaseKeys.RewardCoinInTreasure, stored => RewardCoinInTreasure = Amounts(stored, RewardCoinInTreasure));
         ReadIfSet(DataBaseKeys.RewardWinMatch, stored => RewardWinMatch = stored.AsInt() ?? RewardWinMatch);
         Read($"{DataBaseKeys.UpgradePrices}/{DataBaseKeys.Zoo}", stored => ZooUpgradePrices = Amounts(stored, ZooUpgradePrices));
-        Read($"{DataBaseKeys.UpgradePrices}/{DataBaseKeys.Card}", stored =>
-        {
-            CardUpgradePrices = Amounts(stored, CardUpgradePrices);
-            GameBus.OnCardUpgradePricesLoaded.Raise();
-        });
+        GetCardUpgradePrices();
         ReadIfSet(DataBaseKeys.UseMatchFilter, stored => UseMatchFilter = stored.AsBool() ?? false);
         ReadIfSet(DataBaseKeys.BotKeepClose, stored => BotKeepClose = stored.AsBool() ?? false);
         ReadIfSet(DataBaseKeys.RatePanelFrequency, stored => RatePanelFrequency = stored.AsInt() ?? 0);
@@ -69,6 +65,12 @@ public sealed class Data : OptionalSingleton<Data>
         ReadIfSet(DataBaseKeys.ChestsInLevel, stored => ChestsInLevel = Decimal(stored));
         ReadIfSet(DataBaseKeys.BotChanceForCollectCard, stored => BotChanceForCollectCard = Decimal(stored));
     }
+
+    private void GetCardUpgradePrices() => Read($"{DataBaseKeys.UpgradePrices}/{DataBaseKeys.Card}", stored =>
+    {
+        CardUpgradePrices = Amounts(stored, CardUpgradePrices);
+        GameBus.OnCardUpgradePricesLoaded.Raise();
+    });
 
     private static void Read(string key, Action<Snapshot> take) =>
         Outside.Database.Read($"{DataBaseKeys.GameSettings}/{key}", take);

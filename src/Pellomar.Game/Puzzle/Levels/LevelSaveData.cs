@@ -52,11 +52,19 @@ public sealed class LevelSaveData
 
     private void Initialize(LevelData levelData)
     {
+        InitializeHintIndices(levelData);
+        if (levelData.LevelType == LevelData.Type.Grid)
+            InitializeCharacterGrid(levelData);
+    }
+
+    private void InitializeHintIndices(LevelData levelData)
+    {
         foreach (var word in levelData.Words)
             hintIndicesUsed[word.Word] = [.. new bool[word.Word.Length]];
-        if (levelData.LevelType != LevelData.Type.Grid)
-            return;
+    }
 
+    private void InitializeCharacterGrid(LevelData levelData)
+    {
         for (var row = 0; row < levelData.BoardRows; row++)
             characterGrid.Add([.. Enumerable.Repeat(NoCell, levelData.BoardCols)]);
         foreach (var (row, col) in levelData.Words.SelectMany(word => word.Cells))

@@ -11,9 +11,9 @@ public sealed class TutorialHand : Component
 
     public required Image Picture { get; init; }
 
-    public required Sprite FingerDownSprite { get; init; }
+    public required Sprite FingerDown { get; init; }
 
-    public required Sprite FingerUpSprite { get; init; }
+    public required Sprite FingerUp { get; init; }
 
     /// <summary>From the fingertip to the middle of a letter, which the finger would otherwise hide.</summary>
     public Vector2 Offset { get; init; }
@@ -29,7 +29,7 @@ public sealed class TutorialHand : Component
             var (from, to) = (letters[(int)place], letters[(int)MathF.Ceiling(place)]);
             Node.WorldPosition = Vector2.Lerp(from.WorldPosition, to.WorldPosition, Eases.InOutSine(place % 1)) - Offset;
             Picture.Alpha = Math.Min(1, Math.Min(time, length - time) / FadeSeconds);
-            Picture.Sprite = time >= PressAt && time < length - LiftBeforeEnd ? FingerDownSprite : FingerUpSprite;
+            Picture.Sprite = time >= PressAt && time < length - LiftBeforeEnd ? FingerDown : FingerUp;
         }
 
         Pose(0);

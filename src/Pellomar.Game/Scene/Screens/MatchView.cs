@@ -94,8 +94,8 @@ static class MatchView
         return picture.Node.Add(new TutorialHand
         {
             Picture = picture,
-            FingerUpSprite = Art.Icon("hand-up"),
-            FingerDownSprite = Art.Icon("hand-down"),
+            FingerUp = Art.Icon("hand-up"),
+            FingerDown = Art.Icon("hand-down"),
             Offset = new Vector2(-36, 48),
         });
     }

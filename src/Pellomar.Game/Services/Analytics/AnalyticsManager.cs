@@ -59,15 +59,19 @@ public sealed partial class AnalyticsManager : SingletonComponent<AnalyticsManag
     {
         StartCounting();
         GameBus.OnFirebaseReady.AddListener(LoadServerSettings);
-        GameBus.OnAppLoad.AddListener(() => SubmitDataGameOpen("GameOpen"));
+        GameBus.OnAppLoad.AddListener(StatsLoaded);
         GameBus.GameIsStarted.AddListener(MatchStart);
         GameBus.OnMatchComplete.AddListener(MatchEnd);
-        GameBus.Login.AddListener(() => SubmitData("FBLogin"));
+        GameBus.Login.AddListener(LoggedInWithFB);
     }
 
     private void LoadServerSettings() =>
         Outside.Database.Read($"{DataBaseKeys.GameSettings}/{DataBaseKeys.Analytics}", switches =>
             switchedOn = [.. switches.Children.Where(action => action.Text == "1").Select(action => action.Key)]);
+
+    private void StatsLoaded() => SubmitDataGameOpen("GameOpen");
+
+    private void LoggedInWithFB() => SubmitData("FBLogin");
 
     private void MatchStart()
     {

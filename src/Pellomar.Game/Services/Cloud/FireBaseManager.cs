@@ -37,24 +37,30 @@ public sealed class FireBaseManager : Component
     protected override void OnStart()
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-        Outside.Online.SignedIn += CheckDataBase;
+        Outside.Online.SignedIn += AuthStateChanged;
         RetryConnection();
     }
 
-    protected override void OnDestroy() => Outside.Online.SignedIn -= CheckDataBase;
+    protected override void OnDestroy() => Outside.Online.SignedIn -= AuthStateChanged;
 
     private void SignInAnonymously() => Outside.Online.SignIn(Info.deviceUniqueIdentifier, accepted =>
     {
         if (accepted)
-            CheckDataBase();
+            AuthStateChanged();
     });
 
-    private void CheckDataBase()
+    /// <summary>A first sign-in is reported twice.</summary>
+    private void AuthStateChanged()
     {
         if (chainStarted)
             return;
 
         chainStarted = true;
+        CheckDataBase();
+    }
+
+    private void CheckDataBase()
+    {
         Outside.Online.Web.LogEvent("MOBILE");
         Outside.Database.Read(DataBaseKeys.BotSettings, FillBotSettings);
         Outside.Database.KeepSynced(DataBaseKeys.Version);

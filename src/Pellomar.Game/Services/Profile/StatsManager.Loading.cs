@@ -19,10 +19,10 @@ public sealed partial class StatsManager
     private void InitStatsManager()
     {
         GameBus.BundleDownloadedMessage.RemoveListener(InitStatsManager);
-        SavedData.ReadCloud(DataBaseKeys.UserData, stored => StartRoutine(Load(stored)));
+        SavedData.ReadCloud(DataBaseKeys.UserData, stored => StartRoutine(UpdateFromDataBase(stored)));
     }
 
-    private IEnumerator<Wait> Load(Snapshot stored)
+    private IEnumerator<Wait> UpdateFromDataBase(Snapshot stored)
     {
         var fromCloud = ReadOrSetAside(stored, "cloud");
         var fromMirror = fromCloud is null ? ReadOrSetAside(SavedData.Mirrored(DataBaseKeys.UserData), "mirror") : null;

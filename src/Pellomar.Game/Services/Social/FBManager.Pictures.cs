@@ -1,6 +1,7 @@
 using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Platform;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Online.Wire;
 
@@ -29,19 +30,14 @@ public sealed partial class FBManager
         if (socialId == "")
             return;
 
-        Network.Get($"/{Uri.EscapeDataString(socialId)}/picture?type=square&height=200&width=200", answer =>
-        {
-            if (turn != user.Turn || Decode(answer.Body) is not { } picture)
-                return;
-
-            user.Show(picture);
-            FireBaseStorageManager.Instance.UploadProfileImage(picture.EncodePng(), Info.deviceUniqueIdentifier);
-        });
+        Network.Get(
+            $"/{Uri.EscapeDataString(socialId)}/picture?type=square&height=200&width=200",
+            answer => OnGetUserProfilePicture(answer, turn));
     }
 
-    public void DownloadUserProfilePic(string url) => Download(url, user);
+    public void DownloadUserProfilePic(string url) => GetTexture(url, user);
 
-    public void DownloadOpponentProfilePic(string url) => Download(url, opponent);
+    public void DownloadOpponentProfilePic(string url) => GetTexture(url, opponent);
 
     public void ClearUserPicture() => user.Show(null);
 
@@ -58,7 +54,16 @@ public sealed partial class FBManager
             DownloadProfilePic(profile.FacebookId);
     }
 
-    private void Download(string url, Slot slot)
+    private void OnGetUserProfilePicture(GraphAnswer answer, int turn)
+    {
+        if (turn != user.Turn || Decode(answer.Body) is not { } picture)
+            return;
+
+        user.Show(picture);
+        FireBaseStorageManager.Instance.UploadProfileImage(picture.EncodePng(), Info.deviceUniqueIdentifier);
+    }
+
+    private void GetTexture(string url, Slot slot)
     {
         if (url == "")
         {

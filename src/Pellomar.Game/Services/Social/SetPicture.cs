@@ -16,21 +16,21 @@ public sealed class SetPicture : Component
 
     private Sprite? Arrived => IsOpponent ? FBManager.Instance.OpponentPicture : FBManager.Instance.UserPicture;
 
-    protected override void OnEnable() => Show(SetPictureWhenEnable && FBManager.Exists ? Arrived : null);
+    protected override void OnEnable() => SetPictureToRawImage(SetPictureWhenEnable && FBManager.Exists ? Arrived : null);
 
     protected override void OnStart()
     {
-        PictureEvent.AddListener(Show);
+        PictureEvent.AddListener(SetPictureToRawImage);
         GameBus.Logout.AddListener(ClearData);
     }
 
     protected override void OnDestroy()
     {
-        PictureEvent.RemoveListener(Show);
+        PictureEvent.RemoveListener(SetPictureToRawImage);
         GameBus.Logout.RemoveListener(ClearData);
     }
 
-    private void ClearData() => Show(null);
+    private void ClearData() => SetPictureToRawImage(null);
 
-    private void Show(Sprite? picture) => Node.Require<Image>().Sprite = picture ?? DefaultPicture;
+    private void SetPictureToRawImage(Sprite? picture) => Node.Require<Image>().Sprite = picture ?? DefaultPicture;
 }

@@ -35,10 +35,13 @@ public sealed partial class PlayerStatisticsManager
             AnalyticsType.TournamentEnd, $"{data.Title} {outcome}: {data.currentWins}, {data.currentLoses}");
     }
 
-    private static void GotMedal(string periodKey, string playerId, int place)
+    private static void GotMedal(string periodKey, string playerId, int place) =>
+        SendMedalToFirebase(periodKey, playerId, (MedalType)place);
+
+    private static void SendMedalToFirebase(string periodKey, string playerId, MedalType colour)
     {
         if (playerId == Info.deviceUniqueIdentifier)
-            SavedData.Write($"{MedalsKey}/{(MedalType)place}/{periodKey}", 1);
+            SavedData.Write($"{MedalsKey}/{colour}/{periodKey}", 1);
 
         GameBus.MedalsToFirebaseSent.Raise();
     }
@@ -56,6 +59,11 @@ public sealed partial class PlayerStatisticsManager
             tournamentMedalStats.Add(won = new TournamentMedalStats { ID = id });
 
         won.medalStats.Add(date);
+        SendTournamentMedalToFirebase();
+    }
+
+    private void SendTournamentMedalToFirebase()
+    {
         SavedData.WriteRecord(TrophiesKey, tournamentMedalStats);
         GameBus.TournamentMedalsToFirebaseSent.Raise();
     }

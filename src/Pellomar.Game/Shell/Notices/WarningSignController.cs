@@ -17,16 +17,26 @@ public sealed class WarningSignController : Component
 
     protected override void OnStart()
     {
-        Follow(GameBus.UnopenedBagsWarningSign, UnopenedBagsWarningSign);
-        Follow(GameBus.PiggyBankWarningSign, PiggyBankWarningSign);
-        Follow(GameBus.CardsWarningSign, CardsWarningSign);
-        Follow(GameBus.MissionWarningSign, MissionWarningSign);
-        Follow(GameBus.LeaderboardWarningSign, LeaderboardWarningSign);
+        Follow(GameBus.UnopenedBagsWarningSign, CheckUnopenedBags);
+        Follow(GameBus.PiggyBankWarningSign, CheckPiggyBank);
+        Follow(GameBus.CardsWarningSign, CheckCards);
+        Follow(GameBus.MissionWarningSign, CheckMission);
+        Follow(GameBus.LeaderboardWarningSign, CheckLeaderboard);
     }
 
-    private static void Follow(GameEvent<bool> warning, IElement dot)
+    private static void Follow(GameEvent<bool> warning, Action<bool> check)
     {
-        dot.Node.IsActive = false;
-        warning.AddListener(enableWarning => dot.Node.IsActive = enableWarning);
+        check(false);
+        warning.AddListener(check);
     }
+
+    private void CheckUnopenedBags(bool enableWarning) => UnopenedBagsWarningSign.Node.IsActive = enableWarning;
+
+    private void CheckPiggyBank(bool enableWarning) => PiggyBankWarningSign.Node.IsActive = enableWarning;
+
+    private void CheckCards(bool enableWarning) => CardsWarningSign.Node.IsActive = enableWarning;
+
+    private void CheckMission(bool enableWarning) => MissionWarningSign.Node.IsActive = enableWarning;
+
+    private void CheckLeaderboard(bool enableWarning) => LeaderboardWarningSign.Node.IsActive = enableWarning;
 }

@@ -34,14 +34,19 @@ sealed class BestLayout(int wordCount, float preferredRatio, Random random)
         if (LayoutsSeen == 0)
             return null;
 
-        var boardWords = words.Zip(placements, Normalize).ToList();
-        if (bonusWord is not null)
-            boardWords.Insert(0, Normalize(bonusWord, GridBoardWorker.BonusPlacement));
-        return new Board(bounds.Rows, bounds.Cols, boardWords);
+        var layout = words.Zip(placements);
+        return NormalizeBoard(bonusWord is null ? layout : layout.Prepend((bonusWord, GridBoardWorker.BonusPlacement)));
     }
 
-    private BoardWord Normalize(string word, Placement start) =>
-        new(word, start.IsVertical, start.Row - bounds.Top, start.Col - bounds.Left);
+    /// <summary>Moves the layout into the board's top left corner.</summary>
+    private Board NormalizeBoard(IEnumerable<(string Word, Placement Start)> layout)
+    {
+        var boardWords =
+            from placed in layout
+            let start = placed.Start
+            select new BoardWord(placed.Word, start.IsVertical, start.Row - bounds.Top, start.Col - bounds.Left);
+        return new Board(bounds.Rows, bounds.Cols, [.. boardWords]);
+    }
 
     /// <summary>Smaller is better: the area, made larger by a shape unlike the preferred one.</summary>
     private float CalculateValue(int rows, int cols) =>

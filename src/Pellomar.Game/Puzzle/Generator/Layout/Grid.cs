@@ -50,12 +50,7 @@ sealed class Grid
         for (var i = 0; i < word.Length; i++)
         {
             var (row, col, _) = start.Moved(i);
-            ref var cell = ref cells[IndexOf(row, col)];
-            if (cell != Empty)
-                continue;
-
-            cell = word[i];
-            placedLetters[PlacedCount++] = (row, col);
+            PlaceLetter(word[i], row, col);
         }
     }
 
@@ -75,9 +70,9 @@ sealed class Grid
     public Direction? FreeDirection(int row, int col)
     {
         var cell = IndexOf(row, col);
-        if (!HasNeighbour(cell, side))
+        if (!IsPartOfVerticalWord(cell))
             return Direction.Vertical;
-        return HasNeighbour(cell, 1) ? null : Direction.Horizontal;
+        return IsPartOfHorizontalWord(cell) ? null : Direction.Horizontal;
     }
 
     /// <summary>How many cells a word through <paramref name="anchor"/> may take before and after it.</summary>
@@ -109,6 +104,18 @@ sealed class Grid
         return !HasLetter(cell);
     }
 
+    /// <summary>A cell where two words cross keeps the letter that it has.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PlaceLetter(char letter, int row, int col)
+    {
+        ref var cell = ref cells[IndexOf(row, col)];
+        if (cell != Empty)
+            return;
+
+        cell = letter;
+        placedLetters[PlacedCount++] = (row, col);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Room(int cell, int along, int across, int cellsToEdge)
     {
@@ -125,6 +132,10 @@ sealed class Grid
 
         return Unlimited;
     }
+
+    private bool IsPartOfVerticalWord(int cell) => HasNeighbour(cell, side);
+
+    private bool IsPartOfHorizontalWord(int cell) => HasNeighbour(cell, 1);
 
     private bool IsCrossing(int cell, int along, int across) =>
         HasLetter(cell - across) && HasLetter(cell + across) && !HasLetter(cell + along);

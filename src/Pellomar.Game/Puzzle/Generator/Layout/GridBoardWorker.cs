@@ -48,17 +48,21 @@ public sealed class GridBoardWorker(Random seeds) : Worker
     }
 
     /// <summary>The first word at the origin; or, around a bonus word, every word at each of the nearest free cells.</summary>
-    private IEnumerable<(int Word, int Row, int Col)> GetStarts()
+    private IEnumerable<(int Word, int Row, int Col)> GetStarts() =>
+        from cell in GetStartingGridCells()
+        from word in Enumerable.Range(0, BonusWord is null ? Math.Min(1, Words.Count) : Words.Count)
+        select (word, cell.Row, cell.Col);
+
+    private IEnumerable<(int Row, int Col)> GetStartingGridCells()
     {
-        var everyWord = Enumerable.Range(0, Words.Count);
         if (BonusWord is null)
-            return everyWord.Take(1).Select(word => (word, 0, 0));
+            return [(0, 0)];
 
         var lastCol = BonusWord.Length + 1;
-        return from row in Enumerable.Range(0, 3)
-               from col in Enumerable.Range(0, lastCol + 1)
-               where row == 2 || col == lastCol
-               from word in everyWord
-               select (word, row, col);
+        return
+            from row in Enumerable.Range(0, 3)
+            from col in Enumerable.Range(0, lastCol + 1)
+            where row == 2 || col == lastCol
+            select (row, col);
     }
 }

@@ -28,8 +28,8 @@ sealed class LayoutSearch
     public LayoutSearch(string[] words, string? bonusWord, BestLayout best, Random random, Worker worker)
     {
         (this.words, this.best, this.random, this.worker) = (words, best, random, worker);
-        var letters = words.SelectMany((word, w) => word.Select((_, index) => new GridWordLetter(w, index))).ToList();
-        letterMap = letters.GroupBy(at => words[at.Word][at.Index]).ToDictionary(same => same.Key, same => same.ToArray());
+        var letters = words.SelectMany(CreateGridWordLetters).ToList();
+        letterMap = CreateLetterMap(letters);
         candidatesByDepth = Array.ConvertAll(words, _ => new GridWordLetter[letters.Count]);
         placements = new Placement[words.Length];
         isPlaced = new bool[words.Length];
@@ -53,6 +53,12 @@ sealed class LayoutSearch
         stepsLeft += steps;
         PlaceWordAndCreateBoards(word, start, bonusBounds);
     }
+
+    private static IEnumerable<GridWordLetter> CreateGridWordLetters(string text, int word) =>
+        text.Select((_, index) => new GridWordLetter(word, index));
+
+    private Dictionary<char, GridWordLetter[]> CreateLetterMap(List<GridWordLetter> letters) =>
+        letters.GroupBy(at => words[at.Word][at.Index]).ToDictionary(same => same.Key, same => same.ToArray());
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PlaceWordAndCreateBoards(int word, Placement start, Bounds bounds)
