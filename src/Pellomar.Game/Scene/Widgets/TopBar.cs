@@ -2,6 +2,7 @@ using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Match.PlayButton;
 using Pellomar.Game.Progression.Energy;
 using Pellomar.Game.Scene.Kit;
+using Pellomar.Game.Services.Leaderboards;
 using Pellomar.Game.Shell.Menu;
 using static Pellomar.Game.Scene.Kit.Ui;
 
@@ -19,7 +20,8 @@ sealed class TopBar
         Strip = Group(
             "top-bar",
             Band(Theme.DeepTeal, top: true),
-            RatingPill(out var rating).Named("rating").With(new RatingPanel { Text = rating }),
+            Clickable(RatingPill(out var rating), () => LeaderboardScreen.OpenLeaderboardWithoutCondition("Rating"))
+                .Named("rating").With(new RatingPanel { Text = rating }),
             back.With(new BackButton { Button = back })).AlongTop().Tall(Theme.TopBarHeight);
 
         var energy = Pill(Icon("energy", 88).As(out var energyIcon), out var energyText, PillWidth).Named("energy").At(0, 0);

@@ -44,6 +44,12 @@ public sealed class LeaderboardTests : IDisposable
         Assert.False(dan.Sees("Claim"));
         Assert.Contains(dan.OpenBoard("Rating").BoardRows, row => row.EndsWith($"Dan: {dan.Rating}", StringComparison.Ordinal));
 
+        // The rating in the top bar leads to the ratings, whatever there is to claim.
+        ann.Click("rating");
+        Assert.Contains($"1. Ann: {ann.Rating}", ann.OpenBoard().BoardRows);
+        ann.PressBack();
+        ann.Wait(0.5f);
+
         // Cat claims before Bob looks, and must not fall behind him by it.
         foreach (var (player, medal, chests) in ((Player, string, int[])[])[(ann, "Gold", [2, 3, 3]), (cat, "Silver", [1, 2, 3]), (bob, "Bronze", [0, 1, 2])])
         {
