@@ -1,4 +1,6 @@
 using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Profile;
@@ -33,11 +35,14 @@ public sealed class TournamentsScreen : Component
     private static void ButtonAction(TournamentData data, TournamentItem item)
     {
         var isNew = !StatsManager.Instance.CheckTournament(data);
+        if (isNew && !StatsManager.Instance.CheckCoinsAmount(data))
+        {
+            PopupManager.Instance.Show(PopupIds.NotEnoughCoins, [data.Cost - StatsManager.Profile.Coins]);
+            return;
+        }
+
         if (isNew && data.Cost != 0)
         {
-            if (!NotEnoughCoinsPopup.CanAfford(data.Cost))
-                return;
-
             StatsManager.Instance.SetCoins(-data.Cost, "TournamentEnter");
             CoinController.Instance.AnimateCoinsSpentPS(item.CoinRect);
         }

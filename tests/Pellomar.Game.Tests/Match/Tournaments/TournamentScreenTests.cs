@@ -49,7 +49,8 @@ public sealed class TournamentScreenTests : IDisposable
         bob.StartTournamentMatch().Resign().LeaveResult();
         Assert.Equal("1", bob.TextOf("details.defeats"));
         bob.StartTournamentMatch().Restart().OpenTournament(Savanna).WaitToSee("Knocked out");
-        Assert.Equal([true, true], bob.Find<LosePanel>().LoseIcon.Where(mark => mark.Parent!.IsActive).Select(mark => mark.IsActive));
+        Assert.Equal(
+            [true, true], bob.Find<LosePanel>().LoseIcon.Where(mark => mark.Parent!.IsActive).Select(mark => mark.IsActive));
 
         bob.Click("Leave");
         bob.Click($"tournament.{Savanna}");
