@@ -14,10 +14,7 @@ public sealed partial class LeaderboardManager
     private static List<Entity> SortByDescending(List<Entity> entries) =>
         [.. entries.OrderByDescending(entry => entry.Counts).ThenBy(entry => entry.Time)];
 
-    private static bool IsOwn(Entity entry) => entry.PlayerID == Info.deviceUniqueIdentifier;
-
-    private static bool IsPast(CriteriaForSort board) =>
-        board is CriteriaForSort.Yesterday or CriteriaForSort.LastWeek or CriteriaForSort.LastMonth;
+    private static Entity? OwnEntry(IEnumerable<Entity> entries) => entries.FirstOrDefault(entry => entry.IsOwn);
 
     /// <summary>Removes a board if it is still there. One entry tells: the whole of it may be too large to read.</summary>
     private static void CheckNode(string nodeKey) =>
@@ -68,12 +65,12 @@ public sealed partial class LeaderboardManager
                 return; // The period turned while the answer was on its way.
 
             if (claimedKeys.Contains(key))
-                entries.Find(IsOwn)?.GotReward = true;
+                OwnEntry(entries)?.GotReward = true;
             SetList(board, entries);
-            if (!IsPast(board))
+            if (RewardDateOf(board) is not { } period)
                 return;
 
-            CheckReward(board, entries);
+            CheckReward(period, entries);
             CheckIfGotMedal(entries, key);
         });
 
@@ -93,6 +90,12 @@ public sealed partial class LeaderboardManager
     {
         lists[board] = entries;
         if (board == currentCriteria)
-            GameBus.SetDataToLeaderboardEvent.Raise(entries, RewardsOf(board), IsPast(board), IsPast(board) && UserGotReward(entries));
+            SetDataToLeaderbordUI(board, entries);
+    }
+
+    private void SetDataToLeaderbordUI(CriteriaForSort board, List<Entity> entries)
+    {
+        var isPast = RewardDateOf(board) is not null;
+        GameBus.SetDataToLeaderboardEvent.Raise(entries, RewardsOf(board), isPast, isPast && UserGotReward(entries));
     }
 }

@@ -17,15 +17,23 @@ public sealed partial class LeaderboardManager
         ReadServerTime(time =>
         {
             foreach (var key in SetDBKeys(time).Current)
-                AddWords(wordsFound, $"{WordsPath(key)}/{id}", userName);
-            Outside.Database.Set($"{DataBaseKeys.LeaderboardRating}/{id}", new LeaderboardEntity(rating, userName).ToRatingDictionary());
+                GetWords(wordsFound, key, id, userName);
+            SaveRating(rating, id, userName);
         });
     }
 
-    private static void AddWords(int wordsFound, string entryPath, string userName) =>
-        Outside.Database.Read($"{entryPath}/{DataBaseKeys.WordsFound}", stored =>
+    /// <summary>Adds a match's words to those that the entry holds.</summary>
+    private static void GetWords(int wordsFound, string dbKey, string id, string userName) =>
+        Outside.Database.Read($"{WordsPath(dbKey)}/{id}/{DataBaseKeys.WordsFound}", stored =>
         {
             if ((stored.Exists ? stored.AsInt() : 0) + wordsFound is > 0 and int total)
-                Outside.Database.Set(entryPath, new LeaderboardEntity(userName, total, ServerTimestamp.Placeholder).ToWordsDictionary());
+                SaveWords(dbKey, id, new LeaderboardEntity(userName, total, ServerTimestamp.Placeholder));
         });
+
+    private static void SaveWords(string dbKey, string id, LeaderboardEntity entry) =>
+        Outside.Database.Set($"{WordsPath(dbKey)}/{id}", entry.ToWordsDictionary());
+
+    private static void SaveRating(int rating, string id, string userName) =>
+        Outside.Database.Set(
+            $"{DataBaseKeys.LeaderboardRating}/{id}", new LeaderboardEntity(rating, userName).ToRatingDictionary());
 }

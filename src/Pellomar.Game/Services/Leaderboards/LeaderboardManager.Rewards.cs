@@ -15,29 +15,42 @@ public sealed partial class LeaderboardManager
     private readonly List<RewardEntity> previousMonthReward = [];
 
     /// <summary>The past boards on which the player has a reward to claim.</summary>
-    private readonly HashSet<CriteriaForSort> unclaimed = [];
+    private readonly HashSet<RewardDate> unclaimed = [];
 
     /// <summary>The boards claimed in this run. A load that began before the claim must not offer the reward again.</summary>
     private readonly HashSet<string> claimedKeys = [];
 
-    /// <summary>Marks the player's reward on the past board on show as claimed. The chest is the claim button's to give.</summary>
+    /// <summary>Marks the player's reward on the board on show as claimed. The claim button gives the chest.</summary>
     public void ClaimTheReward(int rewardIndex)
     {
-        var board = currentCriteria;
-        if (!IsPast(board) || KeyOf(board) is not { } key || lists.GetValueOrDefault(board)?.Find(IsOwn) is not { } own)
+        if (RewardDateOf(currentCriteria) is not { } period
+            || KeyOf(currentCriteria) is not { } key
+            || OwnEntry(lists.GetValueOrDefault(currentCriteria, [])) is not { } own)
+        {
             return;
+        }
 
         claimedKeys.Add(key);
-        unclaimed.Remove(board);
+        unclaimed.Remove(period);
         if (unclaimed.Count == 0)
             GameBus.LeaderboardWarningSign.Raise(false);
         AnalyticsManager.Instance.SubmitData(AnalyticsType.LeaderboardClaim, $"{rewardIndex}");
-
-        // The write waits for no read, so it outlasts the run as the chest does. The time stays: it decides ties.
-        var claimed = new LeaderboardEntity(StatsManager.Profile.Username, own.Counts, own.Time, GotReward: true);
-        Outside.Database.Set($"{WordsPath(key)}/{own.PlayerID}", claimed.ToWordsDictionary());
+        SendRewardDataToServer(own, key);
         GameBus.PlayerStatsUpdatedMessage.Raise(StatsManager.Profile);
     }
+
+    /// <summary>Waits for no read, so that it outlasts the run as the chest does. The time stays: it decides ties.</summary>
+    private static void SendRewardDataToServer(Entity own, string dbKey) =>
+        SaveWords(dbKey, own.PlayerID, new(StatsManager.Profile.Username, own.Counts, own.Time, GotReward: true));
+
+    /// <summary>Null for a board that is still running, and for the ratings.</summary>
+    private static RewardDate? RewardDateOf(CriteriaForSort board) => board switch
+    {
+        CriteriaForSort.Yesterday => RewardDate.Yesterday,
+        CriteriaForSort.LastWeek => RewardDate.LastWeek,
+        CriteriaForSort.LastMonth => RewardDate.LastMonth,
+        _ => null,
+    };
 
     private static void GetAllRewardData(string whichDay, List<RewardEntity> rewards) =>
         Outside.Database.Read($"{DataBaseKeys.GameSettings}/{DataBaseKeys.LeaderboardReward}/{whichDay}", table =>
@@ -46,7 +59,7 @@ public sealed partial class LeaderboardManager
                 rewards.Add(new RewardEntity(bag));
         });
 
-    private static bool UserGotReward(List<Entity> entries) => entries.Find(IsOwn)?.GotReward == true;
+    private static bool UserGotReward(List<Entity> entries) => OwnEntry(entries)?.GotReward == true;
 
     private static void CheckIfGotMedal(List<Entity> entries, string date)
     {
@@ -54,12 +67,12 @@ public sealed partial class LeaderboardManager
             GameBus.OnGotMedal.Raise(date, entry.PlayerID, place);
     }
 
-    private void CheckReward(CriteriaForSort board, List<Entity> entries)
+    private void CheckReward(RewardDate period, List<Entity> entries)
     {
-        if (!entries.Take(MedalPlaces).Any(entry => IsOwn(entry) && !entry.GotReward))
+        if (OwnEntry(entries.Take(MedalPlaces)) is not { GotReward: false })
             return;
 
-        unclaimed.Add(board);
+        unclaimed.Add(period);
         GameBus.LeaderboardWarningSign.Raise(true);
     }
 

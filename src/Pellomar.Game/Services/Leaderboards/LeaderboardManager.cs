@@ -24,13 +24,21 @@ public sealed partial class LeaderboardManager : SceneSingleton<LeaderboardManag
         LastMonth,
     }
 
+    /// <summary>The boards that give rewards, in the order in which unclaimed ones are offered.</summary>
+    public enum RewardDate
+    {
+        Yesterday,
+        LastWeek,
+        LastMonth,
+    }
+
     /// <summary>How many of the best entries a board loads.</summary>
     public int NumberToShow { get; init; } = 15;
 
     /// <summary>The board on show.</summary>
     public CriteriaForSort currentCriteria { get; private set; }
 
-    public static string TabName(CriteriaForSort board) => board.ToString().Replace("Week", " Week").Replace("Month", " Month");
+    public static string TabName(Enum board) => board.ToString().Replace("Week", " Week").Replace("Month", " Month");
 
     public void UpdateCriteria(string criteria)
     {
@@ -65,23 +73,26 @@ public sealed partial class LeaderboardManager : SceneSingleton<LeaderboardManag
     private static string WordsPath(string dbKey) => $"{DataBaseKeys.LeaderboardWords}/{dbKey}";
 
     private static void ReadServerTime(Action<DateTime> answered) =>
-        Outside.Database.Set(DataBaseKeys.ServerTime, ServerTimestamp.Placeholder, _ => Outside.Database.Read(DataBaseKeys.ServerTime, stored =>
-        {
-            if (stored.AsLong() is { } milliseconds)
-                answered(DateTime.UnixEpoch.AddMilliseconds(milliseconds));
-        }));
+        Outside.Database.Set(DataBaseKeys.ServerTime, ServerTimestamp.Placeholder, _ =>
+            Outside.Database.Read(DataBaseKeys.ServerTime, stored =>
+            {
+                if (stored.AsLong() is { } milliseconds)
+                    answered(DateTime.UnixEpoch.AddMilliseconds(milliseconds));
+            }));
 
     private void StartUp()
     {
-        ReadServerTime(time =>
-        {
-            GameBus.OnServerTimeLoaded.Raise(time);
-            SetDBKeys(time);
-        });
+        UpdateTime();
         GetAllRewardData(DataBaseKeys.PreviousDay, previousDayReward);
         GetAllRewardData(DataBaseKeys.PreviousWeek, previousWeekReward);
         GetAllRewardData(DataBaseKeys.PreviousMonth, previousMonthReward);
     }
+
+    private void UpdateTime() => ReadServerTime(time =>
+    {
+        GameBus.OnServerTimeLoaded.Raise(time);
+        SetDBKeys(time);
+    });
 
     /// <summary>On a new day it also reloads the boards.</summary>
     private PeriodKeys SetDBKeys(DateTime serverTime)

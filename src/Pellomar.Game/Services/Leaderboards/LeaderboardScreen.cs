@@ -1,7 +1,6 @@
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
-using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Shell.Ads;
 
 namespace Pellomar.Game.Services.Leaderboards;
@@ -21,9 +20,11 @@ public sealed class LeaderboardScreen : Popup
     public int RewardPositionCount { get; init; } = 3;
 
     /// <summary>Shows the popup on a board with a reward to claim, or else on the named one.</summary>
-    public static void OpenLeaderboardWithCondition(string leaderboardName) => Open(GameBus.OpenLeaderboardWithCondition, leaderboardName);
+    public static void OpenLeaderboardWithCondition(string leaderboardName) =>
+        Open(GameBus.OpenLeaderboardWithCondition, leaderboardName);
 
-    public static void OpenLeaderboardWithoutCondition(string leaderboardName) => Open(GameBus.OpenLeaderboardWithoutCondition, leaderboardName);
+    public static void OpenLeaderboardWithoutCondition(string leaderboardName) =>
+        Open(GameBus.OpenLeaderboardWithoutCondition, leaderboardName);
 
     public static void OpenLeaderboardWithConditionLevelComplete(string leaderboardName)
     {
@@ -66,23 +67,27 @@ public sealed class LeaderboardScreen : Popup
 
     private void Sprite2Btn(string name) => LeaderboardBtnList.FirstOrDefault(tab => tab.ID == name)?.SetActiveSprite();
 
-    private void SetupLeaderboard(List<Entity> leaderboardList, List<RewardEntity> rewardEntities, bool showClaimButton, bool userGotReward)
+    private void SetupLeaderboard(List<Entity> entries, List<RewardEntity> rewards, bool showClaimButton, bool userGotReward)
     {
         RemoveBtns();
-        foreach (var (i, entry) in leaderboardList.Index())
+        InstantiateBtns(entries, rewards, showClaimButton, userGotReward);
+    }
+
+    private void InstantiateBtns(List<Entity> entries, List<RewardEntity> rewards, bool showClaimButton, bool userGotReward)
+    {
+        foreach (var (i, entry) in entries.Index())
         {
-            var isOwn = entry.PlayerID == Info.deviceUniqueIdentifier;
-            var row = LeaderboardItemParent.AddChild(LeaderboardItem(i, isOwn));
+            var row = LeaderboardItemParent.AddChild(LeaderboardItem(i, entry.IsOwn));
 
             // Below the best, the player's true place is not known.
-            var place = isOwn && i == LeaderboardManager.Instance.NumberToShow ? "    " : $"{i + 1}. ";
-            (row.NameText.Text, row.CountText.Text) = (place + entry.PlayerName, $"{entry.Counts}");
+            var place = entry.IsOwn && i == LeaderboardManager.Instance.NumberToShow ? "    " : $"{i + 1}. ";
+            (row.NameText.Text, row.CountText.Text) = (place + entry.PlayerName.ReplaceLineEndings(" "), $"{entry.Counts}");
             if (i >= RewardPositionCount)
                 continue;
 
-            if (i < rewardEntities.Count)
-                row.Claim.SetData(rewardEntities[i].Bag);
-            row.Claim.Node.IsActive = showClaimButton && isOwn;
+            if (i < rewards.Count)
+                row.Claim.SetData(rewards[i].Bag);
+            row.Claim.Node.IsActive = showClaimButton && entry.IsOwn;
             if (userGotReward)
                 row.Claim.ShowClaimed();
         }

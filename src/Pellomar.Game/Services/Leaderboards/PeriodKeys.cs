@@ -20,7 +20,8 @@ public readonly record struct PeriodKeys(DateOnly Date)
 
     public string Month(int back) => Key("Month", new DateOnly(Date.Year, Date.Month, 1).AddMonths(-back));
 
-    private static string Key(string kind, DateOnly start) => string.Create(CultureInfo.InvariantCulture, $"{kind}-{start:yyyy-MM-dd}");
+    private static string Key(string kind, DateOnly start) =>
+        string.Create(CultureInfo.InvariantCulture, $"{kind}-{start:yyyy-MM-dd}");
 
     private string[] Back(int periods) => [Day(periods), Week(periods), Month(periods)];
 }

@@ -51,7 +51,8 @@ public sealed class LeaderboardTests : IDisposable
         ann.Wait(0.5f);
 
         // Cat claims before Bob looks, and must not fall behind him by it.
-        foreach (var (player, medal, chests) in ((Player, string, int[])[])[(ann, "Gold", [2, 3, 3]), (cat, "Silver", [1, 2, 3]), (bob, "Bronze", [0, 1, 2])])
+        (Player, string, int[])[] podium = [(ann, "Gold", [2, 3, 3]), (cat, "Silver", [1, 2, 3]), (bob, "Bronze", [0, 1, 2])];
+        foreach (var (player, medal, chests) in podium)
         {
             Assert.Equal(chests, ending.Select(_ => Claim(player)));
             Assert.False(HasDot(player));
@@ -118,14 +119,15 @@ public sealed class LeaderboardTests : IDisposable
         world.Network.SetJson("GameSettings/LeaderboardReward/PreviousDay", """{"Position1":{"Bag":9},"Position2":{"Bag":1}}""");
         world.Network.SetJson($"{DataBaseKeys.LeaderboardWords}/{Yesterday}/broken", """{"wordsFound":99}""");
         var ann = world.Install().Consenting().SeedProfile();
-        foreach (var (i, name) in ((string[])["<size=300>Big", "Bob", "Ann", "Dan"]).Index())
+        foreach (var (i, name) in ((string[])["<size=300>Big", "Bob\n1. Bob", "Ann", "Dan"]).Index())
             world.SeedWords(Yesterday, name == "Ann" ? ann.Id : $"rival-{i}", name, 9 - i);
 
         ann.Start().WaitForHome().OpenBoard().Click("Claim");
         ann.Wait(0.5f);
 
-        Assert.Equal(["1. <size=300>Big: 9", "2. Bob: 8", "3. Ann: 7", "4. Dan: 6"], ann.BoardRows);
-        Assert.Equal([false, true, false, false], ann.App.Root.FindAll<LeaderboardRow>().Select(row => row.Claim.Image.Node.IsActive));
+        Assert.Equal(["1. <size=300>Big: 9", "2. Bob 1. Bob: 8", "3. Ann: 7", "4. Dan: 6"], ann.BoardRows);
+        Assert.Equal(
+            [false, true, false, false], ann.App.Root.FindAll<LeaderboardRow>().Select(row => row.Claim.Image.Node.IsActive));
         Assert.False(ann.IsShowing(PopupIds.OpenBag));
         Assert.True(Board(Yesterday).Child($"{ann.Id}/gotReward").AsBool());
     }
