@@ -11,7 +11,10 @@ static class BoardsTour
     private const string Name = "Wilhelmina Wordsmith";
 
     private static readonly string[] Rivals =
-        ["Mira", "Kofi", "Maximiliana Longname", "Jun", "Odile", "Tariq", "Bea", "Nils", "Zuri", "Ivo", "Lena", "Pablo", "Asha", "Rory", "Wen"];
+    [
+        "Mira", "Kofi", "Maximiliana Longname", "Jun", "Odile", "Tariq", "Bea", "Nils",
+        "Zuri", "Ivo", "Lena", "Pablo", "Asha", "Rory", "Wen",
+    ];
 
     public static void Walk(Camera camera)
     {
@@ -26,7 +29,8 @@ static class BoardsTour
         var keys = new PeriodKeys(DateOnly.FromDateTime(World.DefaultStart.UtcDateTime));
         foreach (var (i, rival) in Rivals.Index())
         {
-            world.Network.Set($"{DataBaseKeys.LeaderboardRating}/{rival}", new LeaderboardEntity(1480 - (53 * i), rival).ToRatingDictionary());
+            var rating = new LeaderboardEntity(1480 - (53 * i), rival);
+            world.Network.Set($"{DataBaseKeys.LeaderboardRating}/{rival}", rating.ToRatingDictionary());
             world.SeedWords(keys.Day(1), rival, rival, 140 - (9 * i));
             world.SeedWords(keys.Month(0), rival, rival, 12_400 - (790 * i));
         }
@@ -40,6 +44,7 @@ static class BoardsTour
         camera.Snap(player, "leaderboard-claimed");
         camera.Snap(player.OpenBoard("This Month"), "leaderboard-this-month");
         camera.Snap(player.OpenBoard("Rating"), "leaderboard-rating");
+        camera.Snap(player.OpenBoard("Last Week"), "leaderboard-empty");
 
         player.PressBack();
         player.GoTo(MainPage.Tournaments);

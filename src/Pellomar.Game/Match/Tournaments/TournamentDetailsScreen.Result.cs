@@ -47,6 +47,7 @@ public sealed partial class TournamentDetailsScreen
         StartRoutine(UpdatePage(mark, data.currentWins, data.Wins, data.BagFor(data.currentWins)));
     }
 
+    /// <summary>Takes numbers rather than the tournament, which may be closed while this still plays.</summary>
     private IEnumerator<Wait> UpdatePage(TournamentMark mark, int wins, int winsNeeded, int? bagType)
     {
         yield return Wait.Seconds(SettleSeconds);

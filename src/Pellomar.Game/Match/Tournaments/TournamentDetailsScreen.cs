@@ -28,6 +28,8 @@ public sealed partial class TournamentDetailsScreen : Screen
 
     public required Graphic Progress { get; init; }
 
+    public required Label ProgressText { get; init; }
+
     /// <summary>By bag type. Each is anchored to the left end of the progress bar.</summary>
     public required IReadOnlyList<Image> ChestImages { get; init; }
 
@@ -67,6 +69,7 @@ public sealed partial class TournamentDetailsScreen : Screen
         DressEnding(won);
 
         (WinsText.Text, DefeatsText.Text) = ($"{data.currentWins}", $"{data.currentLoses}");
+        ProgressText.Text = $"{data.currentWins}/{data.Wins}";
         NextRewardText.Text = finished ? "0" : $"+{data.CoinsFor(data.currentWins + 1)}";
         CurrentPrizeText.Text = $"+{data.CoinRewards.Take(data.currentWins).Sum()}";
         LosePanel.UpdateState(data.Defeats, data.currentLoses);

@@ -21,18 +21,21 @@ static class TournamentsPage
         {
             ItemTemplate = Item,
             ListParent = list.Node,
-            RestrictionPanel = restriction.Node,
-            ShowRating = rating => (fill.FillAmount, progress.Text) = ((float)rating / RequiredRating, $"{rating}/{RequiredRating}"),
+            RestrictionPanel = restriction,
+            ShowRating = rating =>
+                (fill.FillAmount, progress.Text) = ((float)rating / RequiredRating, $"{rating}/{RequiredRating}"),
         }.Named("page.tournaments").Holding(Scroll(list).Fill(), restriction);
     }
 
-    private static Box Lock(out Box fill, out Label progress) =>
-        Shape(Theme.Shade, radius: 0).Named("tournaments.lock").Fill().Blocking().Holding(
+    private static Node Lock(out Box fill, out Label progress) =>
+        Group("tournaments.lock").Fill().Blocking().Holding(
+            Shape(Theme.Shade, Theme.LargeRadius).Fill(Theme.Margin / 2),
             Panel(
                 Icon("lock", 220),
                 Title($"Reach a rating of {RequiredRating}", 56),
                 Body("Win matches to raise your rating. Tournaments then open, with coins for every win, chests and trophies."),
-                Row(Icon("trophy", 84), Bar(Theme.Gold, out fill, out progress, height: 60).Growing())).Padded(56).Wide(860).At(0, 0));
+                Row(Icon("trophy", 84), Bar(Theme.Gold, out fill, out progress, height: 60).Growing()))
+                .Padded(56).Wide(860).At(0, 0));
 
     private static TournamentItem Item()
     {

@@ -11,6 +11,9 @@ static class LeaderboardView
     private const float TabHeight = 84;
     private const float TabGap = 10;
 
+    /// <summary>How far a button's lip hangs below its rectangle.</summary>
+    private const float Lip = 12;
+
     private static readonly Color OwnRed = Color.Hex(0xFF0000);
 
     /// <summary>Gold, silver and bronze.</summary>
@@ -19,15 +22,17 @@ static class LeaderboardView
     public static LeaderboardScreen Build()
     {
         var tabs = Row(
-            Tab(Board.Rating).Sized(176, (2 * TabHeight) + TabGap),
+            Tab(Board.Rating).Sized(176, (2 * TabHeight) + Lip + TabGap),
             Period(Board.Today, Board.Yesterday),
             Period(Board.ThisWeek, Board.LastWeek),
             Period(Board.ThisMonth, Board.LastMonth)).Spaced(TabGap);
 
+        var watermark = Glyph("leaderboard", 420).Colored(Theme.Track.WithAlpha(0.4f)).At(0, 0);
+        var rows = Column().Spaced(5).With(new Box { Color = Theme.Sand });
         var content = Column(
             tabs,
-            Title(size: 44).Named("leaderboard.title").Tall(60).As(out var title),
-            Inset(Scroll(Column().Spaced(5).As(out var rows)).Tall(1060)).Padded(12)).Spaced(16);
+            Title(size: 44).Named("leaderboard.title").Tall(80).As(out var title),
+            Inset(Group("list", watermark, Scroll(rows).Fill()).Tall(1060)).Padded(12)).Spaced(12);
 
         var popup = new LeaderboardScreen
         {
@@ -40,14 +45,16 @@ static class LeaderboardView
         return popup;
     }
 
-    private static ColumnLayout Period(Board current, Board past) => Column(Tab(current), Tab(past)).Spaced(TabGap).Growing();
+    private static ColumnLayout Period(Board current, Board past) =>
+        Column(Tab(current), Tab(past)).Spaced(Lip + TabGap).Growing();
 
     private static LeaderboardButton Tab(Board board)
     {
         var name = LeaderboardManager.TabName(board);
         var button = Button(Tone.Calm, null, ButtonText(name, 32)).Named($"tab.{board}".ToLowerInvariant()).Tall(TabHeight);
         var look = button.Node.Require<ButtonLook>();
-        var tab = button.Node.Add(new LeaderboardButton { ID = name, Dress = chosen => look.Tone = chosen ? Tone.Main : Tone.Calm });
+        var tab = button.Node.Add(
+            new LeaderboardButton { ID = name, Dress = chosen => look.Tone = chosen ? Tone.Main : Tone.Calm });
         button.OnClick(tab.OnClick);
         return tab;
     }
@@ -63,15 +70,17 @@ static class LeaderboardView
             BorderWidth = isOwn ? 4 : 0,
             BorderColor = OwnRed,
         };
+        var claimed = Icon("check", 48).Named("leaderboard.claimed").At(Anchor.Right, -6, 4).Inactive();
+        var button = Button(Tone.Good, null, ButtonText("Claim", 34)).Named("leaderboard.claim").Sized(164, 60);
         var row = Row(
             Title(size: size).Colored(ink).Left().Growing().As(out var name),
-            Button(Tone.Good, null, ButtonText("Claim", 34)).Named("leaderboard.claim").Sized(164, 70).Inactive().As(out var button)
-                .Holding(Icon("check", 48).Named("leaderboard.claimed").At(Anchor.Right, -6, 12).Inactive().As(out var claimed)),
+            Group("reward", button.At(0, Lip / 2).Holding(claimed)).Sized(164, 72).Inactive().As(out var reward),
             Picture(null, 80).Named("leaderboard.chest").Inactive().As(out var chest),
             Title(size: size).Colored(ink).Right().Wide(130).As(out var count))
             .Spaced(16).Padded(Insets.Symmetric(24, 0)).Tall(onPodium ? 90 : 55).With(back);
 
-        var claim = button.Node.Add(new ClaimReward { Button = button, GotRewardImage = claimed.Node, Parent = row.Node, Image = chest });
+        var claim = reward.Add(
+            new ClaimReward { Button = button, GotRewardImage = claimed.Node, Parent = row.Node, Image = chest });
         button.OnClick(claim.ClaimTheReward);
         return row.Node.Add(new LeaderboardRow { NameText = name, CountText = count, Claim = claim });
     }

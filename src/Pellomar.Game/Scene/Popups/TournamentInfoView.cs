@@ -9,10 +9,11 @@ static class TournamentInfoView
 {
     public static InfoPopup Build()
     {
-        var banner = new TournamentBanner(width: 828, ribbonWidth: 720, ribbonY: -10);
+        var banner = new TournamentBanner(width: 828, ribbonWidth: 720, ribbonY: -326);
+        banner.Pictures.Icon.At(0, 36);
         var content = Column(
-            Gap(10),
             banner.Node,
+            Gap(30),
             Body(size: 36).As(out var description),
             Title("Reward for each win", 40),
             Grid(2, 404, 92).Spaced(16).As(out var rows));

@@ -29,9 +29,11 @@ static class TournamentDetailsView
             Inset(
                 Tally(Icon("trophy", 88).As(out var winIcon), "Wins", Theme.Gain, out var wins),
                 Gap(40),
-                Bar(Theme.Player, out var fill, out _, height: 56).Wide(BarWidth).Holding(chests)),
+                Bar(Theme.Player, out var fill, out var steps, height: 56).Wide(BarWidth).Holding(chests)),
             Inset(Tally(Icon("broken-heart", 88), "Defeats", Theme.Opponent, out var defeats).Holding(defeatMarks)),
-            Row(Prize("Next win", Icon("coin", 72), out var next), Prize("Prize so far", Icon("coin", 72).As(out var coin), out var prize)));
+            Row(
+                Prize("Next win", Icon("coin", 72), out var next),
+                Prize("Prize so far", Icon("coin", 72).As(out var coin), out var prize)));
 
         var play = PlayButtonView.Build(PlayPlace.Tournament, width: 620, height: 172);
         var ending = Column(
@@ -53,11 +55,13 @@ static class TournamentDetailsView
             CurrentPrizeText = prize,
             LosePanel = defeatMarks,
             Progress = fill,
+            ProgressText = steps,
             ChestImages = chests,
             StartButton = play.Node,
             LeaveButton = ending.Node,
             DressEnding = won => (verdict.Text, leave.Text) = won ? ("Champion!", "Take the trophy") : ("Knocked out", "Leave"),
-            EndgameAnimations = progress.Node.Add(new TournamentDetailsAnimation { LoseIcon = defeatMarks.LoseIcon, WinIcon = winIcon.Node }),
+            EndgameAnimations = progress.Node.Add(
+                new TournamentDetailsAnimation { LoseIcon = defeatMarks.LoseIcon, WinIcon = winIcon.Node }),
             CurrentPrizeCoinsRect = coin.Node,
             Confetti = Confetti().Sized(900, 40).At(0, 0),
         };
@@ -70,7 +74,11 @@ static class TournamentDetailsView
     }
 
     private static RowLayout Tally(Image icon, string name, Color color, out Label count) =>
-        Row(icon, Title(name), Title(size: 72).Colored(color).Named($"details.{name}".ToLowerInvariant()).As(out count), Spacer());
+        Row(
+            icon,
+            Title(name),
+            Title(size: 72).Colored(color).Named($"details.{name}".ToLowerInvariant()).As(out count),
+            Spacer());
 
     private static ColumnLayout Prize(string name, Image coin, out Label amount) =>
         Inset(Caption(name, 36), Row(coin, Title(size: 64).As(out amount)).Spaced(14)).Spaced(8).Growing();
