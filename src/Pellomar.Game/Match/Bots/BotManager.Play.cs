@@ -39,7 +39,7 @@ public sealed partial class BotManager
         if (comboCountNoMax > 1)
         {
             addComboBonus?.Kill();
-            addComboBonus = After(StreakBonusDelay, () => GameBus.OnAddedBotWordBonus.Raise(comboCountNoMax));
+            addComboBonus = After(StreakBonusDelay, AddComboBonus);
         }
 
         GameBus.OnAddedBotWordBonus.Raise(total);
@@ -54,4 +54,6 @@ public sealed partial class BotManager
         addComboBonus?.Kill();
         ResetBonus();
     }
+
+    private void AddComboBonus() => GameBus.OnAddedBotWordBonus.Raise(comboCountNoMax);
 }

@@ -44,7 +44,7 @@ public sealed partial class BotManager
         if (HasOutgrownZoo)
         {
             current = current with { ZooLevel = ZooLevel + 1 };
-            SaveBotData(DataBaseKeys.ZooLevel, ZooLevel);
+            SaveZooLevel();
         }
 
         SaveBotData($"{DataBaseKeys.Cards}/{cardName}", new CardEntity(card.CardLevel, card.CollectedCard).ToDictionary());
@@ -58,6 +58,8 @@ public sealed partial class BotManager
         current = current with { BotCardsList = [.. current.BotCardsList, card] };
         return card;
     }
+
+    private void SaveZooLevel() => SaveBotData(DataBaseKeys.ZooLevel, ZooLevel);
 
     private void SaveBotData(string child, JsonNode value)
     {

@@ -80,7 +80,7 @@ public sealed partial class BotManager
     private void SpecificBotLoad(Bot bot)
     {
         var search = searches;
-        current = Nobody;
+        ClearBotData();
         Read(PathOf(bot.Key), null, record =>
         {
             // A late answer must not swap the bot of a later search, which may be playing by now.
@@ -97,6 +97,8 @@ public sealed partial class BotManager
             GetRandomBot();
         });
     }
+
+    private void ClearBotData() => current = Nobody;
 
     private void Read(string path, Query? query, Action<Snapshot> use)
     {

@@ -24,10 +24,9 @@ public sealed partial class LevelCompletePopup
         StatsManager.Instance.DeleteMatchKey();
 
         var outcome = CalculateResult(isLeaving);
-        BookRatings(outcome);
-        GameBus.OnMatchComplete.Raise();
+        UpdatePlayerAndBotRating(outcome);
         if (PhotonRoomHandler.BotGame)
-            GameBus.OnBotGotCard.Raise(BotManager.GetRandomCardForBot());
+            GetCardForBot();
 
         Coins.Earn(GameResult == GameResult.Win ? BonusManager.WithBonus(Data.Instance.RewardWinMatch, "Zebra") : null);
         GameBus.PlayerStatsToFirebase.Raise();
@@ -42,21 +41,28 @@ public sealed partial class LevelCompletePopup
         StatsManager.GameResult = GameResult = outcome.Result;
         StatsManager.matchDetails.Result = outcome.ToString();
 
-        var (counter, experience) = GameResult switch
+        var counter = GameResult switch
         {
-            GameResult.Win => (PlayerStatsType.Wins, ExperienceManager.WinExperiencePoints),
-            GameResult.Draw => (PlayerStatsType.Draws, ExperienceManager.DrawExperiencePoints),
-            _ => (PlayerStatsType.Looses, ExperienceManager.LooseExperiencePoints),
+            GameResult.Win => PlayerStatsType.Wins,
+            GameResult.Draw => PlayerStatsType.Draws,
+            _ => PlayerStatsType.Looses,
         };
         GameBus.UpdatePlayerStatistics.Raise(counter, 1);
         GameBus.UpdatePlayerStatistics.Raise(PlayerStatsType.GamesCount, 1);
         GameBus.UpdatePlayerStatistics.Raise(PlayerStatsType.AllScores, own.Points);
         GameBus.UpdatePlayerStatistics.Raise(PlayerStatsType.TilesPlayed, own.Letters);
-        ExpAnimator.AnimatePoints(experience);
+        UpdateExperience(GameResult);
         return outcome;
     }
 
-    private void BookRatings(MatchOutcome outcome)
+    private void UpdateExperience(GameResult gameResult) => ExpAnimator.AnimatePoints(gameResult switch
+    {
+        GameResult.Win => ExperienceManager.WinExperiencePoints,
+        GameResult.Draw => ExperienceManager.DrawExperiencePoints,
+        _ => ExperienceManager.LooseExperiencePoints,
+    });
+
+    private void UpdatePlayerAndBotRating(MatchOutcome outcome)
     {
         var (profile, isBot) = (StatsManager.Profile, PhotonRoomHandler.BotGame);
         var (own, other) = (profile.Rating, isBot ? BotManager.Instance.BotRating : StatsManager.OpponentData.Rating);
@@ -64,8 +70,7 @@ public sealed partial class LevelCompletePopup
         playerRatingPoints = RatingCalculator.CalculateRating(own, other, outcome.Result);
         StatsManager.Instance.SetRating(playerRatingPoints);
         StatsManager.Instance.TournamentResult(outcome.Result);
-        GameBus.SaveDataToFirebaseEvent.Raise(
-            profile.Rating, Score.PlayerData.Words, Info.deviceUniqueIdentifier, profile.Username);
+        UpdateUserLeaderboardData(profile);
 
         // A person's own device works from the ratings before the match. The bot's change is made here, from the new one.
         var opponentRatingPoints = RatingCalculator.CalculateRating(other, isBot ? profile.Rating : own, outcome.OpponentResult);
@@ -74,6 +79,7 @@ public sealed partial class LevelCompletePopup
         Opponent.SetRatings(other, otherAfter);
         StatsManager.matchDetails.Rating1 = profile.Rating;
         StatsManager.matchDetails.Rating2 = isBot ? BookBotRating(opponentRatingPoints) : otherAfter;
+        GameBus.OnMatchComplete.Raise();
     }
 
     /// <returns>The bot's rating afterwards.</returns>
@@ -82,7 +88,15 @@ public sealed partial class LevelCompletePopup
         var bot = BotManager.Instance;
         GameBus.OnUpdateBotRating.Raise(change);
         if (!bot.IsNimbra())
-            GameBus.SaveDataToFirebaseEvent.Raise(bot.BotRating, Score.OpponentData.Words, bot.BotID, bot.BotUserName);
+            UpdateBotLeaderboardData(bot);
         return bot.BotRating;
     }
+
+    private static void UpdateUserLeaderboardData(UserData user) =>
+        GameBus.SaveDataToFirebaseEvent.Raise(user.Rating, Score.PlayerData.Words, Info.deviceUniqueIdentifier, user.Username);
+
+    private static void UpdateBotLeaderboardData(BotManager bot) =>
+        GameBus.SaveDataToFirebaseEvent.Raise(bot.BotRating, Score.OpponentData.Words, bot.BotID, bot.BotUserName);
+
+    private static void GetCardForBot() => GameBus.OnBotGotCard.Raise(BotManager.GetRandomCardForBot());
 }

@@ -44,6 +44,7 @@ public sealed partial class LevelCompletePopup : Popup
     public override void Initialize()
     {
         GameBus.OpponentDataMessage.AddListener(HandleBotUsername);
+        GameBus.UsernameMessage.AddListener(UpdateUsernames);
         GameBus.OnLevelCompletePlayClicked.AddListener(OnPlayNextClicked);
     }
 
@@ -95,6 +96,8 @@ public sealed partial class LevelCompletePopup : Popup
         Player.SetName(StatsManager.Profile.Username);
         Opponent.SetName(opponent.Username);
     }
+
+    private void UpdateUsernames(PlayerMessage message) => (message.IsOwn ? Player : Opponent).SetName(message.Value);
 
     private void OnPlayNextClicked()
     {

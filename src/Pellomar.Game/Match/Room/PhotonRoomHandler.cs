@@ -74,8 +74,8 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         GameBus.LeaveRoomEvent.AddListener(LeaveRoom);
         GameBus.UpdatePlayerScoreMessage.AddListener(UpdatePlayerStats);
         GameBus.OnGenerateLevelFinish.AddListener(LevelGenerationFinished);
-        GameBus.GameIsStarted.AddListener(() => IsMatchStarted = true);
-        GameBus.OnMatchComplete.AddListener(() => IsMatchStarted = false);
+        GameBus.GameIsStarted.AddListener(MatchStart);
+        GameBus.OnMatchComplete.AddListener(MatchEnd);
         GameBus.OnPlayerResigned.AddListener(SendPlayerResign);
     }
 
@@ -94,6 +94,10 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
             LeaveRoom();
         }
     }
+
+    private void MatchStart() => IsMatchStarted = true;
+
+    private void MatchEnd() => IsMatchStarted = false;
 
     private void OnJoinedLobby()
     {

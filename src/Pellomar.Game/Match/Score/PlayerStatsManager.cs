@@ -21,7 +21,7 @@ public sealed class PlayerStatsManager : SceneSingleton<PlayerStatsManager>
     {
         GameBus.StartOpponentSearch.AddListener(Reset);
         GameBus.UpdatePlayerScoreRoom.AddListener(UpdateOpponent);
-        GameBus.AddComboToPoins.AddListener(AddPoints);
+        GameBus.AddComboToPoins.AddListener(AddComboToPoints);
         GameBus.OnAddedWordBonus.AddListener(AddPoints);
         GameBus.OnLettersFound.AddListener(AddLetters);
         GameBus.OnAddedBotWordBonus.AddListener(AddPointsBot);
@@ -41,6 +41,8 @@ public sealed class PlayerStatsManager : SceneSingleton<PlayerStatsManager>
         PlayerData.Points += points;
         UpdateRoom();
     }
+
+    private void AddComboToPoints(int combo) => AddPoints(combo);
 
     private void AddLetters(int letters)
     {

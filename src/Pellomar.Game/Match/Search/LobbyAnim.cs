@@ -32,11 +32,11 @@ public sealed class LobbyAnim : Component
 
     protected override void OnStart()
     {
-        GameBus.StartMultiGame.AddListener(ShowOpponent);
-        GameBus.OnHideLobby.AddListener(() => Reset(searching: false));
+        GameBus.StartMultiGame.AddListener(OpponentFound);
+        GameBus.OnHideLobby.AddListener(ResetAll);
         GameBus.StartOpponentSearch.AddListener(() => Reset(searching: true));
         SearchText.Text += Dots;
-        Reset(searching: false);
+        ResetAll();
     }
 
     protected override void OnUpdate()
@@ -48,7 +48,7 @@ public sealed class LobbyAnim : Component
         SearchText.VisibleCharacters = SearchText.Text.Length - Dots.Length + revealed;
     }
 
-    private void ShowOpponent()
+    private void OpponentFound()
     {
         meeting?.Stop();
         meeting = StartRoutine(Meet());
@@ -63,6 +63,8 @@ public sealed class LobbyAnim : Component
         PlayerSkills.FadeTo(1, AnimDuration);
         OpponentSkills.FadeTo(1, AnimDuration);
     }
+
+    private void ResetAll() => Reset(searching: false);
 
     private void Reset(bool searching)
     {

@@ -14,10 +14,10 @@ public sealed class TournamentsDataDownload : SceneSingleton<TournamentsDataDown
     protected override void OnStart()
     {
         LoadingManager.Instance.AddStep(this);
-        GameBus.OnFirebaseReady.AddListener(Download);
+        GameBus.OnFirebaseReady.AddListener(DownloadTournamentsData);
     }
 
-    private void Download() => Outside.Database.Read(DataBaseKeys.Tournaments, document =>
+    private void DownloadTournamentsData() => Outside.Database.Read(DataBaseKeys.Tournaments, document =>
     {
         TournamentDataContainer.Instance.SetTournamentData(TournamentsData.Parse(document.Text));
         GameBus.BundleDownloadedMessage.Raise();

@@ -60,7 +60,7 @@ public sealed partial class FoundCard
             Confetti.Play();
     }
 
-    private void ShowCard()
+    private void SetSprites()
     {
         Face.ShowAnimal(ReferenceCard.CardName);
         RarityText.Text = $"{ReferenceCard.CardClassification} Card";
@@ -73,9 +73,10 @@ public sealed partial class FoundCard
         Face.CollectedCardText.Text = ReferenceCard.ProgressText;
         Face.Node.PunchScale(0.08f, 0.5f);
         Face.Sparkles.Play();
-        filling = Face.ProgressImage.FillTo(ReferenceCard.ProgressFillTarget, FillSeconds)
-            .OnComplete(() => SetInitialCardProgress(upgrading: false));
+        filling = Face.ProgressImage.FillTo(ReferenceCard.ProgressFillTarget, FillSeconds).OnComplete(ProgressImageComplete);
     }
+
+    private void ProgressImageComplete() => SetInitialCardProgress(upgrading: false);
 
     private void SetInitialCardProgress(bool upgrading)
     {

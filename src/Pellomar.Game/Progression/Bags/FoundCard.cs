@@ -47,7 +47,7 @@ public sealed partial class FoundCard : Component
         referenceCard = CardsManager.Instance.ReturnCardByName(animalName);
         CoinsAmount = BonusManager.WithBonus(coinsAmount, "Elephant");
         (atLeast1CardIsActive, Collected, CoinsText.Text) = (cardIsActive, false, $"+{CoinsAmount}");
-        ShowCard();
+        SetSprites();
         EnableButtons();
     }
 
@@ -108,11 +108,18 @@ public sealed partial class FoundCard : Component
         var noRoomForCard = ReferenceCard.NoRoomsForCard();
         CollectBtn.IsActive = !Collected && !noRoomForCard;
         CollectedCardFull.IsActive = !Collected && noRoomForCard;
-        PickAgainBtn.IsActive = !Collected && atLeast1CardIsActive;
         CloseButton.IsActive = Collected;
-        if (PickAgainBtn.IsActive)
-            PickAgainPriceText.Text = $"{PickAgainPrice}";
+        ChangePickAgainBtnsState(disable: Collected || !atLeast1CardIsActive);
     }
+
+    private void ChangePickAgainBtnsState(bool disable)
+    {
+        PickAgainBtn.IsActive = !disable;
+        if (!disable)
+            SetPickAgainPrice2UI();
+    }
+
+    private void SetPickAgainPrice2UI() => PickAgainPriceText.Text = $"{PickAgainPrice}";
 
     private void Finish()
     {

@@ -52,12 +52,7 @@ public sealed class UnopenedBags : SceneSingleton<UnopenedBags>
 
     public void SaveUnopenedBags() => SavedData.Write(DataBaseKeys.UnopenedBags, unopenedBags);
 
-    public void SetUnopenedPanelState() => After(PanelDelay, () =>
-    {
-        var anyWaiting = unopenedBags.Length > 0;
-        (UnopenedPanel.IsActive, EmptyPanel.IsActive) = (anyWaiting, !anyWaiting);
-        GameBus.UnopenedBagsWarningSign.Raise(anyWaiting);
-    });
+    public void SetUnopenedPanelState() => StartRoutine(WaitForPanel());
 
     protected override void OnStart()
     {
@@ -90,5 +85,13 @@ public sealed class UnopenedBags : SceneSingleton<UnopenedBags>
         foreach (var digit in unopenedBags)
             BagsParent.AddChild(BagTemplate()).SetData(digit - '0');
         SetUnopenedPanelState();
+    }
+
+    private IEnumerator<Wait> WaitForPanel()
+    {
+        yield return Wait.Seconds(PanelDelay);
+        var anyWaiting = unopenedBags.Length > 0;
+        (UnopenedPanel.IsActive, EmptyPanel.IsActive) = (anyWaiting, !anyWaiting);
+        GameBus.UnopenedBagsWarningSign.Raise(anyWaiting);
     }
 }

@@ -13,14 +13,14 @@ public sealed partial class DailyChallengeManager
     {
         slot.CooledDown += () => ChangeChallenge(index);
         slot.OpenBtn.Clicked += () => OpenClicked(index);
-        slot.CloseBtn.Clicked += () => SetCountdown(index);
+        slot.CloseBtn.Clicked += () => CloseClicked(index);
         slot.FbBtn.Clicked += () => FBClicked(index);
         slot.ShareBtn.Clicked += () => ShareClicked(index);
         slot.FbLoginBtn.Clicked += FBLoginClicked;
         if (!DebugSettings.Instance.OneClickUpgrade)
             return;
         slot.Bag.Node.Add(new Button()).Clicked += () => BagClicked(index);
-        slot.TxtTitle.Node.Add(new Button()).Clicked += () => Finish(index);
+        slot.TxtTitle.Node.Add(new Button()).Clicked += () => TitleClicked(index);
     }
 
     private void OpenClicked(int index)
@@ -28,6 +28,8 @@ public sealed partial class DailyChallengeManager
         PopupManager.Instance.Show(PopupIds.OpenBag, [Challenges[index].Challenge!.BagType - 1]);
         Finish(index);
     }
+
+    private void CloseClicked(int index) => SetCountdown(index);
 
     private void Finish(int index)
     {
@@ -66,4 +68,6 @@ public sealed partial class DailyChallengeManager
         Log.Info($"{index}");
         SetProgress(index, Challenges[index].Challenge!.Target);
     }
+
+    private void TitleClicked(int index) => Finish(index);
 }

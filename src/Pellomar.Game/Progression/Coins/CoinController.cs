@@ -99,7 +99,11 @@ public sealed class CoinController : OptionalSingleton<CoinController>
     public void AnimateAnimal(IElement startRect, float startDelay, Sprite? sprite) =>
         Pictures.Fly(startRect, AnimalAnimateTo, startDelay).Sprite = sprite;
 
-    protected override void OnStart() => GameBus.PlayerStatsUpdatedMessage.AddListener(UpdateCoins);
+    protected override void OnStart()
+    {
+        GameBus.PlayerStatsUpdatedMessage.AddListener(UpdateCoins);
+        GameBus.CoinstUpdatedMessage.AddListener(UpdateCointsText);
+    }
 
     private IconFlights Flights(Sprite? picture) => new(picture, Node, EaseTime, Eases.InOutSine);
 }

@@ -26,9 +26,7 @@ public sealed class Mission : Component
     public void SetMissionData(bool claimed, int progress)
     {
         (UserGotReward, CurrentProgress) = (claimed, progress);
-        (ProgressGo.IsActive, ClaimBtn.IsActive, CompleteText.IsActive) =
-            (!IsComplete, CheckWarningSign(), IsComplete && claimed);
-        (ProgressImage.FillAmount, ProgressText.Text) = ((float)progress / Data.Target, $"{progress}/{Data.Target}");
+        SetProgress();
     }
 
     /// <summary>The step that reaches the target is announced, except in a streak.</summary>
@@ -47,5 +45,13 @@ public sealed class Mission : Component
         GameBus.OnUserCompleteMission.Raise(Index);
         PopupManager.Instance.Show(PopupIds.OpenBag, [Data.BagType]);
         Missions.Instance.ShowOrHideItems();
+    }
+
+    private void SetProgress()
+    {
+        (ProgressGo.IsActive, ClaimBtn.IsActive, CompleteText.IsActive) =
+            (!IsComplete, CheckWarningSign(), IsComplete && UserGotReward);
+        (ProgressImage.FillAmount, ProgressText.Text) =
+            ((float)CurrentProgress / Data.Target, $"{CurrentProgress}/{Data.Target}");
     }
 }

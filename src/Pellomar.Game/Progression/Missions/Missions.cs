@@ -72,7 +72,7 @@ public sealed partial class Missions : OptionalSingleton<Missions>
         SavedData.Read(DataBaseKeys.Missions, stored =>
         {
             if (!stored.Exists)
-                SaveMissionState();
+                SetMissionsState();
             else if (stored.Text?.Length == DefaultMissionState.Length)
                 missionState = [.. stored.Text];
             InstatiateItems();
@@ -106,8 +106,8 @@ public sealed partial class Missions : OptionalSingleton<Missions>
     {
         AnalyticsManager.Instance.SubmitData(AnalyticsType.MissionClaim, missionList[index].MissionName);
         missionState[index] = '1';
-        SaveMissionState();
+        SetMissionsState();
     }
 
-    private void SaveMissionState() => SavedData.Write(DataBaseKeys.Missions, new string(missionState));
+    private void SetMissionsState() => SavedData.Write(DataBaseKeys.Missions, new string(missionState));
 }

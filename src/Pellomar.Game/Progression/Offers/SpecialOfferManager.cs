@@ -42,8 +42,7 @@ public sealed partial class SpecialOfferManager : Component
 
     protected override void OnStart()
     {
-        foreach (var item in Items)
-            item.Init(this);
+        Initialize();
         GameBus.OnCardsLoaded.AddListener(InitializeOffers);
 
         // Not at once: the collection may hear of a found card only after this listener.
@@ -54,6 +53,12 @@ public sealed partial class SpecialOfferManager : Component
     private static string IdKey(int position) => $"Offer{position}.id";
 
     private static string DateKey(int position) => $"Offer{position}.targetDate";
+
+    private void Initialize()
+    {
+        foreach (var item in Items)
+            item.Init(this);
+    }
 
     private void InitializeOffers() => StartRoutine(ShowOffers());
 

@@ -55,19 +55,7 @@ public abstract class WordBoard : Component
     public void ShowWord(WordData word, PlayerMessage? msg)
     {
         foreach (var (i, cell) in GetWordGridCells(word).Index())
-        {
-            var from = cell.CurrentState;
-            if (from == WordBoardCell.State.Blank)
-                UncoverPrizes(cell, msg);
-
-            cell.SetState(WordBoardCell.State.Found, msg);
-            if (!AnimateInCells)
-                continue;
-
-            cell.Animate(from, AnimationDuration, DelayBetweenCells * i, AnimationCurve);
-            if (msg is { IsOwn: true })
-                After(DelayBetweenCells * i, () => Sparkles?.PlayAt(cell.Node.WorldCenter));
-        }
+            ShowWordCell(cell, DelayBetweenCells * i, msg);
     }
 
     /// <summary>
@@ -91,6 +79,24 @@ public abstract class WordBoard : Component
     {
         cell.Reset(row, col, letter, level.packInfo.color);
         cell.OnCellClicked = OnWordBoardCellClicked;
+    }
+
+    private void ShowWordCell(WordBoardCell cell, float delay, PlayerMessage? msg)
+    {
+        if (cell.CurrentState == WordBoardCell.State.Blank)
+            UncoverPrizes(cell, msg);
+
+        SetWordBoardState(cell, WordBoardCell.State.Found, delay, msg);
+        if (AnimateInCells && msg is { IsOwn: true })
+            After(delay, () => Sparkles?.PlayAt(cell.Node.WorldCenter));
+    }
+
+    private void SetWordBoardState(WordBoardCell cell, WordBoardCell.State state, float delay, PlayerMessage? msg)
+    {
+        var from = cell.CurrentState;
+        cell.SetState(state, msg);
+        if (AnimateInCells)
+            cell.AnimateCell(from, AnimationDuration, delay, AnimationCurve);
     }
 
     private void UncoverPrizes(WordBoardCell cell, PlayerMessage? msg)

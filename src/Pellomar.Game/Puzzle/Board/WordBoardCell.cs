@@ -96,7 +96,7 @@ public sealed class WordBoardCell : Component, IPointerHandler
     }
 
     /// <summary>Plays the change from an earlier state to the present one.</summary>
-    public void Animate(State from, float seconds, float delay, Ease curve)
+    public void AnimateCell(State from, float seconds, float delay, Ease curve)
     {
         if (from >= CurrentState)
             return;

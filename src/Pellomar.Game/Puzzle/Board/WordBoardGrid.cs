@@ -32,20 +32,7 @@ public sealed class WordBoardGrid : WordBoard
         Clear();
         var placements = SetupGridLayout(level.levelData.BoardRows, level.levelData.BoardCols);
         foreach (var word in level.levelData.Words)
-        {
-            foreach (var (i, (row, col)) in word.Cells.Index())
-            {
-                if (GetCell(row, col) is not { } cell)
-                {
-                    cell = wordBoardCellPool.GetObject<WordBoardCell>(placements[row, col]);
-                    Prepare(cell, row, col, word.Word[i], level);
-                    cell.Node.Scale = new Vector2(GridCellSize / Math.Max(cell.Node.Size.X, cell.Node.Size.Y));
-                    wordBoardCells[(row, col)] = cell;
-                }
-
-                cell.AddMarkers(word.CoinIndices.Contains(i), word.ChestIndices.Contains(i));
-            }
-        }
+            CreateWordGridCells(level, word, placements);
     }
 
     public override void Clear()
@@ -60,6 +47,23 @@ public sealed class WordBoardGrid : WordBoard
 
     /// <summary>Null where no word passes.</summary>
     public WordBoardCell? GetCell(int row, int col) => wordBoardCells.GetValueOrDefault((row, col));
+
+    private void CreateWordGridCells(ActiveLevel level, WordData word, Node[,] placements)
+    {
+        foreach (var (i, (row, col)) in word.Cells.Index())
+        {
+            var cell = GetCell(row, col) ?? CreateWordGridCell(level, row, col, word.Word[i], placements[row, col]);
+            cell.AddMarkers(word.CoinIndices.Contains(i), word.ChestIndices.Contains(i));
+        }
+    }
+
+    private WordBoardCell CreateWordGridCell(ActiveLevel level, int row, int col, char letter, Node placement)
+    {
+        var cell = wordBoardCells[(row, col)] = wordBoardCellPool.GetObject<WordBoardCell>(placement);
+        Prepare(cell, row, col, letter, level);
+        cell.Node.Scale = new Vector2(GridCellSize / Math.Max(cell.Node.Size.X, cell.Node.Size.Y));
+        return cell;
+    }
 
     private Node[,] SetupGridLayout(int rows, int cols)
     {

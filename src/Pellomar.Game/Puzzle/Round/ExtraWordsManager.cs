@@ -17,6 +17,17 @@ public sealed class ExtraWordsManager : SceneSingleton<ExtraWordsManager>
     public void AddWord(string word)
     {
         AllFoundWordsList.Add(new Word(word));
+        UpdateExtraWordsData();
+    }
+
+    /// <summary>The stored list stays as it is until the next word is added.</summary>
+    public void ClearExtraWords() => AllFoundWordsList.Clear();
+
+    protected override void OnStart() =>
+        AllFoundWordsList.AddRange(JsonHelper.FromJson<Word>(App.Preferences.GetString(PreferenceKey)));
+
+    private void UpdateExtraWordsData()
+    {
         if (StatsManager.UserData is { } profile)
         {
             StatsManager.Instance.SaveExtraWordsData(profile.ExtraWordsFound + 1);
@@ -25,10 +36,4 @@ public sealed class ExtraWordsManager : SceneSingleton<ExtraWordsManager>
 
         App.Preferences.Set(PreferenceKey, JsonHelper.ToJson(AllFoundWordsList, prettyPrint: true));
     }
-
-    /// <summary>The stored list stays as it is until the next word is added.</summary>
-    public void ClearExtraWords() => AllFoundWordsList.Clear();
-
-    protected override void OnStart() =>
-        AllFoundWordsList.AddRange(JsonHelper.FromJson<Word>(App.Preferences.GetString(PreferenceKey)));
 }

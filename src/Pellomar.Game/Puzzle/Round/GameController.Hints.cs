@@ -61,9 +61,12 @@ public sealed partial class GameController
 
     private void OnWordGridCellClicked(int row, int col)
     {
-        if (!PlayerSelectingHint || CurrentActiveLevel is not { } level || level.HintAt(row, col) is not var (word, index))
-            return;
+        if (PlayerSelectingHint && CurrentActiveLevel is { } level && level.HintAt(row, col) is var (word, index))
+            ShowLetterForTargetHint(level, word, index);
+    }
 
+    private void ShowLetterForTargetHint(ActiveLevel level, WordData word, int index)
+    {
         // The balance may have dropped since the selection began.
         EndPlayerSelectingHint();
         if (!CanPay(coinCostPerTargetHint))
@@ -85,7 +88,7 @@ public sealed partial class GameController
         Pay(price, "LetterHint");
         if (level.IsGrid)
         {
-            GameBus.ShowLetterMessage.Raise(level.Fill(word, index));
+            PlaceLetterOnCharacterGrid(level, word, index);
             if (level.IsFilled(word))
                 GameBus.WordSelectedEvent.Raise(word.Word.ToUpperInvariant());
             ShowCompletedCrossings(level, word);
@@ -103,6 +106,9 @@ public sealed partial class GameController
         BoardOf(level)?.ShowLetterForHint(word, index);
         EndRoundIfBoardIsFull(level);
     }
+
+    private static void PlaceLetterOnCharacterGrid(ActiveLevel level, WordData word, int index) =>
+        GameBus.ShowLetterMessage.Raise(level.Fill(word, index));
 
     /// <summary>Notes the pressed button. Null when no round is being played.</summary>
     private ActiveLevel? LevelForHint(Node rect)

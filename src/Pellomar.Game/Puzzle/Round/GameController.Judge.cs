@@ -86,7 +86,7 @@ public sealed partial class GameController
         if (level.IsGrid)
         {
             for (var i = 0; i < word.Word.Length; i++)
-                GameBus.ShowLetterMessage.Raise(level.Fill(word, i));
+                PlaceLetterOnCharacterGrid(level, word, i);
             ShowCompletedCrossings(level, word);
         }
 
@@ -126,7 +126,7 @@ public sealed partial class GameController
         {
             ExtraWordsManager.Instance.AddWord(word);
             StatsManager.Instance.SetCoins(word.Length, "ExtraWords");
-            CoinController.Instance.AnimateCoins(LetterWheel.OldSelectedLetters);
+            CoinController.Instance.AnimateCoins(LetterWheel.GetSelectedLetters());
         }
 
         WordPopup.Say(known ? "Extra word already found." : "Found extra word.");

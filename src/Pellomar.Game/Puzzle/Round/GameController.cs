@@ -124,10 +124,10 @@ public sealed partial class GameController : SingletonComponent<GameController>
     private void EndRoundIfBoardIsFull(ActiveLevel level)
     {
         if (level.WordsLeft.Count == 0)
-            endRoutine = StartRoutine(EndRound(level));
+            endRoutine = StartRoutine(GameOverDelay(level));
     }
 
-    private IEnumerator<Wait> EndRound(ActiveLevel level)
+    private IEnumerator<Wait> GameOverDelay(ActiveLevel level)
     {
         // The points decide from here on: whoever resigns or leaves while the last word settles changes nothing.
         ScreenManager.GameCompleted = isResultDue = true;
@@ -135,7 +135,7 @@ public sealed partial class GameController : SingletonComponent<GameController>
         LetterWheel.Enabled = false;
         yield return Wait.Seconds(BookkeepingAt);
 
-        LastCompletedLevelNumber = Math.Max(LastCompletedLevelNumber, level.levelData.GameLevelNumber);
+        CompleteLevel(level);
         yield return Wait.Seconds(ResultAt - BookkeepingAt);
 
         ShowResult();
@@ -144,6 +144,9 @@ public sealed partial class GameController : SingletonComponent<GameController>
         GameBus.OnGameComplete.Raise();
         LetterWheel.Enabled = true;
     }
+
+    private void CompleteLevel(ActiveLevel level) =>
+        LastCompletedLevelNumber = Math.Max(LastCompletedLevelNumber, level.levelData.GameLevelNumber);
 
     private void ShowResult()
     {

@@ -47,10 +47,13 @@ public sealed class ComboManager : SceneSingleton<ComboManager>
         var number = Node.AddChild(AnimGo()).Node;
         (number.Find<Label>()!.Text, number.WorldPosition) = ($"{points}", StartPos.WorldCenter);
         number.ScaleTo(LandingScale, FlightSeconds).Eased(Eases.InCubic);
-        number.MoveToWorld(TargetPos.WorldCenter, FlightSeconds).Eased(Eases.InOutSine).OnComplete(() =>
-        {
-            GameBus.AddComboToPoins.Raise(points);
-            number.Destroy();
-        });
+        number.MoveToWorld(TargetPos.WorldCenter, FlightSeconds).Eased(Eases.InOutSine)
+            .OnComplete(() => OnComplete(number, points));
+    }
+
+    private static void OnComplete(Node number, int points)
+    {
+        GameBus.AddComboToPoins.Raise(points);
+        number.Destroy();
     }
 }

@@ -16,6 +16,7 @@ public sealed partial class LetterWheel : IPointerHandler
     private const float PickSeconds = 0.16f;
 
     private readonly List<LetterUI> selectedLetterUIs = [];
+    private List<Node> oldSelectedLetters = [];
     private LetterUI? lastLetter;
     private Vector2 finger;
 
@@ -38,13 +39,13 @@ public sealed partial class LetterWheel : IPointerHandler
     public string PickedLetters => string.Concat(selectedLetterUIs.Select(tile => tile.LetterText.Text));
 
     /// <summary>The letters of the last swipe.</summary>
-    public IReadOnlyList<Node> OldSelectedLetters { get; private set; } = [];
+    public IReadOnlyList<Node> GetSelectedLetters() => oldSelectedLetters;
 
     /// <summary>Drops the selection without submitting it.</summary>
     public void ClearLine()
     {
         (CurrentState, lastLetter) = (State.Idle, null);
-        OldSelectedLetters = selectedLetterUIs.ConvertAll(tile => tile.LetterText.Node);
+        oldSelectedLetters = selectedLetterUIs.ConvertAll(tile => tile.LetterText.Node);
         selectedLetterUIs.ForEach(tile => ShowPicked(tile, false));
         selectedLetterUIs.Clear();
         UiLine.SetPoints([]);
