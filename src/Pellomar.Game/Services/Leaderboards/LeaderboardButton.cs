@@ -25,7 +25,14 @@ public sealed class LeaderboardButton : Component
         GameBus.OnResetColor.Raise();
         GameBus.OnLeaderboardChange.Raise(ID);
         SetActiveSprite();
-        canLoadAgain = false;
-        After(RestSeconds, () => canLoadAgain = true);
+        DisableFor1Second();
     }
+
+    private void DisableFor1Second()
+    {
+        canLoadAgain = false;
+        After(RestSeconds, EnableAfter1Second);
+    }
+
+    private void EnableAfter1Second() => canLoadAgain = true;
 }

@@ -16,9 +16,12 @@ public readonly record struct PeriodKeys(DateOnly Date)
 
     public string Day(int back) => Key("Day", Date.AddDays(-back));
 
-    public string Week(int back) => Key("Week", Date.AddDays(-GetDayOfWeek(Date.DayOfWeek) - (7 * back)));
+    public string Week(int back) => Key("Week", GetDBKeyForThisWeek(Date).AddDays(-7 * back));
 
     public string Month(int back) => Key("Month", new DateOnly(Date.Year, Date.Month, 1).AddMonths(-back));
+
+    /// <summary>A week is known by its Monday.</summary>
+    private static DateOnly GetDBKeyForThisWeek(DateOnly date) => date.AddDays(-GetDayOfWeek(date.DayOfWeek));
 
     private static string Key(string kind, DateOnly start) =>
         string.Create(CultureInfo.InvariantCulture, $"{kind}-{start:yyyy-MM-dd}");
