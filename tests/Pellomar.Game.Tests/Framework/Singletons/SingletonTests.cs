@@ -1,4 +1,5 @@
 using Pellomar.Engine.Nodes;
+using Pellomar.Engine.Storage;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Rig;
 
@@ -57,7 +58,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void The_player_id_is_made_once_and_survives_a_restart()
+    public void The_player_id_is_made_once_and_survives_a_restart_and_damaged_preferences()
     {
         using var folder = new ScratchFolder();
         string IdOfARun(int draws)
@@ -70,6 +71,9 @@ public sealed class SingletonTests
         var id = IdOfARun(draws: 0);
         Assert.Matches("^[0-9a-f]{8}(-[0-9a-f]{4}){3}-[0-9a-f]{12}$", id);
         Assert.Equal(id, IdOfARun(draws: 5));
+
+        File.WriteAllText(folder[Preferences.FileName], """{"deviceUni""");
+        Assert.Equal(id, IdOfARun(draws: 9));
     }
 
     private sealed class Expected : SingletonComponent<Expected>;
