@@ -39,8 +39,15 @@ public sealed partial class EnergyManager
     private static void StartBooking(int points, bool byVideo)
     {
         var earlier = Unbooked;
-        var payment = new UnbookedPayment(
-            points + (earlier?.Points ?? 0), byVideo || earlier is { UnlockByVideo: true }, App.Clock.GetUtcNow());
+        StartBooking(new UnbookedPayment(
+            points + (earlier?.Points ?? 0),
+            byVideo || earlier is { UnlockByVideo: true },
+            App.Clock.GetUtcNow(),
+            earlier is { FromFull: true }));
+    }
+
+    private static void StartBooking(UnbookedPayment payment)
+    {
         App.Preferences.Set(UnbookedKey, JsonHelper.Serialize(payment));
         SaveCurrentTime();
     }
@@ -126,7 +133,7 @@ public sealed partial class EnergyManager
         var then = stored with { ServerTime = stored.ServerTime - age };
         var fullTime = payment.UnlockByVideo
             ? EnergyRules.FullTime(then.ServerTime, 0, Maximum, Interval)
-            : EnergyRules.FullTime(then.ServerTime, then.SecondsToFull, payment.Points, Interval);
+            : EnergyRules.FullTime(then.ServerTime, payment.FromFull ? 0 : then.SecondsToFull, payment.Points, Interval);
         App.Preferences.Delete(UnbookedKey);
         SaveTime(fullTime);
         return fullTime;
@@ -136,5 +143,14 @@ public sealed partial class EnergyManager
     {
         if (cardName == MaximumCard)
             SaveCurrentTime();
+        else if (cardName == SpeedCard && times is not null)
+            ChangeSpeed();
+    }
+
+    /// <summary>The old full-energy time, read with a shorter interval, would stand for more missing points.</summary>
+    private void ChangeSpeed()
+    {
+        speedBonus = BonusManager.GetBonusByID(SpeedCard);
+        StartBooking(new UnbookedPayment(Maximum - currentEnergy, UnlockByVideo: false, App.Clock.GetUtcNow(), FromFull: true));
     }
 }

@@ -1,6 +1,7 @@
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Progression.Energy;
+using Pellomar.Game.Shell.Menu;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Progression.Energy;
@@ -149,6 +150,17 @@ public sealed class EnergyTests : IDisposable
         ann.WaitForHome().WaitToSee("670/100");
         ann.Step();
         Assert.Equal(570, ann.Saved(DataBaseKeys.AdditionalEnergy).AsInt());
+    }
+
+    [Fact]
+    public void UpgradingTheParrotCostsNoEnergy()
+    {
+        var ann = Install().WithCard("Parrot", 0, copies: 999).WithEnergy(50).Start().WaitForHome();
+        ann.GoTo(MainPage.Cards);
+        ann.Click("card.Parrot.upgrade");
+        ann.Wait(1);
+
+        Assert.Equal((1, 50), (ann.Restart().Card("Parrot").CardLevel, ann.Energy));
     }
 
     private Player Install() => world.Install().Consenting().SeedProfile(wins: 3);
