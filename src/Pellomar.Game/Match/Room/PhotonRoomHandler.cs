@@ -15,8 +15,10 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
     private const string GameVersion = "2";
     private const string SqlLobby = "customSqlLobby";
     private const int MaxConnectionTries = 5;
+    private const float SlowRetrySeconds = 3;
 
     private int currentConnectionTries;
+    private bool hasReachedLobby;
 
     /// <summary>The bot plays this match, through a closed room in which the player sits alone.</summary>
     public static bool BotGame { get => App.State<Opponent>().IsBot; set => App.State<Opponent>().IsBot = value; }
@@ -104,7 +106,7 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         GameBus.JoinedLobbyEvent.Raise();
         if (retryToJoinRoom)
             FindRoom();
-        currentConnectionTries = 0;
+        (currentConnectionTries, hasReachedLobby) = (0, true);
     }
 
     private void OnDisconnected(DisconnectCause cause)
@@ -124,8 +126,11 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
             PopupManager.Instance.Show(PopupIds.Word, ["Disconnected from server!"]);
         }
 
+        // There is no Play button before the first lobby, so until then no search could make the next attempt.
         if (currentConnectionTries < MaxConnectionTries)
             Connect();
+        else if (!hasReachedLobby)
+            After(SlowRetrySeconds, Connect);
     }
 
     private sealed class Opponent

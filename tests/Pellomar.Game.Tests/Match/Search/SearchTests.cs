@@ -168,4 +168,15 @@ public sealed class SearchTests : MatchScene
         bob.StartMatch(cat);
         Assert.Equal(("Bob", true), (cat.TextOf("opponent.name"), ann.WaitForBoard().PlaysBot));
     }
+
+    [Fact]
+    public void The_play_button_comes_after_a_start_without_the_server()
+    {
+        World.Network.Reachable = false;
+        var ann = World.Install().Consenting().SeedProfile(wins: 1).Start();
+        ann.Wait(10);
+        World.Network.Reachable = true;
+
+        Assert.True(ann.WaitForHome().StartSearch().IsInRoom);
+    }
 }
