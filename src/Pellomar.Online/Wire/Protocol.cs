@@ -18,7 +18,7 @@ public static class Protocol
     public const int MaxRoomChangeLength = 32 * 1024;
 
     /// <summary>A room's key is a player's id, or that id or "BOT" joined by "_" to one of these.</summary>
-    public static readonly string[] RoomKeyWords = ["Word", "Points", "Username", "Rating", "Resign", "RoomMessage"];
+    public static readonly string[] RoomKeyWords = ["Word", "Shown", "Points", "Username", "Rating", "Resign", "RoomMessage"];
 
     public static readonly TimeSpan KeepAliveInterval = TimeSpan.FromSeconds(2);
 

@@ -2,9 +2,11 @@ using Pellomar.Game.Assets;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Match.Result;
+using Pellomar.Game.Match.Score;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Puzzle.Board;
 using Pellomar.Game.Puzzle.Round;
+using Pellomar.Game.Services.Profile;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Match;
@@ -158,6 +160,7 @@ public sealed class WholeMatchTests : MatchScene
         ann.Wait(4);
         Assert.Equal(((1, 0, 1), (0, 1, 1)), (Booked(ann), Booked(bob)));
         Assert.Equal((515, 485), (ann.Rating, bob.Rating));
+        Assert.Equal(ann.Statistics.AllScores, bob.Score.Opponent);
         Assert.True(ann.Restart().Coins >= 550, "The win is paid.");
     }
 
@@ -224,5 +227,51 @@ public sealed class WholeMatchTests : MatchScene
         ann.Wait(0.42f);
         Assert.True(coin.WorldCenter is { X: < -300, Y: > 700 }, $"{coin.WorldCenter}");
         ann.WaitUntil(() => coin.IsDestroyed, seconds: 1);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Both_book_the_same_points_when_the_last_totals_are_late_or_lost(bool lost)
+    {
+        var ann = Regular("Ann");
+        var bob = World.Install().Consenting().SeedProfile("Bob", wins: 1).WithCards(level: 3).WithZoo(2).Start().WaitForHome();
+        ann.StartMatch(bob);
+        bob.FindWord(bob.WordsLeft[0]);
+        bob.SwipeWord(string.Concat(bob.WordsLeft[^1].Order()));
+        while (bob.WordsLeft is [var word, _, ..])
+            bob.FindWord(word);
+
+        bob.Transport.Delay = TimeSpan.FromSeconds(lost ? 0 : 4);
+        bob.FindWord(bob.WordsLeft[0]);
+        if (lost)
+            bob.Transport.Drop();
+        ann.WaitForResult();
+        bob.WaitForResult();
+
+        Assert.Equal($"{bob.Score.Own}", ann.TextOf("opponent.score"));
+        Assert.Equal($"Lose_0:{bob.Score.Own}", ann.Get(() => StatsManager.matchDetails.Result));
+    }
+
+    [Fact]
+    public void A_word_that_hints_have_shown_to_one_player_alone_scores_the_same_for_both()
+    {
+        var (ann, bob) = Duel();
+        var level = bob.Get(() => GameController.Instance.CurrentActiveLevel!);
+        var first = level.WordsLeft[0];
+        var crossing = level.WordsLeft.First(word => word != first && word.Cells.Intersect(first.Cells).Any());
+        foreach (var index in Enumerable.Range(0, crossing.Word.Length).Where(i => !first.Cells.Contains(crossing.CellOf(i))))
+        {
+            bob.Click("hint.target");
+            bob.Click(bob.Find<WordBoardGrid>().GetWordGridCells(crossing)[index]);
+        }
+
+        bob.FindWord(first.Word);
+        bob.FindWord(crossing.Word);
+        Assert.Equal(first.Word.Length, bob.Find<PlayerStatsManager>().PlayerData.Letters);
+        bob.FinishMatch();
+        ann.WaitForResult();
+
+        Assert.Equal(bob.Score.Own, ann.Score.Opponent);
     }
 }

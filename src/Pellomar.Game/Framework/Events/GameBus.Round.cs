@@ -7,6 +7,7 @@ public static partial class GameBus
     public static GameEvent GameIsStarted => Event();
     public static GameEvent<string> WordSelectedEvent => Event<string>();
     public static GameEvent<PlayerMessage> HandleWordFromRoomEvent => Event<PlayerMessage>();
+    public static GameEvent<PlayerMessage> HandleShownWordFromRoom => Event<PlayerMessage>();
     public static GameEvent<CellData> ShowLetterMessage => Event<CellData>();
     public static GameEvent<string, int> OnCheckWordBonus => Event<string, int>(); // word, points
     public static GameEvent<int> OnAddedWordBonus => Event<int>(); // points with bonuses

@@ -5,6 +5,7 @@ public static class StringConstants
 {
     // A room property's key is a player id or BOT, an underscore, and one of these
     public const string Word = "Word";
+    public const string Shown = "Shown";
     public const string Points = "Points";
     public const string Username = "Username";
     public const string Rating = "Rating";

@@ -23,6 +23,8 @@ public sealed partial class PhotonRoomHandler
 
     public static void UpdateBotStats(int points) => Send(new RoomProperty(BotKey(Points), points));
 
+    public static void SendShownWord(string word) => Send(new RoomProperty(OwnKey(Shown), word));
+
     public void SendCustomMessage(string text) => Send(new RoomProperty(OwnKey(RoomMessage), text));
 
     public void BotSendCustomMessage(string text) => Send(new RoomProperty(BotKey(RoomMessage), text));
@@ -80,11 +82,14 @@ public sealed partial class PhotonRoomHandler
     {
         switch (keyWord)
         {
-            case Word or Resign when ScreenManager.Instance.IsStartingMatch:
+            case Word or Shown or Resign when ScreenManager.Instance.IsStartingMatch:
                 earlyMoves.Enqueue((keyWord, message));
                 break;
             case Word when IsMatchStarted:
                 GameBus.HandleWordFromRoomEvent.Raise(message);
+                break;
+            case Shown when IsMatchStarted:
+                GameBus.HandleShownWordFromRoom.Raise(message);
                 break;
             case Username when !message.IsOwn && !IsMatchStarted:
                 if (StatsManager.Instance.HandleOpponentData(message.Value))

@@ -1,7 +1,11 @@
 using System.Globalization;
+using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Match.Room;
+using Pellomar.Game.Progression.Cards;
+using Pellomar.Game.Puzzle.Scoring;
+using Pellomar.Game.Services.Profile;
 
 namespace Pellomar.Game.Match.Score;
 
@@ -13,12 +17,23 @@ public sealed class PlayerStatsManager : SceneSingleton<PlayerStatsManager>
     /// <summary>Of a person, only the points are known.</summary>
     public PlayerData OpponentData { get; private set; } = new();
 
+    public OpponentTally OpponentTally { get; private set; } = new([], 0);
+
     public void AddWords(int words) => PlayerData.Words += words;
 
     public void AddWordsToBot(int words) => OpponentData.Words += words;
 
+    /// <summary>For the end of a board: stands in for the last totals of a person, if those have not come.</summary>
+    public void SettleOpponentPoints()
+    {
+        var points = OpponentTally.Points;
+        if (points > OpponentData.Points)
+            GameBus.UpdatePlayerScoreRoom.Raise(new PlayerMessage(ID: StatsManager.OpponentData.Id, Value: $"{points}"));
+    }
+
     protected override void OnStart()
     {
+        GameBus.OpponentDataMessage.AddListener(MeetOpponent);
         GameBus.StartOpponentSearch.AddListener(Reset);
         GameBus.UpdatePlayerScoreRoom.AddListener(UpdateOpponent);
         GameBus.AddComboToPoins.AddListener(AddComboToPoints);
@@ -28,6 +43,9 @@ public sealed class PlayerStatsManager : SceneSingleton<PlayerStatsManager>
     }
 
     private void Reset() => (PlayerData, OpponentData) = (new(), new());
+
+    private void MeetOpponent(UserData opponent) =>
+        OpponentTally = new(JsonHelper.FromJson<SimpleCard>(opponent.CardsJson), opponent.ZooLevel);
 
     // The bot's total is counted here, so its echo may be older than the count.
     private void UpdateOpponent(PlayerMessage message)

@@ -47,6 +47,13 @@ public sealed class WordData
         ? (BoardRowStartIndex + letterIndex, BoardColStartIndex)
         : (BoardRowStartIndex, BoardColStartIndex + letterIndex);
 
+    /// <summary>The letters whose cells none of these words covers.</summary>
+    public string LettersBesides(IEnumerable<WordData> others)
+    {
+        var taken = others.SelectMany(other => other.Cells).ToHashSet();
+        return string.Concat(Word.Where((_, index) => !taken.Contains(CellOf(index))));
+    }
+
     public bool Covers(int row, int col) =>
         row >= BoardRowStartIndex && row <= BoardRowEndIndex && col >= BoardColStartIndex && col <= BoardColEndIndex;
 }

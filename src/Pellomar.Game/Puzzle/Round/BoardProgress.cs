@@ -14,6 +14,8 @@ public static class BoardProgress
         /// <summary>The words that nobody has found, in the level's order.</summary>
         public IReadOnlyList<WordData> WordsLeft => [.. level.levelData.Words.Where(word => !level.IsFound(word))];
 
+        public IReadOnlyList<WordData> WordsFound => [.. level.levelData.Words.Where(word => level.IsFound(word))];
+
         public bool IsFound(WordData word) => level.levelSaveData.foundWords.Contains(word.Word);
 
         public List<bool> HintFlags(WordData word) => level.levelSaveData.hintIndicesUsed[word.Word];

@@ -89,9 +89,9 @@ public sealed partial class GameController
         if (level.IsGrid)
         {
             PlaceLetterOnCharacterGrid(level, word, index);
+            ShowCompletedCrossings(level, word);
             if (level.IsFilled(word))
                 GameBus.WordSelectedEvent.Raise(word.Word.ToUpperInvariant());
-            ShowCompletedCrossings(level, word);
         }
         else
         {

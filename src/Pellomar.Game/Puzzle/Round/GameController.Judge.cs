@@ -34,7 +34,7 @@ public sealed partial class GameController
         if (boardWord is not null && !level.IsFound(boardWord))
             AcceptBoardWord(level, boardWord, msg);
         else if (!msg.IsOwn)
-            return;
+            NoteOpponentsMiss(word, boardWord);
         else if (boardWord is not null)
             RefuseFoundWord(level, boardWord);
         else if (word.Length < ShortestWord)
@@ -47,7 +47,7 @@ public sealed partial class GameController
 
     private void AcceptBoardWord(ActiveLevel level, WordData word, PlayerMessage msg)
     {
-        var letters = BoardOf(level)?.GetLetters(word) ?? word.Word;
+        var letters = LettersToScore(level, word, msg);
         if (msg.IsOwn)
         {
             GameBus.OnAddBonus.Raise();
@@ -66,6 +66,7 @@ public sealed partial class GameController
         }
         else
         {
+            PlayerStatsManager.Instance.OpponentTally.AddWord(letters);
             Report($"OpponentWordFound: {word.Word}");
         }
 
@@ -100,7 +101,10 @@ public sealed partial class GameController
     private void ShowCompletedCrossings(ActiveLevel level, WordData word)
     {
         foreach (var crossing in level.CompletedCrossings(word))
+        {
             WordBoardGrid.ShowWord(crossing, null);
+            AnnounceShownWord(level, crossing);
+        }
     }
 
     private void RefuseFoundWord(ActiveLevel level, WordData word)

@@ -5,8 +5,10 @@ using Pellomar.Game.Framework.Saving;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Match.Room;
+using Pellomar.Game.Match.Score;
 using Pellomar.Game.Puzzle.Board;
 using Pellomar.Game.Puzzle.Levels;
+using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Puzzle.Wheel;
 using Pellomar.Game.Services.Profile;
 
@@ -57,6 +59,7 @@ public sealed partial class GameController : SingletonComponent<GameController>
         var level = CurrentActiveLevel = new ActiveLevel(pack, pack.categoryInfos[0], data, new LevelSaveData(data));
 
         endRoutine?.Stop();
+        shownWords.Clear();
         (isPlaying, isResultDue, LetterWheel.Enabled) = (true, false, true);
         EndPlayerSelectingHint();
         SelectedLetters.Clear();
@@ -74,6 +77,7 @@ public sealed partial class GameController : SingletonComponent<GameController>
         base.OnCreate();
         SaveManager.Instance.Register(this);
         GameBus.HandleWordFromRoomEvent.AddListener(OnWordSelected);
+        GameBus.HandleShownWordFromRoom.AddListener(NoteShownWord);
         GameBus.OnMatchComplete.AddListener(OnMatchComplete);
         ListenForBot();
 
@@ -94,6 +98,7 @@ public sealed partial class GameController : SingletonComponent<GameController>
         if (!isResultDue)
             return;
 
+        ComboManager.Instance.LandAll();
         ShowResult();
         PopupManager.Instance.GetPopupById(PopupIds.LevelComplete)?.Hide(cancelled: true);
     }
@@ -151,6 +156,7 @@ public sealed partial class GameController : SingletonComponent<GameController>
     private void ShowResult()
     {
         ScreenManager.OpponentLeft = isResultDue = false;
+        PlayerStatsManager.Instance.SettleOpponentPoints();
         PopupManager.Instance.Show(PopupIds.LevelComplete);
         ScreenManager.Instance.RemoveLobbyOnLevelComplete();
     }

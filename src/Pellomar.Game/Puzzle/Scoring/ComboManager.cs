@@ -11,6 +11,8 @@ public sealed class ComboManager : SceneSingleton<ComboManager>
     private const float FlightSeconds = 0.75f;
     private const float LandingScale = 0.5f;
 
+    private readonly List<Tween> flights = [];
+
     public required Node StartPos { get; init; }
 
     public required Node TargetPos { get; init; }
@@ -35,6 +37,9 @@ public sealed class ComboManager : SceneSingleton<ComboManager>
         GameBus.GameBonusUpdated.Raise(0);
     }
 
+    /// <summary>Counts the points that are still in the air.</summary>
+    public void LandAll() => flights.ForEach(flight => flight.Complete());
+
     protected override void OnStart()
     {
         GameBus.OnAddBonus.AddListener(AddBonus);
@@ -47,8 +52,9 @@ public sealed class ComboManager : SceneSingleton<ComboManager>
         var number = Node.AddChild(AnimGo()).Node;
         (number.Find<Label>()!.Text, number.WorldPosition) = ($"{points}", StartPos.WorldCenter);
         number.ScaleTo(LandingScale, FlightSeconds).Eased(Eases.InCubic);
-        number.MoveToWorld(TargetPos.WorldCenter, FlightSeconds).Eased(Eases.InOutSine)
-            .OnComplete(() => OnComplete(number, points));
+        flights.RemoveAll(flight => !flight.IsAlive);
+        flights.Add(number.MoveToWorld(TargetPos.WorldCenter, FlightSeconds).Eased(Eases.InOutSine)
+            .OnComplete(() => OnComplete(number, points)));
     }
 
     private static void OnComplete(Node number, int points)

@@ -1,0 +1,26 @@
+using Pellomar.Game.Progression.Cards;
+
+namespace Pellomar.Game.Puzzle.Scoring;
+
+/// <summary>
+/// What another person's words come to, by the rules that their own device applies. Their reported total trails their last
+/// word and may never arrive, but whoever has seen the board fill has heard every word.
+/// </summary>
+public sealed class OpponentTally(IReadOnlyList<SimpleCard> cards, int zooLevel)
+{
+    private int wordsInARow;
+
+    public int Points { get; private set; }
+
+    /// <param name="letters">The letters that the word newly put on the board.</param>
+    public void AddWord(string letters)
+    {
+        var combo = wordsInARow++;
+        var completesRun = wordsInARow % WordScore.GiraffeRun == 0;
+        Points += combo + WordScore.Of(letters, letters.Length, CardLevel, zooLevel, completesRun).Total;
+    }
+
+    public void BreakRun() => wordsInARow = 0;
+
+    private int CardLevel(string name) => cards.FirstOrDefault(card => card.CardName == name)?.CardLevel ?? 0;
+}
