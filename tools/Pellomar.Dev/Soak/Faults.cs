@@ -1,5 +1,4 @@
 using Pellomar.Engine.Storage;
-using Pellomar.Game.Framework.Saving;
 using Pellomar.Online.Transport;
 using Pellomar.Rig;
 
@@ -9,11 +8,10 @@ namespace Pellomar.Dev.Soak;
 sealed class Faults
 {
     private const float SecondsBetween = 12;
+    private const string OutboxFile = "outbox.jsonl";
 
     /// <summary>A fault is this much likelier to strike somebody whose match is just starting or ending.</summary>
     private const int TurningPointOdds = 6;
-
-    private static readonly string[] SaveFiles = [SaveManager.SaveFile, SaveManager.MirrorFile, Preferences.FileName];
 
     private readonly SoakWorld soak;
     private readonly IReadOnlyList<Person> people;
@@ -49,12 +47,15 @@ sealed class Faults
     private void Delay(Person victim)
     {
         var delay = TimeSpan.FromMilliseconds(Random.Next(3) == 0 ? Random.Next(1000, 6000) : Random.Next(30, 1000));
-        Lasting(victim.Name, $"answers are {delay.TotalSeconds} s late", 60, on => victim.Line = victim.Line with { Delay = on ? delay : default });
+        Lasting(victim.Name, $"answers are {delay.TotalSeconds} s late", 60,
+            on => victim.Line = victim.Line with { Delay = on ? delay : default });
     }
 
-    private void GoOffline(Person victim) => Lasting(victim.Name, "offline", 20, on => victim.Line = victim.Line with { IsDown = on });
+    private void GoOffline(Person victim) =>
+        Lasting(victim.Name, "offline", 20, on => victim.Line = victim.Line with { IsDown = on });
 
-    private void FailReads(Person victim) => Lasting(victim.Name, "reads fail", 20, on => victim.Line = victim.Line with { FailsReads = on });
+    private void FailReads(Person victim) =>
+        Lasting(victim.Name, "reads fail", 20, on => victim.Line = victim.Line with { FailsReads = on });
 
     private void Minimise(Person victim) => Lasting(victim.Name, "minimised", 15, victim.Minimise);
 
@@ -81,17 +82,21 @@ sealed class Faults
         if (!End(victim, normally: Random.Next(2) == 0))
             return;
 
-        var name = SaveFiles[Random.Next(SaveFiles.Length)];
-        var share = Random.NextDouble();
-        var path = Path.Combine(victim.Player.DataFolder, name);
-        if (!File.Exists(path))
+        var files = new DirectoryInfo(victim.Player.DataFolder).GetFiles("*.json*", SearchOption.AllDirectories)
+            .Where(file => file is { Length: > 0, Extension: ".json" or ".jsonl" })
+            .OrderBy(file => file.Name, StringComparer.Ordinal).ToList();
+        if (files.Count == 0)
             return;
 
-        Note(victim.Name, $"{name} truncated");
-        using (var file = File.OpenWrite(path))
-            file.SetLength((long)(file.Length * share));
-        if (name == Preferences.FileName)
+        var chosen = files[Random.Next(files.Count)];
+        Note(victim.Name, $"{chosen.Name} truncated");
+        using (var stream = chosen.OpenWrite())
+            stream.SetLength((long)(stream.Length * Random.NextDouble()));
+
+        if (chosen.Name == Preferences.FileName)
             victim.Ledger.LosePreferences();
+        else if (chosen.Name == OutboxFile)
+            victim.Ledger.LoseWrites();
     }
 
     private void BreakServer(Person _)

@@ -21,7 +21,7 @@ sealed partial class Person
         (MainPage.Cards, ["*.upgrade"]),
         (MainPage.Shop, Purchases),
         (MainPage.Missions, Claims),
-        (MainPage.Tournaments, ["tournament.?"]),
+        (MainPage.Tournaments, ["tournament.*"]),
     ];
 
     /// <summary>How many things there are to do in the menus before the next match.</summary>
@@ -41,6 +41,11 @@ sealed partial class Person
             return [];
         }
 
+        // A hoard of chests would grow the scene with good reason.
+        if (StaysOpen && soak.Phase == Phase.Storm && Player.Chests.Length > 2)
+            return Visit(MainPage.Play, "chest.open");
+        if (errands == 0 && Chance(0.3))
+            return Visit(MainPage.Tournaments, "tournament.?");
         if (errands == 0)
             return Visit(MainPage.Play, "play.main").Append(1.2f);
 
@@ -79,12 +84,14 @@ sealed partial class Person
             soak.Tally.Count(Deed.Purchases);
     }
 
-    private IEnumerable<float> PlayTournament() =>
-        soak.Phase == Phase.Evening || !hasBeenHome || Chance(0.2) ? PressBack() : Click("play.tournament", "details.leave").Append(1.2f);
+    private IEnumerable<float> PlayTournament() => soak.Phase == Phase.Evening || !hasBeenHome || Chance(0.2)
+        ? PressBack()
+        : Click("play.tournament", "details.leave").Append(1.2f);
 
     private IEnumerable<float> Answer(string popup) => popup switch
     {
-        PopupIds.Name => Click("name.input").Concat(Type(Name)).Concat(Press(Key.Enter)).Concat(Chance(0.2) ? Click("name.account") : []),
+        PopupIds.Name when Chance(0.2) => Click("name.account"),
+        PopupIds.Name => Click("name.input").Concat(Type(Name)).Concat(Press(Key.Enter)),
         PopupIds.Advert => Chance(0.03) ? PressBack() : [],
         PopupIds.Resign => Click("*"),
         PopupIds.OpenBag => PickCard(),
@@ -119,7 +126,7 @@ sealed partial class Person
 
     private IEnumerable<float> Spell(string word)
     {
-        Note($"swipes {word}");
+        NoteMove($"swipes {word}");
         return Swipe(Player.PathOf(word)).Append(Between(0, wordSeconds));
     }
 }

@@ -23,7 +23,8 @@ sealed partial class Person
     /// <summary>One of the buttons within reach whose name or text fits a pattern such as "offer.*.buy".</summary>
     private Node? Reach(params string[] patterns)
     {
-        var buttons = Player.App.Root.FindAll<Button>().Select(button => button.Node).Where(node => Fits(node, patterns)).ToArray();
+        var buttons = Player.App.Root.FindAll<Button>().Select(button => button.Node)
+            .Where(node => Fits(node, patterns)).ToArray();
         Random.Shuffle(buttons);
         return Array.Find(buttons, Player.IsReachable);
     }
@@ -33,7 +34,7 @@ sealed partial class Person
 
     private IEnumerable<float> Click(Node node)
     {
-        Note($"clicks {CaptionOf(node)}");
+        NoteMove($"clicks {CaptionOf(node)}");
         var click = Swipe([node.WorldCenter]);
         return soak.Phase == Phase.Storm && Chance(0.1) ? click.Concat(click) : click;
     }
@@ -65,7 +66,7 @@ sealed partial class Person
 
     private IEnumerable<float> Press(Key key)
     {
-        Note($"presses {key}");
+        NoteMove($"presses {key}");
         Input.KeyDown(key, shift: false);
         yield return NextFrame;
     }
@@ -97,7 +98,7 @@ sealed partial class Person
     private Vector2 AnyPoint()
     {
         var point = new Vector2(Between(-0.5f, 0.5f), Between(-0.5f, 0.5f)) * App.CanvasSize;
-        Note($"touches {point:0}");
+        NoteMove($"touches {point:0}");
         return point;
     }
 }

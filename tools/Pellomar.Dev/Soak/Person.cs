@@ -12,6 +12,7 @@ namespace Pellomar.Dev.Soak;
 sealed partial class Person
 {
     private const float TurningPointSeconds = 1.5f;
+    private const double GlanceOdds = 0.01;
 
     private readonly SoakWorld soak;
     private readonly Growth growth;
@@ -89,7 +90,7 @@ sealed partial class Person
     public IEnumerable<string> Describe() =>
     [
         $"{Name} sees: {(Player.IsRunning ? string.Join(" | ", Player.Texts) : "nothing, the game is closed")}",
-        .. Player.Log.Warnings.TakeLast(3).Select(line => $"{Name}'s log: {line}"),
+        .. Player.Log.Warnings.TakeLast(2).Select(line => $"{Name}'s log: {line}"),
     ];
 
     private IEnumerable<float> Live()
@@ -100,6 +101,10 @@ sealed partial class Person
         {
             if (Player.Log.Errors is [var error, ..])
                 throw new ViolationException($"{Name}'s game logged an error: {error}", Name);
+
+            // Drawing can throw too, but is too slow for every frame.
+            if (Chance(GlanceOdds))
+                Player.Screenshot(width: 108, height: 192).Dispose();
 
             foreach (var pause in NextMove())
                 yield return pause;
@@ -116,8 +121,8 @@ sealed partial class Person
             GameBus.ShowScreenMessage.AddListener(id => Note($"-> {id}"));
             GameBus.ShowPopupMessage.AddListener(id => Note($"-> {id}"));
             GameBus.OnChosenBagType.AddListener(_ => soak.Tally.Count(Deed.Chests));
-            GameBus.OnCardUpgrade.AddListener((_, _) => soak.Tally.Count(Deed.Upgrades));
-            GameBus.OnZooUpgrade.AddListener(_ => soak.Tally.Count(Deed.Upgrades));
+            GameBus.OnCardUpgrade.AddListener(Upgraded);
+            GameBus.OnZooUpgrade.AddListener(level => Upgraded("the zoo", level));
             GameBus.JoinedRoomEvent.AddListener(() => TurningPoint("joined a room"));
             GameBus.OpponentDataMessage.AddListener(opponent => TurningPoint($"meets {opponent.Username}"));
             GameBus.OnMatchComplete.AddListener(() => TurningPoint("the match is over"));
@@ -165,6 +170,12 @@ sealed partial class Person
             Stop(normally: true);
     }
 
+    private void Upgraded(string what, int level)
+    {
+        soak.Tally.Count(Deed.Upgrades);
+        Note($"upgrades {what} to {level}");
+    }
+
     private void TurningPoint(string what)
     {
         lastTurningPoint = soak.Time;
@@ -172,6 +183,8 @@ sealed partial class Person
     }
 
     private void Note(string what) => soak.Journal.Note(Name, what);
+
+    private void NoteMove(string what) => soak.Journal.Note(Name, what, isMove: true);
 
     private bool Chance(double odds) => Random.NextDouble() < odds;
 

@@ -6,7 +6,7 @@ namespace Pellomar.Dev.Soak;
 static class SoakCommand
 {
     /// <summary>Enough for a leak to show in the app that stays open, and few enough to replay in a moment.</summary>
-    private const int MatchesPerWorld = 125;
+    private const int MatchesPerWorld = 200;
 
     /// <summary>What the caches of art, text and sounds may still take once the first worlds have filled them.</summary>
     private const long CacheAllowance = 16 << 20;
@@ -22,7 +22,8 @@ static class SoakCommand
         var (violations, heaps) = (new List<string>(), new List<long>());
         foreach (var wave in Plan(seed, matches).Chunk(Environment.ProcessorCount))
         {
-            violations.AddRange(wave.AsParallel().AsOrdered().Select(plan => RunWorld(plan.Seed, plan.Matches, tally)).OfType<string>());
+            var endings = wave.AsParallel().AsOrdered().Select(plan => RunWorld(plan.Seed, plan.Matches, tally));
+            violations.AddRange(endings.OfType<string>());
             heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
         }
 
@@ -34,7 +35,8 @@ static class SoakCommand
             ("matches", tally[Deed.Matches]),
             ("faults", tally[Deed.Faults]),
             ("violations", violations.Count),
-            .. Enum.GetValues<Deed>().Except([Deed.Matches, Deed.Faults]).Select(deed => ($"{deed}".ToLowerInvariant(), (double)tally[deed])),
+            .. Enum.GetValues<Deed>().Except([Deed.Matches, Deed.Faults])
+                .Select(deed => ($"{deed}".ToLowerInvariant(), (double)tally[deed])),
             ("seconds", Math.Round(watch.Elapsed.TotalSeconds))]);
         return violations.Count == 0 ? 0 : 1;
     }

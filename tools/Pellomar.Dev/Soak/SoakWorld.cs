@@ -8,7 +8,6 @@ sealed class SoakWorld : IDisposable
 {
     private const float StormSeconds = 300;
     private const float RecoverySeconds = 300;
-    private const int TraceLines = 50;
 
     private readonly List<Person> people;
     private readonly Faults faults;
@@ -22,8 +21,8 @@ sealed class SoakWorld : IDisposable
         people =
         [
             new(this, "Ann", staysOpen: true, player => player.Consenting().SeedProfile("Ann", wins: 1)),
-            new(this, "Ben", staysOpen: false, player => player.Consenting().WithLinks().WithChests("0123").WithCards(level: 2, copies: 14)
-                .SeedProfile("Ben", wins: 40, coins: 20_000, rating: Random.Next(600, 1400))),
+            new(this, "Ben", staysOpen: false, player => player.Consenting().WithLinks().WithChests("0123")
+                .WithCards(level: 2, copies: 14).SeedProfile("Ben", wins: 40, coins: 20_000, rating: Random.Next(600, 1400))),
             new(this, "Cleo", staysOpen: false, player => player.Consenting().SeedProfile("Cleo", wins: 4, coins: 30)),
             new(this, "Dev", staysOpen: false, newcomer => newcomer),
         ];
@@ -45,7 +44,7 @@ sealed class SoakWorld : IDisposable
     /// <summary>Seconds of play, without the nights.</summary>
     public double Time { get; private set; }
 
-    /// <summary>Plays whole days until there have been enough matches. Answers with the first violation, if there is one.</summary>
+    /// <summary>Plays whole days until there have been enough matches. Answers with the first violation, if any.</summary>
     public string? Play(int matches)
     {
         try
@@ -64,6 +63,7 @@ sealed class SoakWorld : IDisposable
 
     private void PlayDay(int matches)
     {
+        var morning = World.Clock.GetUtcNow();
         Begin(Phase.Storm);
         for (var end = Time + StormSeconds; Time < end && Tally[Deed.Matches] < matches; Step())
             faults.Strike();
@@ -74,10 +74,18 @@ sealed class SoakWorld : IDisposable
         Begin(Phase.Evening);
         Await(person => person.IsAsleep, "get back to the home screen");
 
-        var today = World.Clock.GetUtcNow().Date;
-        World.Skip(TimeSpan.FromHours(Random.Next(4) == 0 ? Random.Next(48, 240) : 2 + (Random.NextDouble() * 28)));
-        Tally.Count(Deed.Days, (World.Clock.GetUtcNow().Date - today).Days);
+        World.Skip(TimeAway());
+        Tally.Count(Deed.Days, (World.Clock.GetUtcNow().Date - morning.Date).Days);
     }
+
+    private TimeSpan TimeAway() => Random.Next(4) switch
+    {
+        0 => TimeSpan.FromHours(Random.Next(48, 240)),
+
+        // Back in time for the day to turn in the middle of play.
+        1 => TimeSpan.FromDays(2) - World.Clock.GetUtcNow().TimeOfDay - TimeSpan.FromSeconds(Random.Next((int)StormSeconds)),
+        _ => TimeSpan.FromHours(2 + (Random.NextDouble() * 28)),
+    };
 
     private void Begin(Phase phase)
     {
@@ -112,7 +120,7 @@ sealed class SoakWorld : IDisposable
         IEnumerable<string> lines =
         [
             $"Violation: {(cause is ViolationException ? cause.Message : cause)}",
-            .. Journal.About((involved.Count > 0 ? involved : people).ConvertAll(person => person.Name)).TakeLast(TraceLines),
+            .. Journal.Trace((involved.Count > 0 ? involved : people).ConvertAll(person => person.Name)),
             .. involved.SelectMany(person => person.Describe()),
         ];
         return string.Join("\n  ", lines);

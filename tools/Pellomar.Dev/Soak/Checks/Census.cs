@@ -1,74 +1,89 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Pellomar.Engine;
-using Pellomar.Engine.Nodes;
+using Pellomar.Engine.Drawing;
 using Pellomar.Rig;
+using SkiaSharp;
 
 namespace Pellomar.Dev.Soak.Checks;
 
 /// <summary>
-/// Counts everything that an app keeps alive: nodes by their name, listeners by their method, other objects by their type, and
-/// the entries of collections by the field that holds them. Unlike the size of the heap, this is exact, and says what grows.
+/// Counts the nodes, listeners, other objects and collection entries that an app keeps alive, by what holds them. Unlike the
+/// size of the heap, this is exact, and says where a leak is.
 /// </summary>
-static class Census
+sealed class Census
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = [];
 
-    public static Dictionary<string, int> Of(App app)
-    {
-        var counts = new Dictionary<string, int>();
-        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        var waiting = new Stack<object>([app]);
-        while (waiting.TryPop(out var next))
-        {
-            if (IsOutsideTheGame(next) || !seen.Add(next))
-                continue;
+    private readonly Dictionary<Holder, int> counts = [];
+    private readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
+    private readonly Queue<(object Thing, Holder Holder)> waiting = [];
 
-            Count(KindOf(next), 1);
-            foreach (var (field, value) in Contents(next))
-            {
-                if (field is not null && value is System.Collections.ICollection entries)
-                    Count($"entries of {field.DeclaringType!.Name}.{field.Name}", entries.Count);
-                if (value is not null)
-                    waiting.Push(value);
-            }
+    public static Dictionary<Holder, int> Of(App app)
+    {
+        var census = new Census();
+        census.Meet(app, default);
+        foreach (var node in app.Root.Descendants(includeInactive: true).Prepend(app.Root))
+        {
+            census.Meet(node, new Holder(node, null));
+            foreach (var component in node.Components)
+                census.Meet(component, new Holder(node, null));
         }
 
-        return counts;
-
-        void Count(string kind, int amount) => CollectionsMarshal.GetValueRefOrAddDefault(counts, kind, out _) += amount;
+        while (census.waiting.TryDequeue(out var next))
+            census.Visit(next.Thing, next.Holder);
+        return census.counts;
     }
 
-    /// <summary>The rig, this tool and the runtime's own machinery lead to other players and other threads.</summary>
+    /// <summary>The rig, this tool, the pictures and the runtime's machinery are shared with other players and threads.</summary>
     private static bool IsOutsideTheGame(object thing) =>
-        thing is MemberInfo or Pointer or Task or TimeProvider or SkiaSharp.SKObject
+        thing is MemberInfo or Pointer or Task or TimeProvider or Sprite or SKObject
         || thing.GetType().Assembly == typeof(World).Assembly
         || thing.GetType().Assembly == typeof(Census).Assembly;
 
-    private static string KindOf(object thing) => thing switch
-    {
-        Node node => $"nodes '{node.Name}'",
-        Delegate listener => $"listeners {listener.Method.DeclaringType?.Name}.{listener.Method.Name}",
-        _ => thing.GetType().ToString(),
-    };
+    private static bool IsOurs(FieldInfo field) =>
+        field.DeclaringType!.Namespace?.StartsWith(nameof(Pellomar), StringComparison.Ordinal) == true;
 
-    private static IEnumerable<(FieldInfo? Field, object? Value)> Contents(object thing) => thing switch
-    {
-        Delegate { HasSingleTarget: true } listener => [(null, listener.Target)],
-        Delegate listeners => listeners.GetInvocationList().Select(Unnamed),
-        Array array => CanRefer(array.GetType().GetElementType()!) ? array.Cast<object?>().Select(Unnamed) : [],
-        _ => FieldsOf(thing.GetType()).Select(field => ((FieldInfo?)field, field.GetValue(thing))),
-    };
+    private static bool CanRefer(Type type) =>
+        type.IsValueType ? !type.IsPrimitive && FieldsOf(type).Length > 0 : !type.IsPointer;
 
-    private static (FieldInfo?, object?) Unnamed(object? value) => (null, value);
-
-    private static bool CanRefer(Type type) => type.IsValueType ? !type.IsPrimitive && FieldsOf(type).Length > 0 : !type.IsPointer;
-
-    private static FieldInfo[] FieldsOf(Type type) => Fields.GetOrAdd(type, _ =>
+    private static FieldInfo[] FieldsOf(Type type) => Fields.GetOrAdd(type, static type =>
     [
         .. type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
             .Where(field => CanRefer(field.FieldType)),
         .. type.BaseType is { } parent ? FieldsOf(parent) : [],
     ]);
+
+    private void Meet(object? thing, Holder holder)
+    {
+        if (thing is not null && !IsOutsideTheGame(thing) && seen.Add(thing))
+            waiting.Enqueue((thing, holder));
+    }
+
+    private void Visit(object thing, Holder holder)
+    {
+        if (thing is Delegate listeners)
+        {
+            foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+            {
+                Count(holder with { Member = listener.Method }, 1);
+                Meet(listener.Target, holder);
+            }
+        }
+        else if (thing is Array array)
+        {
+            foreach (var item in CanRefer(array.GetType().GetElementType()!) ? array : Array.Empty<object>())
+                Meet(item, holder);
+        }
+        else
+        {
+            Count(holder, 1 + (thing is ICollection entries ? entries.Count : 0));
+            foreach (var field in FieldsOf(thing.GetType()))
+                Meet(field.GetValue(thing), IsOurs(field) ? holder with { Member = field } : holder);
+        }
+    }
+
+    private void Count(Holder holder, int amount) => CollectionsMarshal.GetValueRefOrAddDefault(counts, holder, out _) += amount;
 }

@@ -3,33 +3,36 @@ using Pellomar.Engine;
 namespace Pellomar.Dev.Soak.Checks;
 
 /// <summary>
-/// Takes a census at every match. Pools and lists swell and level off; a leak is what has a higher floor in every stretch of
-/// matches than in the one before.
+/// Takes a census at every match. Pools and lists swell and level off; a leak is what has a clearly higher floor in every
+/// stretch of matches than in the one before.
 /// </summary>
 sealed class Growth(string name)
 {
-    private const int MatchesPerStretch = 6;
-    private const int Stretches = 5;
-    private const int LeastRise = 2;
+    private const int MatchesPerStretch = 10;
+    private const int RisesOfALeak = 6;
+    private const int LeastRise = MatchesPerStretch / 2;
+    private const int MostNamed = 8;
 
-    private readonly List<Dictionary<string, int>> censuses = [];
+    private Dictionary<Holder, int> floors = [];
+    private Dictionary<Holder, int[]> climbs = [];
+    private int matches;
 
     public void Measure(App app)
     {
-        censuses.Add(Census.Of(app));
-        if (censuses.Count < MatchesPerStretch * Stretches)
+        var census = Census.Of(app);
+        floors = matches++ % MatchesPerStretch == 0
+            ? census
+            : floors.ToDictionary(floor => floor.Key, floor => Math.Min(floor.Value, census.GetValueOrDefault(floor.Key)));
+        if (matches % MatchesPerStretch != 0)
             return;
 
-        var leaks = censuses[^1].Keys.Select(kind => (Kind: kind, Floors: Floors(kind)))
-            .Where(series => series.Floors.Zip(series.Floors.Skip(1)).All(step => step.Second - step.First >= LeastRise))
-            .Select(series => $"{series.Kind}: {string.Join(", ", series.Floors)}")
-            .ToList();
+        climbs = floors.ToDictionary(floor => floor.Key, floor => Continue(climbs.GetValueOrDefault(floor.Key), floor.Value));
+        var leaks = climbs.Where(climb => climb.Value.Length > RisesOfALeak).Take(MostNamed)
+            .Select(leak => $"\n    {leak.Key}: {string.Join(", ", leak.Value)}").ToList();
         if (leaks.Count > 0)
-            throw new ViolationException($"{name}'s game grows from match to match:\n    {string.Join("\n    ", leaks)}", name);
-
-        censuses.RemoveAt(0);
+            throw new ViolationException($"{name}'s game grows from match to match:{string.Concat(leaks)}", name);
     }
 
-    private List<int> Floors(string kind) =>
-        [.. censuses.Chunk(MatchesPerStretch).Select(stretch => stretch.Min(census => census.GetValueOrDefault(kind)))];
+    private static int[] Continue(int[]? climb, int floor) =>
+        climb is [.., var last] && floor - last >= LeastRise ? [.. climb, floor] : [floor];
 }

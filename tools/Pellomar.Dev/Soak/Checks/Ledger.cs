@@ -12,9 +12,11 @@ namespace Pellomar.Dev.Soak.Checks;
 /// <summary>Keeps its own books on one player, across all their runs, and holds the game's against them.</summary>
 sealed class Ledger(string name, Player player, SoakWorld soak)
 {
+    private readonly HashSet<int> claimedMissions = [];
     private Belongings? belongings;
     private Record? expected;
-    private (IReadOnlyList<string> List, int Energy)? leftWith;
+    private IReadOnlyList<string>? leftWith;
+    private int energyLeft;
     private OpenMatch? match;
     private string room = "";
 
@@ -27,6 +29,7 @@ sealed class Ledger(string name, Player player, SoakWorld soak)
         GameBus.JoinedRoomEvent.AddListener(() => room = Outside.Online.Rooms.CurrentRoom?.Name ?? room);
         GameBus.GameIsStarted.AddListener(MatchStarted);
         GameBus.OnMatchComplete.AddListener(MatchEnded);
+        GameBus.OnUserCompleteMission.AddListener(MissionClaimed);
     }
 
     /// <summary>Call it after every frame.</summary>
@@ -46,15 +49,21 @@ sealed class Ledger(string name, Player player, SoakWorld soak)
     /// <summary>Notes what the player has when <paramref name="stop"/> has ended the run.</summary>
     public void Across(Action stop)
     {
-        var energy = IsLoaded ? player.Energy : 0;
+        if (IsLoaded)
+            energyLeft = player.Energy;
         stop();
-        if (belongings is not null)
-            leftWith = (belongings.List(), energy);
-        belongings = null;
+        (leftWith, belongings) = (belongings?.List() ?? leftWith, null);
     }
 
-    /// <summary>The preferences hold the player's id and the record of a running match, so the books start anew.</summary>
-    public void LosePreferences() => (expected, leftWith, match) = (null, null, null);
+    /// <summary>Only the preferences know of a running match, and of a change of energy that the server has not timed.</summary>
+    public void LosePreferences() => (match, energyLeft) = (null, 0);
+
+    /// <summary>Writes that the server never got are gone with their file, so the books start anew.</summary>
+    public void LoseWrites()
+    {
+        (expected, leftWith, energyLeft) = (null, null, 0);
+        claimedMissions.Clear();
+    }
 
     private void Loaded()
     {
@@ -62,14 +71,14 @@ sealed class Ledger(string name, Player player, SoakWorld soak)
         expected ??= belongings.Record;
         if (match is not null)
             throw Violation("quit a match that was never booked");
-        if (leftWith is not var (list, energy))
+        if (leftWith is null)
             return;
 
         soak.Tally.Count(Deed.Restarts);
-        foreach (var (before, after) in list.Zip(belongings.List()).Where(pair => pair.First != pair.Second))
+        foreach (var (before, after) in leftWith.Zip(belongings.List()).Where(pair => pair.First != pair.Second))
             throw Violation($"left with {before} and came back to {after}");
-        if (player.Energy < energy)
-            throw Violation($"left with {energy} energy and came back to {player.Energy}");
+        if (player.Energy < energyLeft)
+            throw Violation($"left with {energyLeft} energy and came back to {player.Energy}");
     }
 
     private void MatchStarted()
@@ -78,10 +87,11 @@ sealed class Ledger(string name, Player player, SoakWorld soak)
             throw Violation("started a match although the last one was never booked");
 
         var level = GameController.Instance.CurrentActiveLevel!.levelData;
-        var side = new Side(name, room, string.Join(' ', level.Words.Select(word => $"{word.Word}{word.Cells.FirstOrDefault()}")));
+        var board = string.Join(' ', level.Words.Select(word => $"{word.Word}{word.CellOf(0)}"));
+        var side = PhotonRoomHandler.BotGame ? null : new Side(name, room, board);
         var isTournament = StatsManager.CurrentGameType == GameType.TournamentGame;
-        match = new OpenMatch(PhotonRoomHandler.BotGame ? null : side, StatsManager.OpponentData.Rating, belongings!.TournamentMarks, isTournament);
-        if (match.Side is null || soak.Duels.Start(side))
+        match = new OpenMatch(side, StatsManager.OpponentData.Rating, belongings!.TournamentMarks, isTournament);
+        if (side is null || soak.Duels.Start(side))
             soak.Tally.Count(Deed.Matches);
         if (isTournament)
             soak.Tally.Count(Deed.Tournaments);
@@ -98,15 +108,21 @@ sealed class Ledger(string name, Player player, SoakWorld soak)
         soak.Journal.Note(name, $"books {StatsManager.matchDetails.Result}");
 
         var marks = new Belongings(player).TournamentMarks - marksBefore;
-        if (marks != (isTournament && result != GameResult.Draw ? 1 : 0))
+        if (expected is not null && marks != (isTournament && result != GameResult.Draw ? 1 : 0))
             throw Violation($"got {marks} tournament marks for a {(isTournament ? "tournament" : "normal")} match");
 
         if (side is not null && IsLoaded)
         {
             var level = GameController.Instance.CurrentActiveLevel!;
-            var words = string.Join(' ', level.levelSaveData.foundWords);
-            soak.Duels.End(side with { IsBoardFull = level.WordsLeft.Count == 0, Words = words, Points = player.Score, Result = result });
+            var (isFull, words) = (level.WordsLeft.Count == 0, string.Join(' ', level.levelSaveData.foundWords));
+            soak.Duels.End(side with { IsBoardFull = isFull, Words = words, Points = player.Score, Result = result });
         }
+    }
+
+    private void MissionClaimed(int index)
+    {
+        if (!claimedMissions.Add(index))
+            throw Violation($"claimed mission {index} twice");
     }
 
     private ViolationException Violation(string what) => new($"{name} {what}.", name);
