@@ -5,7 +5,7 @@ namespace Pellomar.Engine.Tests.Audio;
 public class MixerTests
 {
     [Fact]
-    public void SourcesAddUpLoopAndFadeWhenStopped()
+    public void Sources_add_up_loop_and_fade_when_stopped()
     {
         var (once, looping) = (Source(0.25f), Source(0.5f));
         (looping.Loop, looping.Volume) = (true, 0.5f);
@@ -23,7 +23,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void ALoudSumDoesNotClipAndASoundEndsWithoutADevice()
+    public void A_loud_sum_does_not_clip_and_a_sound_ends_without_a_device()
     {
         var sources = new[] { Source(0.6f), Source(0.6f) };
         using var stage = new Stage(() => new Node().Holding(sources));

@@ -9,7 +9,7 @@ namespace Pellomar.Engine.Tests.Drawing;
 public class RendererTests
 {
     [Fact]
-    public void PaintingOnlyWhatChangedGivesThePictureOfPaintingEverything()
+    public void Painting_only_what_changed_gives_the_picture_of_painting_everything()
     {
         var random = new Random(7);
         var things = Enumerable.Range(0, 24).Select(i => (i % 3) switch
@@ -43,7 +43,7 @@ public class RendererTests
     }
 
     [Fact]
-    public void OnlyASoundPictureOfASaneSizeIsDecoded()
+    public void Only_a_sound_picture_of_a_sane_size_is_decoded()
     {
         var png = Art.Icon("coin").EncodePng();
 

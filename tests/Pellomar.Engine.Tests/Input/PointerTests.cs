@@ -21,7 +21,7 @@ public sealed class PointerTests : IDisposable
     public void Dispose() => stage.Dispose();
 
     [Fact]
-    public void AClickNeedsAnUncoveredUsableButton()
+    public void A_click_needs_an_uncovered_usable_button()
     {
         stage.Click("row 2");
         stage.Find<Button>().Interactable = false;
@@ -34,7 +34,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void ADragFromAButtonScrollsAndCoastsButDoesNotClick()
+    public void A_drag_from_a_button_scrolls_and_coasts_but_does_not_click()
     {
         stage.Swipe(new(0, 0), new(0, 150), new(0, 300));
         var atRelease = list.Offset;
@@ -47,7 +47,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void AListSpringsBackFromBeyondItsEndAndFollowsTheWheel()
+    public void A_list_springs_back_from_beyond_its_end_and_follows_the_wheel()
     {
         stage.Swipe(new(0, 0), new(0, -400));
         stage.Wait(2);
@@ -66,7 +66,7 @@ public sealed class PointerTests : IDisposable
     [InlineData(-200, 0.3f, 0)]
     [InlineData(-700, 0.3f, 1)]
     [InlineData(400, 0, 0)]
-    public void ASwipeSnapsByItsSpeedOrElseToTheNearestPage(float distance, float pause, int page)
+    public void A_swipe_snaps_by_its_speed_or_else_to_the_nearest_page(float distance, float pause, int page)
     {
         stage.Hold(new(0, 0), new(distance, 0));
         stage.Wait(pause);

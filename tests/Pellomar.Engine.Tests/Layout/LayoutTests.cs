@@ -6,7 +6,7 @@ namespace Pellomar.Engine.Tests.Layout;
 public class LayoutTests
 {
     [Fact]
-    public void ARowSharesWhatIsLeftAndClosesUpWhenAChildGoes()
+    public void A_row_shares_what_is_left_and_closes_up_when_a_child_goes()
     {
         var (first, wide, narrow) = (new Node().Sized(100), new Node().Growing(3), new Node().Growing(1));
         using var stage = new Stage(() => new RowLayout { Spacing = 10, Padding = 20 }.Sized(560, 140).Holding(first, wide, narrow));
@@ -19,7 +19,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void AColumnGrowsWithTheTextThatWrapsInIt()
+    public void A_column_grows_with_the_text_that_wraps_in_it()
     {
         var (text, below) = (new Label { Text = "Short", FontSize = 50, Wrap = true }, new Node().Tall(100));
         var column = new ColumnLayout().Wide(300).Holding(text, below);
@@ -35,7 +35,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void ANodeKeepsItsPlaceOnTheCanvasWhenMovedUnderATurnedAndScaledParent()
+    public void A_node_keeps_its_place_on_the_canvas_when_moved_under_a_turned_and_scaled_parent()
     {
         var (traveller, parent) = (new Node().Pinned(Anchor.TopLeft, 40, -70), new Node().Sized(300).At(100, 200).Turned(30));
         parent.Scale = new Vector2(2);

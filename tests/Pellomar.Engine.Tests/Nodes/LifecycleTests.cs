@@ -7,7 +7,7 @@ public class LifecycleTests
     private readonly List<string> calls = [];
 
     [Fact]
-    public void EachKindOfHookRunsForAllBeforeTheNextKind()
+    public void Each_kind_of_hook_runs_for_all_before_the_next_kind()
     {
         using var stage = new Stage(() => new Spy("a", calls).Holding(new Spy("b", calls), new Spy("asleep", calls).Inactive()));
 
@@ -15,7 +15,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ADestroyedNodeIsFoundUntilTheFrameEnds()
+    public void A_destroyed_node_is_found_until_the_frame_ends()
     {
         var child = new Spy("child", calls);
         using var stage = new Stage(() => new Node().Holding(child));
@@ -29,7 +29,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ARoutineWaitsInGameTimeAndEndsWithItsNodeButATimerGoesOn()
+    public void A_routine_waits_in_game_time_and_ends_with_its_node_but_a_timer_goes_on()
     {
         var spy = new Spy("spy", []);
         using var stage = new Stage(() => spy);
@@ -54,7 +54,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AHookThatThrowsIsLoggedAndTheFrameGoesOn()
+    public void A_hook_that_throws_is_logged_and_the_frame_goes_on()
     {
         var faulty = new Spy("faulty", []);
         using var stage = new Stage(() => faulty.Holding(new Spy("next", calls)));

@@ -17,7 +17,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveARestartWithoutBeingSaved()
+    public void Values_survive_a_restart_without_being_saved()
     {
         var before = new Preferences(files);
         before.Set("name", "\"Zoë\"\n");
@@ -33,7 +33,7 @@ public sealed class PreferencesTests : IDisposable
     [Theory]
     [InlineData("{\"count\":")]
     [InlineData("[1]")]
-    public void AnUnreadableFileIsSetAside(string text)
+    public void An_unreadable_file_is_set_aside(string text)
     {
         File.WriteAllText(folder[Preferences.FileName], text);
 
@@ -44,7 +44,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteIsLoggedAndKeepsTheOldFile()
+    public void A_failed_write_is_logged_and_keeps_the_old_file()
     {
         new Preferences(files).Set("count", 1);
         var preferences = new Preferences(files);

@@ -11,7 +11,7 @@ public class LabelTests
     [InlineData("<color=#FF0000>+5<sprite=0></color></b>", "+5")]
     [InlineData("<size=\"24\"><link=\"a b\">go</link></size>", "go")]
     [InlineData("1 < 2 <xref>x</xref> <b", "1 < 2 <xref>x</xref> <b")]
-    public void KnownTagsAreReadClosedOrNotAndTheRestIsText(string markup, string shown)
+    public void Known_tags_are_read_closed_or_not_and_the_rest_is_text(string markup, string shown)
     {
         Assert.Equal(shown, RichText.Strip(markup));
         Assert.Equal(markup + "&lt;", RichText.Strip(RichText.Escape(markup + "&lt;")));
@@ -20,7 +20,7 @@ public class LabelTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void MarkupColoursOnlyARichLabel(bool rich, int reds)
+    public void Markup_colours_only_a_rich_label(bool rich, int reds)
     {
         using var stage = new Stage(() => new Label { Text = "<color=#FF0000>H", FontSize = 100, Rich = rich });
         using var picture = stage.Screenshot();
@@ -33,7 +33,7 @@ public class LabelTests
     [InlineData("Wolfgang Amadeus Mozart the Younger", false, true)]
     [InlineData("Wolfgang Amadeus Mozart the Younger", true, false)]
     [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", true, true)]
-    public void TextShrinksThenIsCutButNeverSpills(string text, bool wrap, bool cut)
+    public void Text_shrinks_then_is_cut_but_never_spills(string text, bool wrap, bool cut)
     {
         var label = new Label { Text = text, FontSize = 80, Wrap = wrap, Color = Color.White }.Sized(400, 100);
         using var stage = new Stage(() => label);
@@ -49,7 +49,7 @@ public class LabelTests
     [InlineData("30", 30)]
     [InlineData("24", 28)]
     [InlineData("10%", 28)]
-    public void ASizeTagStopsAtTheSmallestSizeThatReads(string tag, float size)
+    public void A_size_tag_stops_at_the_smallest_size_that_reads(string tag, float size)
     {
         var tagged = new Label { Text = $"<size={tag}>small print", Rich = true, FontSize = 40 };
 
@@ -57,7 +57,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void OnlyTheLinkedWordsCanBeClicked()
+    public void Only_the_linked_words_can_be_clicked()
     {
         var opened = new List<string>();
         using var stage = new Stage(() => new Label { Text = "MMMM<link=\"here\">MMMM", Rich = true }.With(new TextLinks(opened.Add)));

@@ -14,7 +14,7 @@ public sealed class TextInputTests : IDisposable
     public void Dispose() => stage.Dispose();
 
     [Fact]
-    public void ItTypesOnlyWithTheFocusAndErasesWholeCharacters()
+    public void It_types_only_with_the_focus_and_erases_whole_characters()
     {
         stage.Type("lost");
         stage.Click(input);
@@ -31,7 +31,7 @@ public sealed class TextInputTests : IDisposable
     }
 
     [Fact]
-    public void ItLetsGoOfTheKeyboardWhenItsScreenIsHidden()
+    public void It_lets_go_of_the_keyboard_when_its_screen_is_hidden()
     {
         stage.Click(input);
         stage.Do(() => input.Node.Add(new CanvasGroup()).SetVisible(false));
@@ -42,7 +42,7 @@ public sealed class TextInputTests : IDisposable
     }
 
     [Fact]
-    public void PasteReplacesTheSelectionWithWhatFitsLessControlCharacters()
+    public void Paste_replaces_the_selection_with_what_fits_less_control_characters()
     {
         stage.Do(() => input.Text = "Annabel");
         stage.Click(input);
@@ -58,7 +58,7 @@ public sealed class TextInputTests : IDisposable
     }
 
     [Fact]
-    public void DraggingSelects()
+    public void Dragging_selects()
     {
         stage.Do(() => input.Text = "Annabel");
         stage.Swipe(new(300, 0), new(-399, 0));

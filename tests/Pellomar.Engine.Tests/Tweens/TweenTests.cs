@@ -7,7 +7,7 @@ public class TweenTests
     private readonly Node node = new();
 
     [Fact]
-    public void EveryEaseRunsFromZeroToOneWithoutAJump()
+    public void Every_ease_runs_from_zero_to_one_without_a_jump()
     {
         foreach (var method in typeof(Eases).GetMethods().Where(method => method.IsStatic))
         {
@@ -20,7 +20,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void ADelayedTweenStartsFromWhereTheNodeIsByThen()
+    public void A_delayed_tween_starts_from_where_the_node_is_by_then()
     {
         using var stage = new Stage(() => node);
         var completions = 0;
@@ -36,7 +36,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void JoltsLeaveNoTraceWhenTheyOverlapOrAreKilledOrTheNodeIsScaledMeanwhile()
+    public void Jolts_leave_no_trace_when_they_overlap_or_are_killed_or_the_node_is_scaled_meanwhile()
     {
         using var stage = new Stage(() => node.Sized(100));
         stage.Do(() => node.PunchScale(0.5f, 1));

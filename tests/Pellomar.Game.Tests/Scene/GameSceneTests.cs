@@ -10,7 +10,7 @@ public class GameSceneTests
 {
     // An id that the scene lacks is only logged, and only when a player gets there.
     [Fact]
-    public void EveryIdThatCodeUsesIsRegisteredOnce()
+    public void Every_id_that_code_uses_is_registered_once()
     {
         using var world = new World();
         var ann = world.Launch();

@@ -7,7 +7,7 @@ namespace Pellomar.Game.Tests.Framework.Common;
 public class JsonWriterTests
 {
     [Fact]
-    public void WritesCompactlyInTheOrderGivenAndEscapesNothingNeedlessly()
+    public void Writes_compactly_in_the_order_given_and_escapes_nothing_needlessly()
     {
         var tree = new Dictionary<string, object>
         {
@@ -20,7 +20,7 @@ public class JsonWriterTests
     }
 
     [Fact]
-    public void AwkwardKeysAndTextsSurviveAlsoInsideAnotherString()
+    public void Awkward_keys_and_texts_survive_also_inside_another_string()
     {
         const string awkward = "say \"hi\" \\n \n\r\t\u0001";
         var tree = new Dictionary<string, string> { [awkward] = awkward };

@@ -18,14 +18,14 @@ public sealed class EnergyTests : IDisposable
     [InlineData(0, 300, 100)]
     [InlineData(-50, 300, 100)]
     [InlineData(900_000, 300, 0)]
-    public void EnergyFollowsFromTheTimeUntilFull(int secondsToFull, int interval, int energy) =>
+    public void Energy_follows_from_the_time_until_full(int secondsToFull, int interval, int energy) =>
         Assert.Equal(energy, EnergyRules.EnergyAt(new(1_000_000, 1_000_000 + (secondsToFull * 1000L)), interval, 100));
 
     [Theory]
     [InlineData(300, 10, 270)]
     [InlineData(180, 30, 126)]
     [InlineData(180, 100, 6)]
-    public void TheParrotShortensTheIntervalButNeverToNothing(int seconds, int bonus, int interval) =>
+    public void The_parrot_shortens_the_interval_but_never_to_nothing(int seconds, int bonus, int interval) =>
         Assert.Equal(interval, EnergyRules.Interval(seconds, bonus));
 
     [Theory]
@@ -33,7 +33,7 @@ public sealed class EnergyTests : IDisposable
     [InlineData(10, 50, 0, 50, 500)]
     [InlineData(3, 50, 0, 43, 500)]
     [InlineData(3, 5, 3, 8, 450)]
-    public void AMatchIsPaidOnceFromAdditionalThenRegularEnergyThenCoins(
+    public void A_match_is_paid_once_from_additional_then_regular_energy_then_coins(
         int additional, int regular, int additionalLeft, int totalLeft, int coinsLeft)
     {
         var ann = Install().WithEnergy(regular).Seed(DataBaseKeys.AdditionalEnergy, $"{additional}");
@@ -56,7 +56,7 @@ public sealed class EnergyTests : IDisposable
     [InlineData(false, false, 600, 100)]
     [InlineData(true, false, 0, 0)]
     [InlineData(true, true, 30, 10)]
-    public void APaymentCountsOnceThoughTheGameEndsBeforeTheServerAnswers(bool byVideo, bool killed, int minutesAway, int energy)
+    public void A_payment_counts_once_though_the_game_ends_before_the_server_answers(bool byVideo, bool killed, int minutesAway, int energy)
     {
         var ann = Install().WithEnergy(byVideo ? 4 : 50).Start().WaitForHome();
         ann.Transport.Delay = TimeSpan.FromMinutes(1);
@@ -76,7 +76,7 @@ public sealed class EnergyTests : IDisposable
     }
 
     [Fact]
-    public void WithoutEnergyVideoOrCoinsNothingIsPaid()
+    public void Without_energy_video_or_coins_nothing_is_paid()
     {
         var ann = world.Install().Consenting().SeedProfile(coins: 30).WithEnergy(0);
         ann.Options.Debug.AdsEditor = true;
@@ -88,7 +88,7 @@ public sealed class EnergyTests : IDisposable
     }
 
     [Fact]
-    public void ALateAnswerToAPaymentDoesNotEnterTheSearchAgain()
+    public void A_late_answer_to_a_payment_does_not_enter_the_search_again()
     {
         var ann = Install().Start().WaitForHome();
         var departures = 0;
@@ -102,7 +102,7 @@ public sealed class EnergyTests : IDisposable
     }
 
     [Fact]
-    public void EnergyReturnsWhilePlayingThroughAReconnectAndWhileAway()
+    public void Energy_returns_while_playing_through_a_reconnect_and_while_away()
     {
         var ann = Install().WithCard("Parrot", 9).Start().WaitForHome();
         ann.Quit();
@@ -123,7 +123,7 @@ public sealed class EnergyTests : IDisposable
     }
 
     [Fact]
-    public void LateCardsStillRaiseTheMaximumAndAMissingSpeedStillLetsOnePlay()
+    public void Late_cards_still_raise_the_maximum_and_a_missing_speed_still_lets_one_play()
     {
         world.Network.Set("GameSettings/EnergyRestorationSpeed", null);
         var ann = Install().WithCard("Lion", 2);
@@ -137,7 +137,7 @@ public sealed class EnergyTests : IDisposable
     }
 
     [Fact]
-    public void EnergyAddedBeforeTheStoredAmountIsKnownIsAddedToIt()
+    public void Energy_added_before_the_stored_amount_is_known_is_added_to_it()
     {
         var ann = Install().Seed(DataBaseKeys.AdditionalEnergy, "70");
         ann.Transport.FailReads = path => path.EndsWith(DataBaseKeys.AdditionalEnergy, StringComparison.Ordinal);

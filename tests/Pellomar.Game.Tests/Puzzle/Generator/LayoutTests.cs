@@ -8,7 +8,7 @@ public class LayoutTests
     [InlineData("HOUSE", 1, 1, 5)]
     [InlineData("HOUSE ASK", 1, 3, 5)]
     [InlineData("HOUSE ASK", 2, 5, 3)]
-    public void TheSmallestBoardNearestThePreferredShapeWins(string words, float ratio, int rows, int cols)
+    public void The_smallest_board_nearest_the_preferred_shape_wins(string words, float ratio, int rows, int cols)
     {
         var board = Lay(words, ratio: ratio)!;
 
@@ -16,7 +16,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void AWordMayCrossTwoOthers()
+    public void A_word_may_cross_two_others()
     {
         // ABCD
         // E.F.
@@ -29,7 +29,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void EquallyGoodLayoutsAllGetTheirTurn()
+    public void Equally_good_layouts_all_get_their_turn()
     {
         var columns = Enumerable.Range(0, 40).Select(seed => Lay("BANANA CAT", seed: seed)!.boardWords[1].colIndex);
 
@@ -37,7 +37,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public async Task TheSearchEndsWhenTheWordsHaveNoLayout()
+    public async Task The_search_ends_when_the_words_have_no_layout()
     {
         // Eleven words that cross in countless ways, and one that crosses none of them.
         const string words = "STARE TEARS RATES EAST SEAT REST STAR RATE TEAR EARS ARTS MUM";
@@ -46,7 +46,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void ASearchCutShortKeepsWhatItFound()
+    public void A_search_cut_short_keeps_what_it_found()
     {
         string[] words = ["STARE", "TEARS", "RATES", "EAST"];
         var worker = new GridBoardWorker(new Random(1)) { Words = words, MaxBoards = 20_000, MaxSteps = 40 };
@@ -56,7 +56,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void TheBonusWordStandsApartAtTheTopLeft()
+    public void The_bonus_word_stands_apart_at_the_top_left()
     {
         for (var seed = 0; seed < 20; seed++)
         {

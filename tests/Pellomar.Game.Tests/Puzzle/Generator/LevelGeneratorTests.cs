@@ -16,7 +16,7 @@ public class LevelGeneratorTests
     [InlineData(800, 3)]
     [InlineData(1199, 4)]
     [InlineData(int.MaxValue, 5)]
-    public void EveryLevelIsATrueCrosswordOfItsRowsSize(int rating, int rowIndex)
+    public void Every_level_is_a_true_crossword_of_its_rows_size(int rating, int rowIndex)
     {
         var generator = Generator(seed: rating);
         var row = new GeneratorSettings().levelItemsList[rowIndex];
@@ -41,7 +41,7 @@ public class LevelGeneratorTests
     }
 
     [Fact]
-    public void TheSeedDecidesTheLevel()
+    public void The_seed_decides_the_level()
     {
         Assert.Equal(Level(seed: 1), Level(seed: 1));
         Assert.NotEqual(Level(seed: 1), Level(seed: 2));
@@ -50,7 +50,7 @@ public class LevelGeneratorTests
     }
 
     [Fact]
-    public void TheEarlierRowWinsAndARatingWithoutARowChangesNothing()
+    public void The_earlier_row_wins_and_a_rating_without_a_row_changes_nothing()
     {
         LevelItem[] rows = [new((0, 9), 5, 3, 3), new((10, 20), 5, 3, 3), new((20, 30), 5, 3, 3)];
         var generator = Generator(seed: 1, new() { levelItemsList = rows });
@@ -61,7 +61,7 @@ public class LevelGeneratorTests
     }
 
     [Fact]
-    public void BoardWordsAreAllAcceptedAndNoneIsOffensive()
+    public void Board_words_are_all_accepted_and_none_is_offensive()
     {
         var board = WordLists.BoardWords.WordsByLength.SelectMany(words => words).Select(entry => entry.word).ToList();
 

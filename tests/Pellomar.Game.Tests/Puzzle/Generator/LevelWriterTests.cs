@@ -11,7 +11,7 @@ public class LevelWriterTests
     private static readonly Board Small = LevelBuilderUtilities.LoadLevelFile(LevelDataTests.Small, NullLogger.Instance)!.Board!;
 
     [Fact]
-    public void TheChestFallsOnTheFirstWordHalfTheTimeAndTheTextIsExact()
+    public void The_chest_falls_on_the_first_word_half_the_time_and_the_text_is_exact()
     {
         var texts = Write(MarkerTargets.Usual).ToList();
 
@@ -24,7 +24,7 @@ public class LevelWriterTests
     [InlineData(0.25f, 0, 0.25, 0)]
     [InlineData(1, 0.5f, 1, 0.5)]
     [InlineData(9, 0, 3, 0)]
-    public void TargetsAreCountsOrChances(float coins, float chests, double meanCoins, double meanChests)
+    public void Targets_are_counts_or_chances(float coins, float chests, double meanCoins, double meanChests)
     {
         var levels = Write(new MarkerTargets(coins, chests)).Select(text => new LevelData(text)).ToList();
 
@@ -33,7 +33,7 @@ public class LevelWriterTests
     }
 
     [Fact]
-    public void AWordCrossedAtEveryLetterPassesItsMarkerOn()
+    public void A_word_crossed_at_every_letter_passes_its_marker_on()
     {
         BoardWord[] words = [new("TOP", false, 2, 0), new("POT", true, 0, 0), new("OPT", true, 2, 1), new("TOP", true, 0, 2)];
         var board = new Board(5, 3, words);
@@ -44,7 +44,7 @@ public class LevelWriterTests
     }
 
     [Fact]
-    public void TheWordsWithCoinsAreReadBackAsStarred()
+    public void The_words_with_coins_are_read_back_as_starred()
     {
         var draft = LevelBuilderUtilities.LoadLevelFile(LevelDataTests.Small, NullLogger.Instance)!;
 

@@ -8,7 +8,7 @@ namespace Pellomar.Game.Tests.Puzzle.Generator;
 public class RuntimeLevelBuilderTests
 {
     [Fact]
-    public void ARequestIsAnsweredAtOnceWithTheTargetsOfThatMoment()
+    public void A_request_is_answered_at_once_with_the_targets_of_that_moment()
     {
         var targets = MarkerTargets.Usual;
         using var stage = new Stage(() => new RuntimeLevelBuilder { Targets = () => targets });

@@ -9,7 +9,7 @@ public class WordPickerTests
     private const string Stop = "stop post spot top pot opt";
 
     [Fact]
-    public void TheIndexRanksWordsByTheirLine()
+    public void The_index_ranks_words_by_their_line()
     {
         var index = WordIndex.ProcessWordFile("a\n\n  tea \r\nEAT");
 
@@ -21,7 +21,7 @@ public class WordPickerTests
     [InlineData("CAT", 3, "CAT AT")]
     [InlineData("CAT", 5, "CAT AT TALK TRACK")]
     [InlineData("SEE SET", 4, "SEE")]
-    public void NewLettersComeOnlyWithLongerWords(string chosen, int budget, string fitting)
+    public void New_letters_come_only_with_longer_words(string chosen, int budget, string fitting)
     {
         var index = Index("cat at cot talk tile track trail see sees");
         var letters = LevelBuilderUtilities.GetLetters(chosen.Split(' '));
@@ -35,7 +35,7 @@ public class WordPickerTests
     [InlineData(Stop, RankPickType.MostCommonFirst, 4, "STOP TOP POST POT")]
     [InlineData(Stop, RankPickType.LeastCommonFirst, 3, "SPOT OPT POST")]
     [InlineData("stop top pot", RankPickType.MostCommonFirst, 0, "STOP TOP POT")]
-    public void LengthsAreTakenInTurnAndWordsByRank(string list, RankPickType rank, int maxWords, string expected)
+    public void Lengths_are_taken_in_turn_and_words_by_rank(string list, RankPickType rank, int maxWords, string expected)
     {
         var (levels, _) = Pick(list, minWords: 3, maxWords, rank);
 
@@ -45,7 +45,7 @@ public class WordPickerTests
     [Theory]
     [InlineData("", 1)]
     [InlineData(Stop, 7)]
-    public void WithTooFewWordsTheRunEndsWithoutALevel(string list, int minWords)
+    public void With_too_few_words_the_run_ends_without_a_level(string list, int minWords)
     {
         var (levels, picker) = Pick(list, minWords, maxWords: 8);
 
@@ -55,7 +55,7 @@ public class WordPickerTests
     }
 
     [Fact]
-    public void AWordThatCannotBeLaidOutIsTakenBack()
+    public void A_word_that_cannot_be_laid_out_is_taken_back()
     {
         // SKY fits the letter budget beside AT, but shares no letter with it.
         var (levels, _) = Pick("at ta sky yaks", 2, 2, lengths: LengthPickType.DistributedShortestFirst, letters: 5);
@@ -64,7 +64,7 @@ public class WordPickerTests
     }
 
     [Fact]
-    public void ABatchAvoidsItsOwnWordsAndThoseOfEarlierFiles()
+    public void A_batch_avoids_its_own_words_and_those_of_earlier_files()
     {
         var folder = Directory.CreateTempSubdirectory();
         File.WriteAllText(Path.Combine(folder.CreateSubdirectory("old").FullName, "1.json"), LevelDataTests.Small);

@@ -17,7 +17,7 @@ public class LevelDataTests
         ""","id":"7ca947ea0de2c4968a93c1fd8e622080"}""";
 
     [Fact]
-    public void FindsWordsByTextAndByCell()
+    public void Finds_words_by_text_and_by_cell()
     {
         var level = new LevelData(Small);
 
@@ -31,7 +31,7 @@ public class LevelDataTests
     }
 
     [Fact]
-    public void AListLevelHasNoPositionsAndSortsShortWordsFirst()
+    public void A_list_level_has_no_positions_and_sorts_short_words_first()
     {
         const string text = """{"rowCount":9,"type":1,"letters":"OPST","words":[{"word":"POST","rowIndex":4},{"word":"TOP"}]}""";
         var level = new LevelData(text);
@@ -62,7 +62,7 @@ public class LevelDataTests
     [InlineData("\"TOP\"", "\"POP\"", "spelled")]
     [InlineData("\"TOP\"", "\"TPO\"", "cross")]
     [InlineData("[1]", "[3]", "outside its word")]
-    public void RefusesALevelThatCannotBePlayed(string part, string replacement, string reason)
+    public void Refuses_a_level_that_cannot_be_played(string part, string replacement, string reason)
     {
         Assert.True(LevelData.IsPlayable(Small, out _));
         Assert.False(LevelData.IsPlayable(Small.Replace(part, replacement), out var fault));
@@ -70,7 +70,7 @@ public class LevelDataTests
     }
 
     [Fact]
-    public void RefusesAListWithMoreWordsThanAScreenHolds()
+    public void Refuses_a_list_with_more_words_than_a_screen_holds()
     {
         var words = from a in "ABCD" from b in "EFGH" from c in "IJKL" select $$"""{"word":"{{a}}{{b}}{{c}}"}""";
         var text = $$"""{"type":1,"letters":"ABCDEFGHIJKL","words":[{{string.Join(',', words)}}]}""";
@@ -80,7 +80,7 @@ public class LevelDataTests
     }
 
     [Fact]
-    public void ProgressIsSavedAndReadBack()
+    public void Progress_is_saved_and_read_back()
     {
         var progress = new LevelSaveData(new LevelData(Small));
         Assert.False(progress.HasChanged());

@@ -14,7 +14,7 @@ public sealed class AdsTests : IDisposable
     [Theory]
     [InlineData("Agree", 1)]
     [InlineData("Disagree", 0)]
-    public void ConsentIsAskedOnceAndNothingIsShownBefore(string answer, int stored)
+    public void Consent_is_asked_once_and_nothing_is_shown_before(string answer, int stored)
     {
         var ann = world.Install().Start().WaitForHome();
         ann.PressBack();
@@ -28,7 +28,7 @@ public sealed class AdsTests : IDisposable
     }
 
     [Fact]
-    public void OnlyAVideoWatchedToItsEndPaysAndTheNextTakesAMinute()
+    public void Only_a_video_watched_to_its_end_pays_and_the_next_takes_a_minute()
     {
         var ann = world.Install().Consenting().SeedProfile(wins: 3).WithEnergy(4).Start().WaitForHome();
         ann.Click("Watch Video");

@@ -17,7 +17,7 @@ public sealed class HomeScreenTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void TheMenuAndTheGameTypeFollowButtonsSwipesAndTheBackKey()
+    public void The_menu_and_the_game_type_follow_buttons_swipes_and_the_back_key()
     {
         var ann = world.Launch();
         ann.GoTo(MainPage.Missions);
@@ -32,7 +32,7 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
-    public void TwoAppsInOneProcessShareNothing()
+    public void Two_apps_in_one_process_share_nothing()
     {
         var (ann, bob) = (world.Launch("Ann", coins: 120), world.Launch("Bob", coins: 7));
 
@@ -43,7 +43,7 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
-    public void ASecondNoticeKeepsTheBannerUpForItsOwnTime()
+    public void A_second_notice_keeps_the_banner_up_for_its_own_time()
     {
         var ann = world.Launch();
         ann.Do(() => GameBus.OnMissionCompleted.Raise("First"));
@@ -57,7 +57,7 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
-    public void ATooltipStaysOnTheCanvas()
+    public void A_tooltip_stays_on_the_canvas()
     {
         var ann = world.Launch();
         var tooltip = ann.Find<TooltipPopup>();
@@ -69,7 +69,7 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
-    public void FlyingCoinsLandOnTheCounterAndAreUsedAgain()
+    public void Flying_coins_land_on_the_counter_and_are_used_again()
     {
         var ann = world.Launch();
         var coins = ann.Find<CoinController>();
