@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
-using Pellomar.Online.Disk;
 using Pellomar.Online.Wire;
+using Pellomar.Shared;
 
 namespace Pellomar.Online;
 

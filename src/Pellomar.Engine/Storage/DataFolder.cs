@@ -1,5 +1,6 @@
 using System.Text;
 using Microsoft.Extensions.Logging;
+using Pellomar.Shared;
 
 namespace Pellomar.Engine.Storage;
 
@@ -9,9 +10,7 @@ public sealed class DataFolder(string path, ILogger logger)
     private readonly Dictionary<string, byte[]> waiting = [];
     private Task writer = Task.CompletedTask;
 
-    public string Path => path;
-
-    public string PathOf(string name) => System.IO.Path.Combine(path, name);
+    public string PathOf(string name) => Path.Combine(path, name);
 
     /// <summary>
     /// Reads and parses a file; null if there is none. One that can't be read, or that <paramref name="parse"/> refuses
@@ -58,18 +57,7 @@ public sealed class DataFolder(string path, ILogger logger)
         lock (waiting)
             waiting.Remove(name, out bytes);
 
-        Attempt(name, () =>
-        {
-            Directory.CreateDirectory(path);
-            var draft = PathOf(name + ".tmp");
-            using (var file = File.Create(draft))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-
-            File.Move(draft, PathOf(name), overwrite: true);
-        });
+        Attempt(name, () => AtomicFile.Write(PathOf(name), bytes));
     }
 
     private string FreeAsidePath(string name) =>

@@ -1,7 +1,6 @@
 using System.Collections.Immutable;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
-using Pellomar.Online.Disk;
 
 namespace Pellomar.Online.Database;
 

@@ -1,11 +1,12 @@
 using Microsoft.Extensions.Logging;
+using Pellomar.Shared;
 
-namespace Pellomar.Online.Disk;
+namespace Pellomar.Online.Database;
 
 /// <summary>
 /// A file that is replaced atomically off the caller's thread. Of several texts that are waiting, the last is written.
 /// </summary>
-public sealed class BackgroundFile(string path, ILogger log)
+internal sealed class BackgroundFile(string path, ILogger log)
 {
     private readonly Lock writing = new();
     private Func<string>? waiting;
