@@ -10,7 +10,4 @@ public interface IHost
 
     /// <summary>Turns typed text on while a text input has the focus.</summary>
     void SetTyping(bool typing);
-
-    /// <summary>Asks for the window to be closed after this frame.</summary>
-    void RequestQuit();
 }

@@ -41,9 +41,6 @@ public sealed class OnlineClient : IDisposable
 
     public RoomClient Rooms { get; }
 
-    /// <summary>True from the first accepted sign-in on, also while the connection is being restored.</summary>
-    public bool IsSignedIn => connection.HasSignedIn;
-
     /// <summary>
     /// Raised once, at the first accepted sign-in, which may come long after an attempt was reported as failed.
     /// </summary>

@@ -10,9 +10,5 @@ public sealed class FakeHost : IHost
 
     public bool IsTyping { get; private set; }
 
-    public bool QuitRequested { get; private set; }
-
     public void SetTyping(bool typing) => IsTyping = typing;
-
-    public void RequestQuit() => QuitRequested = true;
 }

@@ -29,9 +29,6 @@ public sealed partial class InputRouter
 
     public bool WentUp { get; private set; }
 
-    /// <summary>What a press would go to now.</summary>
-    public IPointerHandler? Hovered => hovered;
-
     /// <summary>Ends the press without a click.</summary>
     public void CancelPress()
     {

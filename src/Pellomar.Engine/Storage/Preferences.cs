@@ -16,13 +16,9 @@ public sealed class Preferences(DataFolder files)
 
     public int GetInt(string key, int fallback = 0) => Get(key, fallback);
 
-    public float GetFloat(string key, float fallback = 0) => Get(key, fallback);
-
     public void Set(string key, string value) => Store(key, value);
 
     public void Set(string key, int value) => Store(key, value);
-
-    public void Set(string key, float value) => Store(key, value);
 
     public void Delete(string key)
     {

@@ -11,9 +11,6 @@ public static class Jolts
         public Tween PunchScale(float punch, float seconds, int vibrations = 5, float elasticity = 0.5f) =>
             Jolt(node, seconds, Punch(new Vector2(punch), seconds * vibrations, elasticity), by => new(Scale: by));
 
-        public Tween PunchPosition(Vector2 punch, float seconds, int vibrations = 5, float elasticity = 0.5f) =>
-            Jolt(node, seconds, Punch(punch, seconds * vibrations, elasticity), by => new(Position: by));
-
         /// <summary>Jumps to and fro so many times a second, up to some degrees off the straight line.</summary>
         public Tween ShakeScale(float seconds, float strength = 1, int vibrato = 10, float randomness = 90) =>
             Jolt(node, seconds, Shake(strength, seconds * vibrato, randomness), by => new(Scale: by));

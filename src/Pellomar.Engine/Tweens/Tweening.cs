@@ -1,6 +1,5 @@
 using Pellomar.Engine.Drawing;
 using Pellomar.Engine.Nodes;
-using Pellomar.Engine.Text;
 using Pellomar.Engine.UI;
 
 namespace Pellomar.Engine.Tweens;
@@ -65,11 +64,4 @@ public static class Tweening
 
     public static Tween FadeTo(this CanvasGroup group, float alpha, float seconds) =>
         group.Node.Animate(() => group.Alpha, value => group.Alpha = value, alpha, seconds);
-
-    /// <summary>Shows a text letter by letter.</summary>
-    public static Tween Reveal(this Label label, string text, float seconds) => new(label.Node, seconds, () =>
-    {
-        label.Text = text;
-        return t => label.VisibleCharacters = t < 1 ? (int)(t * text.Length) : int.MaxValue;
-    });
 }

@@ -46,14 +46,6 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     public void GlideTo(float offset) => (velocity, destination) = (0, Math.Clamp(offset, 0, MaxOffset));
 
-    /// <summary>Puts a node of the content as near to the middle of the view as it can go.</summary>
-    public void CenterOn(Node node)
-    {
-        App.UpdateLayout();
-        var away = Node.ToLocal(node.WorldCenter) - Node.Rect.Center;
-        Offset = Math.Clamp(Offset - Forward(away), 0, MaxOffset);
-    }
-
     bool IDragHandler.WantsDrag(Vector2 travel) => MaxOffset > 0 && (Math.Abs(travel.X) > Math.Abs(travel.Y)) == Horizontal;
 
     bool IDragHandler.Catch()

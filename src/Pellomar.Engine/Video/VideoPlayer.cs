@@ -34,8 +34,6 @@ public sealed class VideoPlayer : Graphic
 
     public void Play() => IsPlaying = true;
 
-    public void Pause() => IsPlaying = false;
-
     public void Stop()
     {
         (IsPlaying, time) = (false, 0);

@@ -10,8 +10,6 @@ public sealed class Snapshot(string key, JsonNode? value)
     /// <summary>The last part of the node's path.</summary>
     public string Key => key;
 
-    public JsonNode? Value => value;
-
     public bool Exists => value is not null;
 
     /// <summary>The value as JSON text, or null when absent.</summary>
