@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Pellomar.Engine;
 using Pellomar.Engine.Drawing;
 using SkiaSharp;
@@ -31,7 +32,7 @@ public abstract partial class Driver
     public void WaitUntil(
         Func<bool> condition,
         float seconds = Patience,
-        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+        [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         if (!TryWaitUntil(condition, seconds))
             throw Failure($"Waited {seconds} s in vain for {what}.");

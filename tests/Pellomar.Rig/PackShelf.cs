@@ -3,6 +3,7 @@ using Pellomar.Engine.Nodes;
 using Pellomar.Engine.UI;
 using Pellomar.Game.Framework.Animation;
 using Pellomar.Game.Framework.Pools;
+using Pellomar.Game.Framework.Saving;
 using Pellomar.Game.Puzzle.Levels;
 using Pellomar.Game.Puzzle.Packs;
 using Pellomar.Game.Scene.Kit;
@@ -21,7 +22,7 @@ public sealed class PackShelf
     {
         Player = world.Install().Consenting().SeedProfile();
         File.WriteAllText(
-            Path.Combine(Player.DataFolder, "save.json"), """{"save":{"version":2,"last_completed_level_number":4}}""");
+            Path.Combine(Player.DataFolder, SaveManager.SaveFile), """{"save":{"version":2,"last_completed_level_number":4}}""");
         Player.Start().WaitForHome().Do(Build);
         Player.Step();
     }

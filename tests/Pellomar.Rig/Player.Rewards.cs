@@ -1,3 +1,4 @@
+using Pellomar.Game.Assets;
 using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
@@ -50,7 +51,7 @@ public sealed partial class Player
     /// <summary>Before the start: the offers of these ids have an hour to run.</summary>
     public Player WithOffers(int left, int right)
     {
-        EditPreferences(preferences =>
+        return EditPreferences(preferences =>
         {
             foreach (var (position, id) in new[] { left, right }.Index())
             {
@@ -58,19 +59,17 @@ public sealed partial class Player
                 preferences.Set($"Offer{position}.targetDate", DateText.Of(World.Clock.GetLocalNow().DateTime.AddHours(1)));
             }
         });
-        return this;
     }
 
     /// <summary>Before the start: a slot holds the challenge with this title.</summary>
     public Player WithChallenge(int slot, string title, int progress = 0)
     {
-        var table = DailyChallengeData.ParseText(Game.Assets.GameAssets.ReadText("Tables/challenges.txt"));
-        EditPreferences(preferences =>
+        var table = DailyChallengeData.ParseText(GameAssets.ReadText("Tables/challenges.txt"));
+        return EditPreferences(preferences =>
         {
             preferences.Set($"Challenge{slot}.ID", table.Single(row => row.Title == title).ID);
             preferences.Set($"Challenge{slot}.progress", progress);
         });
-        return this;
     }
 
     public Player WithPiggyBank(int level, int coins) =>

@@ -17,18 +17,14 @@ public sealed partial class Player
     public bool IsShowing(string popup) => Get(() => PopupManager.Instance.GetPopupById(popup)?.IsShowing == true);
 
     /// <summary>Before the start: spares the player the consent popup.</summary>
-    public Player Consenting()
-    {
-        EditPreferences(preferences => preferences.Set(AdsManager.ConsentKey, 1));
-        return this;
-    }
+    public Player Consenting() => EditPreferences(preferences => preferences.Set(AdsManager.ConsentKey, 1));
 
     /// <summary>Before the start: leaves this much regular energy, at the shipped speed of three minutes a point.</summary>
     public Player WithEnergy(int energy)
     {
         var fullTime = EnergyRules.FullTime(
             World.Clock.GetUtcNow().ToUnixTimeMilliseconds(), 0, EnergyRules.DefaultEnergy - energy, EnergyRules.DefaultInterval);
-        World.Network.Set($"{DataBaseKeys.SavedData}/{Id}/{DataBaseKeys.EnergyDBKey}/{DataBaseKeys.TimeToFullEnergy}", fullTime);
+        World.Network.Set(SavedPath($"{DataBaseKeys.EnergyDBKey}/{DataBaseKeys.TimeToFullEnergy}"), fullTime);
         return this;
     }
 

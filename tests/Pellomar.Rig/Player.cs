@@ -1,5 +1,6 @@
 using Pellomar.Engine;
 using Pellomar.Engine.Storage;
+using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Platform;
 using Pellomar.Game.Scene;
 using Pellomar.Online;
@@ -17,7 +18,7 @@ public sealed partial class Player : Driver
     {
         (World, Id, DataFolder) = (world, id, dataFolder);
         Transport = world.Network.AddDevice();
-        EditPreferences(preferences => preferences.Set("deviceUniqueIdentifier", id));
+        EditPreferences(preferences => preferences.Set(Info.PlayerIdKey, id));
     }
 
     public World World { get; }
@@ -72,11 +73,12 @@ public sealed partial class Player : Driver
     }
 
     /// <summary>Changes the stored preferences while the game is not running.</summary>
-    public void EditPreferences(Action<Preferences> edit)
+    public Player EditPreferences(Action<Preferences> edit)
     {
         var files = new DataFolder(DataFolder, Log);
         edit(new Preferences(files));
         files.Flush();
+        return this;
     }
 
     public override void Step() => World.Step();

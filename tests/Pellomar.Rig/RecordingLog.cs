@@ -10,6 +10,7 @@ public sealed class RecordingLog : ILogger
 
     private readonly ConcurrentQueue<(LogLevel Level, string Text)> lines = [];
     private readonly ConcurrentQueue<Exception> exceptions = [];
+    private readonly ConcurrentQueue<string> untakenErrors = [];
 
     public IReadOnlyList<string> Lines => AtLeast(LogLevel.Trace);
 
@@ -27,8 +28,21 @@ public sealed class RecordingLog : ILogger
         lines.Enqueue((logLevel, formatter(state, exception)));
         if (lines.Count > MostLines)
             lines.TryDequeue(out _);
-        if (exception is not null && logLevel >= LogLevel.Error)
+        if (logLevel < LogLevel.Error)
+            return;
+
+        untakenErrors.Enqueue($"{formatter(state, exception)} {exception}");
+        if (exception is not null)
             exceptions.Enqueue(exception);
+    }
+
+    /// <summary>The errors since the last call, each with its exception.</summary>
+    public IReadOnlyList<string> TakeErrors()
+    {
+        List<string> taken = [];
+        while (untakenErrors.TryDequeue(out var error))
+            taken.Add(error);
+        return taken;
     }
 
     public void ThrowIfAnythingThrew()

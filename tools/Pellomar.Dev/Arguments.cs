@@ -27,6 +27,9 @@ sealed class Arguments(IEnumerable<string> arguments)
         var text => throw new UsageException($"{name} needs a whole number, not '{text}'."),
     };
 
+    public int Count(string name, int fallback) =>
+        Number(name, fallback) is > 0 and var count ? count : throw new UsageException($"{name} must be at least 1.");
+
     /// <summary>The next argument without a name. Take the named ones first.</summary>
     public string Positional(string meaning)
     {

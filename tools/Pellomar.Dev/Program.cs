@@ -5,6 +5,7 @@ using Pellomar.Dev.Benches.Rooms;
 using Pellomar.Dev.Benches.Start;
 using Pellomar.Dev.Bots;
 using Pellomar.Dev.Levels;
+using Pellomar.Dev.Places;
 using Pellomar.Dev.Soak;
 using Pellomar.Dev.Tour;
 using Pellomar.Dev.Words;
@@ -12,16 +13,16 @@ using Pellomar.Dev.Words;
 Command[] commands =
 [
     new("tour", "DIR [--only LEG]", "Saves a picture of every screen, page and popup.", TourCommand.Run),
-    new("soak", "--seed S --matches N [--json]", "Lets simulated people play for days, with faults, and checks the game.", SoakCommand.Run),
+    new("soak", "--seed S --matches N [--json]", "Checks the game through days of simulated play and faults.", SoakCommand.Run),
     new("places", "", "Prints where the controls of a first run are in a 540x960 window.", PlacesCommand.Run),
-    new("levels", "--rating R [--count N] [--seed S]", "Prints generated level files, one a line.", LevelsCommand.Print),
-    new("bench levels", "[--count N] [--seed S] [--json]", "Times the level generator in every rating row.", LevelsCommand.Bench),
-    new("bench start", "[--runs N] [--json]", "Times the start of the real game in a window.", StartBench.Run),
-    new("bench frame", "[--json]", "Times update and drawing in a match, the menus and the result.", FrameBench.Run),
-    new("bench bots", "[--count N] [--pace SECONDS] [--json]", "Plays the bots in every rating row and counts the wins.", BotsBench.Run),
+    new("levels", "--rating R [--count N] [--seed S]", "Prints generated level files, one a line.", LevelsCommand.Run),
     new("bots", "", "Rebuilds the server's bots and their portraits.", BotsCommand.Run),
     new("words", "", "Rebuilds the word lists from their sources.", WordsCommand.Run),
-    new("bench rooms", "[--rooms N] [--json]", "Times the rooms' echoes against a bare WebSocket relay.", RoomsBench.RunAsync),
+    new("bench start", "[--runs N] [--json]", "Times the start of the real game in a window.", StartBench.Run),
+    new("bench frame", "[--json]", "Times update and drawing in a match, the menus and the result.", FrameBench.Run),
+    new("bench levels", "[--count N] [--seed S] [--json]", "Times the level generator in every rating row.", LevelsBench.Run),
+    new("bench bots", "[--count N] [--pace SECONDS] [--json]", "Counts wins over the bots in every rating row.", BotsBench.Run),
+    new("bench rooms", "[--rooms N] [--json]", "Times the rooms' echoes against a bare WebSocket relay.", RoomsBench.Run),
     new("bench store", "[--json]", "Times leaderboard queries and durable writes.", StoreBench.Run),
 ];
 

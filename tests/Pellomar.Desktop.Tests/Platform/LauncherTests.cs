@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Pellomar.Desktop.Platform;
 using Pellomar.Game.Platform;
+using Pellomar.Rig;
 
 namespace Pellomar.Desktop.Tests.Platform;
 
@@ -36,8 +37,8 @@ public sealed class LauncherTests
     [Fact]
     public void A_share_copies_the_text_and_opens_nothing_but_a_picture()
     {
-        var folder = Directory.CreateTempSubdirectory();
-        var (picture, script) = (Path.Combine(folder.FullName, "brag.png"), Path.Combine(folder.FullName, "brag.sh"));
+        using var folder = new ScratchFolder();
+        var (picture, script) = (folder["brag.png"], folder["brag.sh"]);
         File.WriteAllText(picture, "");
         File.WriteAllText(script, "");
         var sheet = new ShareSheet(desktop, launcher);
@@ -46,6 +47,5 @@ public sealed class LauncherTests
         Assert.Equal(new ShareOutcome(TextCopied: true, PictureOpened: true), sheet.Share(picture, "Beat that"));
         Assert.Equal("Beat that", desktop.Clipboard);
         Assert.Equal([picture], desktop.Opened);
-        folder.Delete(recursive: true);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 using Pellomar.Desktop.Platform;
+using Pellomar.Rig;
 using Pellomar.Rig.Platform;
 using Tmds.DBus.Protocol;
 using Notification = Pellomar.Game.Platform.Notification;
@@ -11,7 +12,7 @@ public sealed class NotificationTests
 {
     private readonly RecordingDesktop desktop = new();
     private readonly FakeTimeProvider clock = new();
-    private readonly LogLines log = new();
+    private readonly RecordingLog log = new();
 
     [Fact]
     public void Each_is_shown_once_when_due_or_logged_where_it_cannot_be()
@@ -29,7 +30,7 @@ public sealed class NotificationTests
         PassHours(24);
 
         Assert.Equal(["first"], desktop.Notified);
-        Assert.Equal(["Did you know? second"], log);
+        Assert.Equal(["Did you know? second"], log.Lines);
 
         void PassHours(int hours)
         {

@@ -1,5 +1,6 @@
 using System.Drawing;
 using Pellomar.Desktop.Startup;
+using Pellomar.Rig;
 
 namespace Pellomar.Desktop.Tests.Startup;
 
@@ -7,14 +8,14 @@ public sealed class StartupTests : IDisposable
 {
     private static readonly string ShippedSettings = Path.Combine(AppContext.BaseDirectory, "appsettings.json");
 
-    private readonly string folder = Directory.CreateTempSubdirectory().FullName;
+    private readonly ScratchFolder folder = new();
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void The_command_line_overrides_the_variables_and_those_the_file()
     {
-        var file = Path.Combine(folder, "appsettings.json");
+        var file = folder["appsettings.json"];
         File.WriteAllText(file, """{ "AnalyticsHost": "file", "AdKey": "file", "Links": { "ShareUrl": "file" } }""");
         Environment.SetEnvironmentVariable("PELLOMAR_ADKEY", "variable");
         Environment.SetEnvironmentVariable("PELLOMAR_LINKS__SHAREURL", "variable");
@@ -52,7 +53,7 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void A_damaged_settings_file_is_named()
     {
-        var file = Path.Combine(folder, "appsettings.json");
+        var file = folder["appsettings.json"];
         File.WriteAllText(file, "{ \"Server\": ");
 
         Assert.Contains(file, Assert.Throws<StartupException>(() => LaunchSettings.Read([], file)).Message);
@@ -61,9 +62,9 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void A_data_folder_serves_one_game_at_a_time()
     {
-        using (DataFolderLock.Take(folder))
-            Assert.Contains("already running", Assert.Throws<StartupException>(() => DataFolderLock.Take(folder)).Message);
+        using (DataFolderLock.Take(folder.Path))
+            Assert.Contains("already running", Assert.Throws<StartupException>(() => DataFolderLock.Take(folder.Path)).Message);
 
-        DataFolderLock.Take(folder).Dispose();
+        DataFolderLock.Take(folder.Path).Dispose();
     }
 }

@@ -12,7 +12,7 @@ public sealed class AccessTests : IDisposable
     private const string Rating = """{"rating":510,"playerName":"Ann"}""";
     private const string Card = """{"cardLevel":1,"collectedCard":0}""";
 
-    private readonly Stage stage = new();
+    private readonly ServerStage stage = new();
     private readonly RawLink ann;
 
     public AccessTests()

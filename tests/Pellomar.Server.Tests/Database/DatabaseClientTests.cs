@@ -9,7 +9,7 @@ public sealed class DatabaseClientTests : IDisposable
 {
     private const string Coins = "SavedData/ann/Coins";
 
-    private readonly Stage stage = new();
+    private readonly ServerStage stage = new();
 
     public void Dispose() => stage.Dispose();
 
@@ -40,7 +40,7 @@ public sealed class DatabaseClientTests : IDisposable
         stage.SignIn("ann");
 
         Assert.False(stage.Await<bool>(done => stage.Launch("thief").Client.SignIn("ann", done)));
-        Assert.Contains("another secret", Assert.Single(stage.Log.Take()));
+        Assert.Contains("another secret", Assert.Single(stage.Log.TakeErrors()));
         var secret = stage.Folder["ann/servers/rig/secret"];
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(secret));
@@ -96,7 +96,7 @@ public sealed class DatabaseClientTests : IDisposable
         stage.Run();
 
         Assert.Equal([false, false, false, false, true], outcomes);
-        Assert.Equal(4, stage.Log.Take().Length);
+        Assert.Equal(4, stage.Log.TakeErrors().Count);
         Assert.Equal((7, 0), (stage.Network.Get(Coins).AsInt(), ann.Database.UnconfirmedWrites));
     }
 
@@ -112,7 +112,7 @@ public sealed class DatabaseClientTests : IDisposable
 
         Assert.Empty(outcomes);
         Assert.Equal(1, ann.Database.UnconfirmedWrites);
-        Assert.All(stage.Log.Take(), error => Assert.StartsWith("Could not handle", error));
+        Assert.All(stage.Log.TakeErrors(), error => Assert.StartsWith("Could not handle", error));
     }
 
     [Theory]
@@ -182,7 +182,7 @@ public sealed class DatabaseClientTests : IDisposable
         var version = stage.Await<Snapshot>(answered => ann.Database.Read("Version", answered));
 
         Assert.Equal(1.0, version.Child("Android").AsDouble());
-        Assert.Contains("Oops", Assert.Single(stage.Log.Take()));
+        Assert.Contains("Oops", Assert.Single(stage.Log.TakeErrors()));
     }
 
     [Fact]

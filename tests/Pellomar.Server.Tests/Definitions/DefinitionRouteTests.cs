@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Pellomar.Game.Assets;
 using Pellomar.Game.Platform;
 using Pellomar.Online.Web;
+using Pellomar.Rig;
 using Pellomar.Rig.Platform;
 using Pellomar.Server.Definitions;
 using Pellomar.Server.Storage;
@@ -12,7 +13,7 @@ public sealed class DefinitionRouteTests : IDisposable
 {
     private readonly DefinitionOptions service = new();
     private readonly Store store = SqliteStore.InMemory();
-    private readonly LogLines log = [];
+    private readonly RecordingLog log = new();
 
     public void Dispose() => store.Dispose();
 
@@ -53,7 +54,7 @@ public sealed class DefinitionRouteTests : IDisposable
         var server = Start(new WordNet("no-such-folder"));
 
         Assert.Equal([503, 503], [Ask(server, "cat").Status, Ask(server, "dog").Status]);
-        Assert.Contains("wordnet-base", Assert.Single(log));
+        Assert.Contains("wordnet-base", Assert.Single(log.Lines));
     }
 
     private static JsonArray Senses(WebAnswer answer) => JsonNode.Parse(answer.Text)!.AsArray();

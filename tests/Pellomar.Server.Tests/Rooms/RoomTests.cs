@@ -7,7 +7,7 @@ public sealed class RoomTests : IDisposable
 {
     private const string Anybody = "C0 >= 0";
 
-    private readonly Stage stage = new();
+    private readonly ServerStage stage = new();
 
     public void Dispose() => stage.Dispose();
 
@@ -142,7 +142,7 @@ public sealed class RoomTests : IDisposable
         stage.Run();
 
         Assert.Empty(victim.Heard());
-        Assert.Single(stage.Log.Take());
+        Assert.Single(stage.Log.TakeErrors());
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Pellomar.Server.Tests.Web;
 
 public sealed class WebTests : IDisposable
 {
-    private readonly Stage stage = new();
+    private readonly ServerStage stage = new();
 
     public void Dispose() => stage.Dispose();
 

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Pellomar.Game.Framework.Keys;
 using Pellomar.Online.Database;
 using Pellomar.Online.Wire;
+using Pellomar.Rig;
 using Pellomar.Server.Database;
 using Pellomar.Server.Storage;
 
@@ -10,7 +12,7 @@ namespace Pellomar.Dev.Benches;
 /// <summary>How a leaderboard query grows with its board, and how many durable writes one writer gets through.</summary>
 static class StoreBench
 {
-    private const string Board = "LeaderdoardWords/Month-2024-03-01";
+    private const string Board = $"{DataBaseKeys.LeaderboardWords}/Month-2024-03-01";
     private const int Batch = 10_000;
     private const int Queries = 2000;
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
@@ -21,7 +23,7 @@ static class StoreBench
         var json = arguments.Flag("--json");
         arguments.End();
 
-        using var folder = new BenchFolder();
+        using var folder = new ScratchFolder();
         using var store = SqliteStore.InFolder(folder.Path);
         var tree = new Tree(store, TimeProvider.System);
         var random = new Random(1);

@@ -9,7 +9,7 @@ static class BotsCommand
     public static int Run(Arguments arguments)
     {
         arguments.End();
-        var folder = Path.Combine(Environment.GetEnvironmentVariable("PELLOMAR_ROOT") ?? ".", "src/Pellomar.Server/Seed");
+        var folder = Repository.PathOf("src/Pellomar.Server/Seed");
         File.WriteAllText(Path.Combine(folder, "bots.json"), new BotJsonCreator(new Random(Seed)).GenerateJson(Bots) + "\n");
 
         Directory.CreateDirectory(Path.Combine(folder, "images"));

@@ -1,5 +1,6 @@
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Progression.Energy;
 using Pellomar.Rig;
 
 namespace Pellomar.Dev.Tour;
@@ -28,7 +29,7 @@ static class ShellTour
 
         var ann = world.Launch();
         camera.Snap(ann, ScreenIds.Main, after: 1);
-        ann.Hold(ann.Find<Game.Progression.Energy.EnergyBar>().Node.WorldCenter);
+        ann.Hold(ann.Find<EnergyBar>().Node.WorldCenter);
         camera.Snap(ann, "energy-tooltip");
         ann.Release();
         ann.Do(() => GameBus.OnPiggyBankFull.Raise());

@@ -40,12 +40,6 @@ static class SocialTour
             File.Copy(Path.Combine(player.DataFolder, $"{card}.png"), camera.PathOf($"{card}-card"), overwrite: true);
     }
 
-    public static void WalkPacks(Camera camera)
-    {
-        using var world = new World();
-        camera.Snap(new PackShelf(world).Player, "pack_widgets");
-    }
-
     private static void Name(Camera camera, Player player)
     {
         player.OpenNamePopup();

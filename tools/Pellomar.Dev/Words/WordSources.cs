@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Formats.Tar;
 using System.IO.Compression;
 using System.Text.Json;
+using Pellomar.Rig;
 
 namespace Pellomar.Dev.Words;
 
@@ -30,22 +31,16 @@ static class WordSources
     /// <summary>How often each word is said in 51 million words of subtitles, whatever its case.</summary>
     public static Dictionary<string, int> Counts()
     {
-        var folder = Directory.CreateTempSubdirectory("pellomar-words");
-        try
-        {
-            Download(folder.FullName);
-            using (var archive = new GZipStream(folder.GetFiles("*.tgz").Single().OpenRead(), CompressionMode.Decompress))
-                TarFile.ExtractToDirectory(archive, folder.FullName, overwriteFiles: false);
+        using var folder = new ScratchFolder();
+        Download(folder.Path);
+        var package = Directory.GetFiles(folder.Path, "*.tgz").Single();
+        using (var archive = new GZipStream(File.OpenRead(package), CompressionMode.Decompress))
+            TarFile.ExtractToDirectory(archive, folder.Path, overwriteFiles: false);
 
-            using var counts = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder.FullName, "package", "index.json")));
-            return counts.RootElement.EnumerateArray()
-                .GroupBy(entry => entry.GetProperty("word").ToString().ToLowerInvariant())
-                .ToDictionary(cases => cases.Key, cases => cases.Sum(entry => entry.GetProperty("count").GetInt32()));
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        using var counts = JsonDocument.Parse(File.ReadAllBytes(folder["package/index.json"]));
+        return counts.RootElement.EnumerateArray()
+            .GroupBy(entry => entry.GetProperty("word").ToString().ToLowerInvariant())
+            .ToDictionary(cases => cases.Key, cases => cases.Sum(entry => entry.GetProperty("count").GetInt32()));
     }
 
     private static void Download(string folder)

@@ -13,10 +13,9 @@ static class WordsCommand
     public static int Run(Arguments arguments)
     {
         arguments.End();
-        var root = Environment.GetEnvironmentVariable("PELLOMAR_ROOT") ?? ".";
         try
         {
-            Rebuild(Path.Combine(root, "tools/Pellomar.Dev/Words"), Path.Combine(root, "src/Pellomar.Game/Assets/Words"));
+            Rebuild(Repository.PathOf("tools/Pellomar.Dev/Words"), Repository.PathOf("src/Pellomar.Game/Assets/Words"));
             return 0;
         }
         catch (IOException problem)

@@ -124,5 +124,5 @@ public sealed class MissionsTests : IDisposable
         select string.Join(' ', row.Node.FindAll<Engine.Text.Label>().Select(label => label.Text));
 
     private Player Launch(PlayerStatistic statistics) =>
-        world.Install().Consenting().Seed("PlayerStatistics/FullStats", JsonHelper.Serialize(statistics)).Start().WaitForHome();
+        world.Install().Consenting().WithStatistics(statistics).Start().WaitForHome();
 }

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Pellomar.Game.Puzzle.Generator;
 using Pellomar.Game.Tests.Puzzle.Levels;
+using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Puzzle.Generator;
 
@@ -66,12 +67,12 @@ public class WordPickerTests
     [Fact]
     public void A_batch_avoids_its_own_words_and_those_of_earlier_files()
     {
-        var folder = Directory.CreateTempSubdirectory();
-        File.WriteAllText(Path.Combine(folder.CreateSubdirectory("old").FullName, "1.json"), LevelDataTests.Small);
-        File.WriteAllText(Path.Combine(folder.FullName, "broken.json"), "{");
+        using var folder = new ScratchFolder();
+        Directory.CreateDirectory(folder["old"]);
+        File.WriteAllText(folder["old/1.json"], LevelDataTests.Small);
+        File.WriteAllText(folder["broken.json"], "{");
 
-        var (levels, _) = Pick(Stop + " tops sop sot", minWords: 2, maxWords: 2, count: 2, earlier: folder.FullName);
-        folder.Delete(recursive: true);
+        var (levels, _) = Pick(Stop + " tops sop sot", minWords: 2, maxWords: 2, count: 2, earlier: folder.Path);
 
         Assert.Equal(["STOP", "SOP", "POST", "SOT"], levels.SelectMany(level => level.Words));
     }

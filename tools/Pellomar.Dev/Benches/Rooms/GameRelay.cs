@@ -4,6 +4,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Pellomar.Online.Rooms;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Wire;
+using Pellomar.Rig;
 using Pellomar.Server.Hosting;
 
 namespace Pellomar.Dev.Benches.Rooms;
@@ -11,7 +12,7 @@ namespace Pellomar.Dev.Benches.Rooms;
 /// <summary>The game's server, reached through the game's transport with the game's messages.</summary>
 sealed class GameRelay : IRelay
 {
-    private readonly BenchFolder folder = new();
+    private readonly ScratchFolder folder = new();
     private readonly ConcurrentBag<ILink> links = [];
     private readonly EmbeddedServer server;
 

@@ -13,12 +13,10 @@ static class RoomsBench
     private static readonly TimeSpan FlatOutTime = TimeSpan.FromSeconds(8);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    public static async Task<int> RunAsync(Arguments arguments)
+    public static async Task<int> Run(Arguments arguments)
     {
-        var (json, count) = (arguments.Flag("--json"), arguments.Number("--rooms", 2000));
+        var (json, count) = (arguments.Flag("--json"), arguments.Count("--rooms", 2000));
         arguments.End();
-        if (count < 1)
-            throw new UsageException("--rooms needs at least 1.");
         if (Environment.GetEnvironmentVariable(ServerCollector) is null)
             return await RunWithServerCollectorAsync();
 

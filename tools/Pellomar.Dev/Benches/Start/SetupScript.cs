@@ -8,7 +8,7 @@ static class SetupScript
     public static Process Start(string line) =>
         Process.Start(new ProcessStartInfo("bash", ["-c", $"source scripts/setup.sh && {line}"])
         {
-            WorkingDirectory = Environment.GetEnvironmentVariable("PELLOMAR_ROOT"),
+            WorkingDirectory = Repository.Root,
             RedirectStandardOutput = true,
         })!;
 }

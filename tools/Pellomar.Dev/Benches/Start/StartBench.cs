@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pellomar.Rig;
 
 namespace Pellomar.Dev.Benches.Start;
 
@@ -52,8 +53,8 @@ static class StartBench
 
     private static async Task<Figures> Measure(string program, VirtualDisplay? display)
     {
-        var folder = Directory.CreateTempSubdirectory("pellomar-start-");
-        var launch = new ProcessStartInfo("dotnet", [program, "--data-dir", folder.FullName]) { RedirectStandardOutput = true };
+        using var folder = new ScratchFolder();
+        var launch = new ProcessStartInfo("dotnet", [program, "--data-dir", folder.Path]) { RedirectStandardOutput = true };
         launch.Environment["PELLOMAR_SERVER"] = "";
         if (display is not null)
             launch.Environment["DISPLAY"] = display.Name;
@@ -75,7 +76,6 @@ static class StartBench
         {
             game.Kill();
             await game.WaitForExitAsync();
-            folder.Delete(recursive: true);
         }
     }
 

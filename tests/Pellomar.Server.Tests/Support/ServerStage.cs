@@ -6,7 +6,7 @@ using Pellomar.Rig.Network;
 namespace Pellomar.Server.Tests.Support;
 
 /// <summary>A server and its clients on a virtual clock. An error that the test has not taken from the log fails it.</summary>
-sealed class Stage : IDisposable
+sealed class ServerStage : IDisposable
 {
     /// <summary>A Thursday.</summary>
     public static readonly DateTimeOffset Start = new(2024, 3, 14, 12, 0, 0, TimeSpan.Zero);
@@ -15,11 +15,11 @@ sealed class Stage : IDisposable
 
     private readonly List<Device> devices = [];
 
-    public Stage() => Network = new MemoryNetwork(Time, new Random(1), Log);
+    public ServerStage() => Network = new MemoryNetwork(Time, new Random(1), Log);
 
     public FakeTimeProvider Time { get; } = new(Start);
 
-    public ErrorLog Log { get; } = new();
+    public RecordingLog Log { get; } = new();
 
     public ScratchFolder Folder { get; } = new();
 
@@ -70,6 +70,6 @@ sealed class Stage : IDisposable
         devices.ForEach(device => device.Client.Dispose());
         Network.Dispose();
         Folder.Dispose();
-        Assert.Empty(Log.Take());
+        Assert.Empty(Log.TakeErrors());
     }
 }

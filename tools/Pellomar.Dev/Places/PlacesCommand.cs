@@ -3,7 +3,7 @@ using Pellomar.Engine.Nodes;
 using Pellomar.Game.Puzzle.Wheel;
 using Pellomar.Rig;
 
-namespace Pellomar.Dev.Tour;
+namespace Pellomar.Dev.Places;
 
 /// <summary>Rehearses a first run and prints where its controls are, so that the window check follows any change of layout.</summary>
 static class PlacesCommand

@@ -9,7 +9,7 @@ using static Pellomar.Game.Scene.Kit.Ui;
 namespace Pellomar.Dev.Tour;
 
 /// <summary>The two list views, which no screen of the game uses.</summary>
-static class ListsLeg
+static class ListsTour
 {
     private const float RowHeight = 150;
     private static readonly int[] Numbers = [.. Enumerable.Range(1, 1000)];

@@ -2,7 +2,7 @@ using Pellomar.Game.Match.Room;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Rig;
 
-namespace Pellomar.Dev.Bots;
+namespace Pellomar.Dev.Benches;
 
 /// <summary>Plays matches without cards against the shipped bots, to show how hard each row of "BotSettings" is.</summary>
 static class BotsBench
