@@ -108,7 +108,8 @@ public abstract partial class Driver
             }
         }
 
-        var covers = candidates().Select(node => $"{node.Path} is under {HitTest.At(App.Root, node.WorldCenter)?.Path ?? "nothing"}");
+        var covers = candidates()
+            .Select(node => $"{node.Path} is under {HitTest.At(App.Root, node.WorldCenter)?.Path ?? "nothing"}");
         throw Failure($"Could not click '{what}': {string.Join("; ", covers.DefaultIfEmpty("it is not shown"))}.");
     }
 

@@ -17,7 +17,8 @@ public abstract partial class Driver
     /// <summary>Whether a label with just this text, or a node of this name, is in view.</summary>
     public bool Sees(string textOrName) => Matches(textOrName).Any(IsInView);
 
-    public void WaitToSee(string textOrName, float seconds = Patience) => WaitUntil(() => Sees(textOrName), seconds, $"'{textOrName}'");
+    public void WaitToSee(string textOrName, float seconds = Patience) =>
+        WaitUntil(() => Sees(textOrName), seconds, $"'{textOrName}'");
 
     /// <summary>The text of the label that is, or is first inside, the shown node of this name.</summary>
     public string TextOf(string name) =>
@@ -28,7 +29,8 @@ public abstract partial class Driver
 
     /// <summary>The shown nodes that have this name, or a label with this text.</summary>
     protected IEnumerable<Node> Matches(string textOrName) =>
-        Shown(App.Root).Where(node => node.Name == textOrName || node.Get<Label>() is { Enabled: true } label && label.PlainText == textOrName);
+        Shown(App.Root).Where(node =>
+            node.Name == textOrName || node.Get<Label>() is { Enabled: true } label && label.PlainText == textOrName);
 
     private static IEnumerable<Node> Shown(Node top)
     {
@@ -49,5 +51,6 @@ public abstract partial class Driver
     /// <summary>The outermost mask that cuts a point off, the canvas counting as one.</summary>
     private static Node? MaskHiding(Node? node, Vector2 point) =>
         node is null ? null
-        : MaskHiding(node.Parent, point) ?? ((node.Parent is null || node.Get<Mask>() is not null) && !node.WorldRect.Contains(point) ? node : null);
+        : MaskHiding(node.Parent, point)
+            ?? ((node.Parent is null || node.Get<Mask>() is not null) && !node.WorldRect.Contains(point) ? node : null);
 }

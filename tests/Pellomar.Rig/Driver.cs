@@ -67,7 +67,8 @@ public abstract partial class Driver
     });
 
     /// <summary>The first component of a type, whether or not it is showing.</summary>
-    public T Find<T>() where T : class => App.Root.Find<T>(includeInactive: true) ?? throw Failure($"There is no {typeof(T).Name}.");
+    public T Find<T>() where T : class =>
+        App.Root.Find<T>(includeInactive: true) ?? throw Failure($"There is no {typeof(T).Name}.");
 
     /// <summary>The whole window as it is now.</summary>
     public SKBitmap Screenshot(int width = 540, int height = 960)

@@ -11,7 +11,9 @@ public sealed class Stage : Driver, IDisposable
 {
     private readonly ScratchFolder? scratch;
 
-    /// <summary>Loads the scene and runs its first frame. Pass the same <paramref name="dataFolder"/> again for a restart.</summary>
+    /// <summary>
+    /// Loads the scene and runs its first frame. Pass the same <paramref name="dataFolder"/> again for a restart.
+    /// </summary>
     public Stage(Func<IElement> scene, string? dataFolder = null, GameOptions? options = null)
     {
         dataFolder ??= (scratch = new ScratchFolder()).Path;

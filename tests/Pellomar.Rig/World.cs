@@ -27,7 +27,9 @@ public sealed partial class World : IDisposable
 
     public RecordingLog ServerLog { get; } = new();
 
-    /// <summary>A device with the game installed and never run. Arrange what you need, then <see cref="Player.Start"/> it.</summary>
+    /// <summary>
+    /// A device with the game installed and never run. Arrange what you need, then <see cref="Player.Start"/> it.
+    /// </summary>
     public Player Install()
     {
         var id = $"player-{players.Count + 1}";

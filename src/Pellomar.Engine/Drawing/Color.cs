@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Pellomar.Engine.Drawing;
@@ -7,14 +8,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
 {
     public static readonly Color White = new(1, 1, 1);
     public static readonly Color Black = new(0, 0, 0);
-    public static readonly Color Clear = new(0, 0, 0, 0);
 
     /// <summary>An opaque colour from 0xRRGGBB.</summary>
     public static Color Hex(uint rgb) => new(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f);
 
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color? Parse(string text) =>
-        text is ['#', .. { Length: 6 or 8 } digits] && uint.TryParse(digits, System.Globalization.NumberStyles.HexNumber, null, out var value)
+        text is ['#', .. { Length: 6 or 8 } digits] && uint.TryParse(digits, NumberStyles.HexNumber, null, out var value)
             ? digits.Length == 6 ? Hex(value) : Hex(value >> 8).WithAlpha((value & 255) / 255f)
             : null;
 
@@ -22,7 +22,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     public static Color Lerp(Color from, Color to, float t)
     {
         t = Math.Clamp(t, 0, 1);
-        return new(float.Lerp(from.R, to.R, t), float.Lerp(from.G, to.G, t), float.Lerp(from.B, to.B, t), float.Lerp(from.A, to.A, t));
+        return new(
+            float.Lerp(from.R, to.R, t), float.Lerp(from.G, to.G, t), float.Lerp(from.B, to.B, t), float.Lerp(from.A, to.A, t));
     }
 
     public Color WithAlpha(float alpha) => this with { A = alpha };

@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace Pellomar.Engine.Drawing;
 
 /// <summary>A graphic as it stands in one frame. The clip and the bounds are in pixels.</summary>
-internal readonly record struct DrawItem(Graphic Graphic, Matrix3x2 Matrix, SKRect Box, float Opacity, SKRectI Clip, SKRectI Bounds)
+internal readonly record struct DrawItem(
+    Graphic Graphic, Matrix3x2 Matrix, SKRect Box, float Opacity, SKRectI Clip, SKRectI Bounds)
 {
     public SKMatrix SkiaMatrix => ToSkia(Matrix);
 

@@ -36,7 +36,9 @@ public abstract class Graphic : Component
         NodeIfAttached?.Repaint();
     }
 
-    /// <summary>Paints in the node's space, but with y down, as Skia has it. <paramref name="box"/> is the node's rectangle.</summary>
+    /// <summary>
+    /// Paints in the node's space, but with y down, as Skia has it. <paramref name="box"/> is the node's rectangle.
+    /// </summary>
     protected internal abstract void Draw(Painter painter, SKRect box);
 
     /// <summary>All that <see cref="Draw"/> may touch.</summary>

@@ -104,7 +104,8 @@ public sealed class ParticleBurst : Graphic
         }
     }
 
-    private static SKRect Around(Vector2 point, float reach) => new(point.X - reach, -point.Y - reach, point.X + reach, reach - point.Y);
+    private static SKRect Around(Vector2 point, float reach) =>
+        new(point.X - reach, -point.Y - reach, point.X + reach, reach - point.Y);
 
     private readonly record struct Particle(Vector2 Position, Vector2 Velocity, float Size, float Life, float Spin, Color Color);
 }

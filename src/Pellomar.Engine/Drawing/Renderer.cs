@@ -52,7 +52,9 @@ public sealed class Renderer(App app)
         return damage.Areas;
     }
 
-    /// <summary>A picture of a live node and all below it, at so many pixels to a unit, even if a canvas group hides it.</summary>
+    /// <summary>
+    /// A picture of a live node and all below it, at so many pixels to a unit, even if a canvas group hides it.
+    /// </summary>
     public SKImage Capture(Node node, float scale = 1)
     {
         using var scope = app.Enter();

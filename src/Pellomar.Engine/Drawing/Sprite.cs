@@ -12,7 +12,9 @@ public sealed class Sprite
     private const int MostImages = 16;
     private const int MostPixels = 3_000_000;
 
-    /// <summary>A picture that is growing or turned is blurred a little anyway, and a larger image takes frames to make.</summary>
+    /// <summary>
+    /// A picture that is growing or turned is blurred a little anyway, and a larger image takes frames to make.
+    /// </summary>
     private const int LongestMovingSide = 512;
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
@@ -32,7 +34,9 @@ public sealed class Sprite
         return new SKSvg().Load(stream) ?? throw new InvalidDataException($"{name} is no SVG picture.");
     });
 
-    /// <summary>Decodes a PNG or JPEG file; null if it is none, or if a side is longer than <paramref name="longestSide"/>.</summary>
+    /// <summary>
+    /// Decodes a PNG or JPEG file; null if it is none, or if a side is longer than <paramref name="longestSide"/>.
+    /// </summary>
     public static Sprite? Decode(byte[] file, int longestSide = 2048)
     {
         using var data = SKData.CreateCopy(file);
@@ -81,7 +85,8 @@ public sealed class Sprite
         var corner = matrix.MapPoint(box.Left, box.Top);
         canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawImage(ImageAt(pixels, fit), MathF.Round(corner.X), MathF.Round(corner.Y), default(SKSamplingOptions), painter.Picture(tint));
+        var (x, y) = (MathF.Round(corner.X), MathF.Round(corner.Y));
+        canvas.DrawImage(ImageAt(pixels, fit), x, y, default(SKSamplingOptions), painter.Picture(tint));
         canvas.Restore();
     }
 
@@ -90,9 +95,11 @@ public sealed class Sprite
     internal void Prepare(SKRect box, Vector2 pixelScale, ImageFit fit) =>
         ImageAt(Whole(new Vector2(box.Width, box.Height) * pixelScale), fit);
 
-    internal static SKSizeI PixelsFor(Painter painter, SKRect box) => Whole(new Vector2(box.Width, box.Height) * painter.PixelScale);
+    internal static SKSizeI PixelsFor(Painter painter, SKRect box) =>
+        Whole(new Vector2(box.Width, box.Height) * painter.PixelScale);
 
-    private static SKSizeI Whole(Vector2 size) => new(Math.Max(1, (int)MathF.Round(size.X)), Math.Max(1, (int)MathF.Round(size.Y)));
+    private static SKSizeI Whole(Vector2 size) =>
+        new(Math.Max(1, (int)MathF.Round(size.X)), Math.Max(1, (int)MathF.Round(size.Y)));
 
     /// <summary>The next size up in a series that doubles every second step.</summary>
     private static SKSizeI StockSize(SKSizeI pixels, SKRect box)
@@ -113,7 +120,8 @@ public sealed class Sprite
             }
 
             // A dropped image is left to the collector, since another thread may be drawing it.
-            while (images.Count >= MostImages || images.Sum(static entry => entry.Pixels.Width * entry.Pixels.Height) > MostPixels)
+            while (images.Count >= MostImages
+                || images.Sum(static entry => entry.Pixels.Width * entry.Pixels.Height) > MostPixels)
                 images.RemoveAt(0);
 
             images.Add((pixels, fit, Rasterize(pixels, fit)));

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 using Pellomar.Desktop.Platform;
 using Pellomar.Rig;
-using Pellomar.Rig.Platform;
 using Tmds.DBus.Protocol;
 using Notification = Pellomar.Game.Platform.Notification;
 

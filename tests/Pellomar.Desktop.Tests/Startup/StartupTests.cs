@@ -21,7 +21,8 @@ public sealed class StartupTests : IDisposable
         Environment.SetEnvironmentVariable("PELLOMAR_LINKS__SHAREURL", "variable");
 
         var settings = LaunchSettings.Read(
-            ["--set", "links:shareurl=https://a.example/?b=c", "--size=540x960", "--data-dir", "saves", "--server", "http://host:1"],
+            ["--set", "links:shareurl=https://a.example/?b=c", "--size=540x960",
+             "--data-dir", "saves", "--server", "http://host:1"],
             file);
 
         Environment.SetEnvironmentVariable("PELLOMAR_ADKEY", null);

@@ -9,7 +9,8 @@ public class LayoutTests
     public void A_row_shares_what_is_left_and_closes_up_when_a_child_goes()
     {
         var (first, wide, narrow) = (new Node().Sized(100), new Node().Growing(3), new Node().Growing(1));
-        using var stage = new Stage(() => new RowLayout { Spacing = 10, Padding = 20 }.Sized(560, 140).Holding(first, wide, narrow));
+        using var stage = new Stage(() =>
+            new RowLayout { Spacing = 10, Padding = 20 }.Sized(560, 140).Holding(first, wide, narrow));
         Assert.Equal(new Rect(new(-150, -50), new(150, 50)), wide.WorldRect);
 
         stage.Do(() => first.IsActive = false);

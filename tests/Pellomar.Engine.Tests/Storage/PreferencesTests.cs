@@ -22,12 +22,14 @@ public sealed class PreferencesTests : IDisposable
         var before = new Preferences(files);
         before.Set("name", "\"Zoë\"\n");
         before.Set("count", 3);
-        before.Set("gone", 1.5f);
+        before.Set("gone", 1);
         before.Delete("gone");
 
         var after = new Preferences(files);
 
-        Assert.Equal(("\"Zoë\"\n", 3, -1, false), (after.GetString("name"), after.GetInt("count"), after.GetInt("name", -1), after.Has("gone")));
+        Assert.Equal(
+            ("\"Zoë\"\n", 3, -1, false),
+            (after.GetString("name"), after.GetInt("count"), after.GetInt("name", -1), after.Has("gone")));
     }
 
     [Theory]

@@ -38,7 +38,8 @@ public class LabelTests
         var label = new Label { Text = text, FontSize = 80, Wrap = wrap, Color = Color.White }.Sized(400, 100);
         using var stage = new Stage(() => label);
         using var picture = stage.Screenshot();
-        var inked = picture.Pixels.Index().Where(pixel => pixel.Item.Alpha > 0).Select(pixel => (X: pixel.Index % 540, Y: pixel.Index / 540)).ToList();
+        var inked = picture.Pixels.Index().Where(pixel => pixel.Item.Alpha > 0)
+            .Select(pixel => (X: pixel.Index % 540, Y: pixel.Index / 540)).ToList();
 
         Assert.Equal(cut, label.IsCut);
         Assert.True(inked.Max(p => p.X) - inked.Min(p => p.X) > 120);
@@ -60,7 +61,8 @@ public class LabelTests
     public void Only_the_linked_words_can_be_clicked()
     {
         var opened = new List<string>();
-        using var stage = new Stage(() => new Label { Text = "MMMM<link=\"here\">MMMM", Rich = true }.With(new TextLinks(opened.Add)));
+        using var stage = new Stage(() =>
+            new Label { Text = "MMMM<link=\"here\">MMMM", Rich = true }.With(new TextLinks(opened.Add)));
 
         stage.ClickAt(new Vector2(-50, 0));
         stage.ClickAt(new Vector2(50, 0));

@@ -3,7 +3,6 @@ using Pellomar.Game.Assets;
 using Pellomar.Game.Platform;
 using Pellomar.Online.Web;
 using Pellomar.Rig;
-using Pellomar.Rig.Platform;
 using Pellomar.Server.Definitions;
 using Pellomar.Server.Storage;
 

@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using Microsoft.Extensions.Logging.Abstractions;
 using Pellomar.Game.Puzzle.Generator;
-using Pellomar.Game.Puzzle.Levels;
 
 namespace Pellomar.Dev.Levels;
 

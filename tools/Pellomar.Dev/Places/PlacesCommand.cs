@@ -5,7 +5,9 @@ using Pellomar.Rig;
 
 namespace Pellomar.Dev.Places;
 
-/// <summary>Rehearses a first run and prints where its controls are, so that the window check follows any change of layout.</summary>
+/// <summary>
+/// Rehearses a first run and prints where its controls are, so that the window check follows any change of layout.
+/// </summary>
 static class PlacesCommand
 {
     private static readonly Viewport Window = new(540, 960);

@@ -9,7 +9,9 @@ public sealed class JsonHelperTests
     public void A_profile_keeps_its_stored_form_with_only_the_progress_of_tournaments()
     {
         const string stored = """
-            {"ExtraWordsFound":0,"Letters":0,"Rating":500,"Coins":7,"Username":"Zoë","FacebookId":"","AvatarURL":"","CurrentTournaments":[{"ID":2,"alreadyStarted":true,"currentWins":3,"currentLoses":0}],"LevelJson":null,"CardsJson":null,"ZooLevel":0,"Id":""}
+            {"ExtraWordsFound":0,"Letters":0,"Rating":500,"Coins":7,"Username":"Zoë","FacebookId":"","AvatarURL":"",
+            "CurrentTournaments":[{"ID":2,"alreadyStarted":true,"currentWins":3,"currentLoses":0}],
+            "LevelJson":null,"CardsJson":null,"ZooLevel":0,"Id":""}
             """;
         var profile = JsonHelper.TryParse<UserData>("""
             {"Coins":7,"Username":"Zoë","AvatarURL":null,"Unknown":1,
@@ -18,7 +20,7 @@ public sealed class JsonHelperTests
 
         Assert.Equal(0, profile.CurrentTournaments[0].Cost);
         profile.CurrentTournaments[0].Title = "Savanna";
-        Assert.Equal(stored, JsonHelper.Serialize(profile));
+        Assert.Equal(stored.ReplaceLineEndings(""), JsonHelper.Serialize(profile));
     }
 
     [Theory]

@@ -22,7 +22,8 @@ public sealed class ListTests : IDisposable
     public void A_long_list_needs_only_a_screenful_of_rows()
     {
         var (made, clicked) = (0, -1);
-        var list = new RecyclableListHandler<int>([.. Enumerable.Range(0, 2000)], () => new Row().With(new Button()).Tall(100), view)
+        var list = new RecyclableListHandler<int>(
+            [.. Enumerable.Range(0, 2000)], () => new Row().With(new Button()).Tall(100), view)
         {
             OnListItemCreated = _ => made++,
             OnListItemClicked = number => clicked = number,

@@ -56,7 +56,8 @@ public sealed class EnergyTests : IDisposable
     [InlineData(false, false, 600, 100)]
     [InlineData(true, false, 0, 0)]
     [InlineData(true, true, 30, 10)]
-    public void A_payment_counts_once_though_the_game_ends_before_the_server_answers(bool byVideo, bool killed, int minutesAway, int energy)
+    public void A_payment_counts_once_though_the_game_ends_before_the_server_answers(
+        bool byVideo, bool killed, int minutesAway, int energy)
     {
         var ann = Install().WithEnergy(byVideo ? 4 : 50).Start().WaitForHome();
         ann.Transport.Delay = TimeSpan.FromMinutes(1);

@@ -47,7 +47,8 @@ static class RoomsBench
     /// <summary>A server that runs alone has this garbage collector, which can only be chosen as a process starts.</summary>
     private static async Task<int> RunWithServerCollectorAsync()
     {
-        var start = new ProcessStartInfo("dotnet", Environment.GetCommandLineArgs()) { Environment = { [ServerCollector] = "1" } };
+        var start = new ProcessStartInfo("dotnet", Environment.GetCommandLineArgs());
+        start.Environment[ServerCollector] = "1";
         using var bench = Process.Start(start)!;
         await bench.WaitForExitAsync();
         return bench.ExitCode;
