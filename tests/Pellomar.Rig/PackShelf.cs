@@ -20,7 +20,7 @@ public sealed class PackShelf
 
     public PackShelf(World world)
     {
-        Player = world.Install().Consenting().SeedProfile();
+        Player = world.Prepare();
         File.WriteAllText(
             Path.Combine(Player.DataFolder, SaveManager.SaveFile), """{"save":{"version":2,"last_completed_level_number":4}}""");
         Player.Start().WaitForHome().Do(Build);

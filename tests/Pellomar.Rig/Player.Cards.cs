@@ -1,6 +1,7 @@
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Progression.Bags;
 using Pellomar.Game.Progression.Cards;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Rig;
 
@@ -21,7 +22,7 @@ public sealed partial class Player
 
     /// <summary>Before the start: gives all twelve cards a level and copies.</summary>
     public Player WithCards(int level, int copies = 0) =>
-        CardRules.Names.Aggregate(this, (_, name) => WithCard(name, level, copies));
+        CardNames.All.Aggregate(this, (_, name) => WithCard(name, level, copies));
 
     /// <summary>Before the start.</summary>
     public Player WithZoo(int level) => Seed(DataBaseKeys.ZooLevel, $"{level}");

@@ -1,8 +1,8 @@
 using Pellomar.Game.Framework.Common;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Statistics;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Rig;
 

@@ -7,6 +7,7 @@ using Pellomar.Game.Progression.Missions;
 using Pellomar.Game.Progression.Offers;
 using Pellomar.Game.Services.Statistics;
 using Pellomar.Game.Shell.Menu;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Rig;
 

@@ -1,10 +1,10 @@
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Framework.Startup;
 using Pellomar.Game.Progression.Energy;
 using Pellomar.Game.Shell.Ads;
 using Pellomar.Game.Shell.Menu;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Rig;
 

@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Match.Bots;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Services.Leaderboards;
 using Pellomar.Game.Services.Profile;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Rig;
 
@@ -15,7 +15,12 @@ public sealed partial class World
     /// </summary>
     public Player Launch(
         string name = "Ann", int wins = 0, int coins = UserData.StartingCoins, int rating = UserData.StartingRating) =>
-        Install().Consenting().SeedProfile(name, wins, coins, rating).Start().WaitForHome();
+        Prepare(name, wins, coins, rating).Start().WaitForHome();
+
+    /// <summary>The player of <see cref="Launch"/> before the start, for whom more can be arranged.</summary>
+    public Player Prepare(
+        string name = "Ann", int wins = 0, int coins = UserData.StartingCoins, int rating = UserData.StartingRating) =>
+        Install().Consenting().SeedProfile(name, wins, coins, rating);
 
     /// <summary>Puts an entry on a board such as "Day-2026-03-10", as a match would have left it.</summary>
     public void SeedWords(string board, string id, string name, int words, long time = 1) =>

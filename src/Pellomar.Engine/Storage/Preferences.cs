@@ -16,6 +16,11 @@ public sealed class Preferences(DataFolder files)
 
     public int GetInt(string key, int fallback = 0) => Get(key, fallback);
 
+    /// <summary>A flag is stored as 1 or 0.</summary>
+    public bool GetFlag(string key, bool fallback = false) => GetInt(key, fallback ? 1 : 0) == 1;
+
+    public void Set(string key, bool value) => Set(key, value ? 1 : 0);
+
     public void Set(string key, string value) => Store(key, value);
 
     public void Set(string key, int value) => Store(key, value);

@@ -26,7 +26,10 @@ public static class Art
 
     /// <summary>A chest from closed to wide open.</summary>
     public static IReadOnlyList<Sprite> ChestOpening(int bagType) =>
-        [Chests[bagType], .. Enumerable.Range(1, ChestOpeningFrames).Select(frame => Get($"Chests/{ChestColors[bagType]}-{frame}"))];
+    [
+        Chests[bagType],
+        .. Enumerable.Range(1, ChestOpeningFrames).Select(frame => Get($"Chests/{ChestColors[bagType]}-{frame}")),
+    ];
 
     /// <summary>Loads every picture that has been asked for so far. Safe on any thread.</summary>
     public static void Preload()

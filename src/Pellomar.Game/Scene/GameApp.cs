@@ -1,9 +1,9 @@
 using Pellomar.Game.Assets;
 using Pellomar.Game.Assets.Sounds;
 using Pellomar.Game.Platform;
-using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Puzzle.Generator;
 using Pellomar.Online;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Scene;
 
@@ -29,7 +29,7 @@ public static class GameApp
         Task.Run(() =>
         {
             Art.Preload();
-            foreach (var name in CardRules.Names)
+            foreach (var name in CardNames.All)
                 AnimalClip.Of(name).Prepare();
             _ = (WordLists.BoardWords, WordLists.ExtraWords);
         }));

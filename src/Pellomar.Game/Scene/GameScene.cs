@@ -33,9 +33,9 @@ sealed partial class GameScene
     private readonly Label debugText = Heading(size: 28).Left().Pinned(Anchor.Left, Theme.Margin);
     private readonly PhotonRoomHandler rooms = new();
     private readonly MatchHeader matchHeader = new();
-    private readonly Menu menu;
+    private readonly MenuBar menu;
 
-    private GameScene() => menu = new Menu(pager);
+    private GameScene() => menu = new MenuBar(pager);
 
     public static Node Build() => new GameScene().Compose();
 

@@ -17,6 +17,9 @@ public static class Protocol
     /// <summary>The most characters, keys and values together, of one change to a room.</summary>
     public const int MaxRoomChangeLength = 32 * 1024;
 
+    /// <summary>The sender of what a bot says in a room.</summary>
+    public const string BotSender = "BOT";
+
     /// <summary>A room's key is a player's id, or that id or "BOT" joined by "_" to one of these.</summary>
     public static readonly string[] RoomKeyWords = ["Word", "Shown", "Points", "Username", "Rating", "Resign", "RoomMessage"];
 

@@ -1,29 +1,26 @@
 using System.Text.Json.Nodes;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 using Pellomar.Server.Database;
+using static Pellomar.Online.Wire.DataBaseKeys;
 
 namespace Pellomar.Server.Access;
 
 /// <summary>What a signed-in player may do in the database. Everything not named here is refused.</summary>
 sealed class AccessRules(Tree tree, TimeProvider time)
 {
-    private const string SavedData = "SavedData";
-    private const string WordsBoards = "LeaderdoardWords";
-    private const string RatingBoard = "LeaderboardRating";
-    private const string ServerTime = "ServerTime";
-    private const string Bots = "LiveBots";
     private const string BotIdPrefix = "BotId";
 
     private DateOnly Today => DateOnly.FromDateTime(time.GetUtcNow().UtcDateTime);
 
     public static bool MayRead(string playerId, TreePath path) =>
-        MayListen(playerId, path) || path.Names[0] is WordsBoards or RatingBoard or Bots or ServerTime;
+        MayListen(playerId, path) || path.Names[0] is LeaderboardWords or LeaderboardRating or LiveBots or ServerTime;
 
     /// <summary>Not to what everybody writes: each of those writes would have the whole node read again.</summary>
     public static bool MayListen(string playerId, TreePath path) => path.Names switch
     {
         [SavedData, var owner, ..] => owner == playerId,
-        ["BotSettings" or "TournamentsData" or "Version" or "GameSettings", ..] => true,
+        [BotSettings or Tournaments or DataBaseKeys.Version or GameSettings, ..] => true,
         _ => false,
     };
 
@@ -40,21 +37,21 @@ sealed class AccessRules(Tree tree, TimeProvider time)
         [SavedData, var owner, ..] when owner == playerId => Shape.Anything,
         [ServerTime] => new Shape(ServerTimestamp.IsPlaceholder),
 
-        [RatingBoard, var id] when IsPlayerOrBot(id, playerId) => Records.RatingEntry,
-        [WordsBoards, var key] when BoardPeriod.Parse(key)?.IsOlderThanPrevious(Today) == true => Shape.Nothing,
-        [WordsBoards, var key, var id] when BoardPeriod.Parse(key)?.Start <= Today && IsPlayerOrBot(id, playerId) =>
+        [LeaderboardRating, var id] when IsPlayerOrBot(id, playerId) => Records.RatingEntry,
+        [LeaderboardWords, var key] when BoardPeriod.Parse(key)?.IsOlderThanPrevious(Today) == true => Shape.Nothing,
+        [LeaderboardWords, var key, var id] when BoardPeriod.Parse(key)?.Start <= Today && IsPlayerOrBot(id, playerId) =>
             Records.WordsEntry,
 
-        [Bots, var bot, "Rating"] when BotExists(bot) => Records.Count,
-        [Bots, var bot, "ZooLevel"] when BotExists(bot) => Records.Level,
-        [Bots, var bot, "Cards"] when BotExists(bot) => Records.Cards,
-        [Bots, var bot, "Cards", var card] when BotExists(bot) && Records.CardNames.Contains(card) => Records.Card,
+        [LiveBots, var bot, Rating] when BotExists(bot) => Records.Count,
+        [LiveBots, var bot, ZooLevel] when BotExists(bot) => Records.Level,
+        [LiveBots, var bot, Cards] when BotExists(bot) => Records.Cards,
+        [LiveBots, var bot, Cards, var card] when BotExists(bot) && CardNames.All.Contains(card) => Records.Card,
         _ => null,
     };
 
     /// <summary>The bot "Bot7" stands on the boards as "BotId7".</summary>
     private bool IsPlayerOrBot(string id, string playerId) =>
-        id == playerId || (id.StartsWith(BotIdPrefix, StringComparison.Ordinal) && BotExists("Bot" + id[BotIdPrefix.Length..]));
+        id == playerId || (id.StartsWith(BotIdPrefix, StringComparison.Ordinal) && BotExists(Bot + id[BotIdPrefix.Length..]));
 
-    private bool BotExists(string key) => tree.Read(TreePath.Parse($"{Bots}/{key}/id")) is not null;
+    private bool BotExists(string key) => tree.Read(TreePath.Parse($"{LiveBots}/{key}/id")) is not null;
 }

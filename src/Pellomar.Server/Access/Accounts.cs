@@ -12,7 +12,7 @@ sealed class Accounts(Store store)
     private const int MinSecretLength = 32;
 
     /// <summary>Room keys are read by looking for these, so an id that held one would speak with another's voice.</summary>
-    private static readonly string[] ReservedWords = ["BOT", .. Protocol.RoomKeyWords];
+    private static readonly string[] ReservedWords = [Protocol.BotSender, .. Protocol.RoomKeyWords];
 
     public void SignIn(string playerId, string secret)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Server.Access;
 
@@ -8,7 +9,8 @@ sealed record BoardPeriod(DateOnly Start, Func<DateOnly, int, DateOnly> AddPerio
     public static BoardPeriod? Parse(string key)
     {
         if (key.Split('-', 2) is not [var kind, var date]
-            || !DateOnly.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var start))
+            || !DateOnly.TryParseExact(
+                date, DataBaseKeys.DatePattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out var start))
         {
             return null;
         }

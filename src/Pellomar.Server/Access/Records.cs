@@ -1,13 +1,11 @@
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Server.Access;
 
 /// <summary>The shapes of what one player writes and every player reads.</summary>
 static class Records
 {
-    public static readonly string[] CardNames =
-        ["Lion", "Giraffe", "Zebra", "Elephant", "Parrot", "Bear", "Hippo", "Rhino", "Tiger", "Camel", "Crocodile", "Kudu"];
-
     /// <summary>Far enough below the largest integer that adding to it cannot overflow on the next player's device.</summary>
     private const int MaxCount = 1_000_000_000;
 
@@ -18,19 +16,22 @@ static class Records
 
     public static readonly Shape RatingEntry = Shape.Record(new()
     {
-        ["rating"] = Shape.Integer(-MaxCount, MaxCount),
-        ["playerName"] = Name,
+        [DataBaseKeys.EntryRating] = Shape.Integer(-MaxCount, MaxCount),
+        [DataBaseKeys.PlayerName] = Name,
     });
 
     public static readonly Shape WordsEntry = Shape.Record(new()
     {
-        ["playerName"] = Name,
-        ["wordsFound"] = Count,
-        ["time"] = Shape.Integer(0, DateTimeOffset.MaxValue.ToUnixTimeMilliseconds()).Or(new(ServerTimestamp.IsPlaceholder)),
-        ["gotReward"] = Shape.Truth.Or(Shape.Nothing),
+        [DataBaseKeys.PlayerName] = Name,
+        [DataBaseKeys.WordsFound] = Count,
+        [DataBaseKeys.Time] = Shape.Integer(0, DateTimeOffset.MaxValue.ToUnixTimeMilliseconds())
+            .Or(new(ServerTimestamp.IsPlaceholder)),
+        [DataBaseKeys.GotReward] = Shape.Truth.Or(Shape.Nothing),
     });
 
-    public static readonly Shape Card = Shape.Record(new() { ["cardLevel"] = Level, ["collectedCard"] = Count });
+    public static readonly Shape Card =
+        Shape.Record(new() { [DataBaseKeys.CardLevel] = Level, [DataBaseKeys.CollectedCard] = Count });
 
-    public static readonly Shape Cards = Shape.Record(CardNames.ToDictionary(name => name, _ => Card.Or(Shape.Nothing)));
+    public static readonly Shape Cards =
+        Shape.Record(CardNames.All.ToDictionary(name => name, _ => Card.Or(Shape.Nothing)));
 }

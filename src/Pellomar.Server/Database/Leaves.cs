@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 using Pellomar.Server.Storage;
 
 namespace Pellomar.Server.Database;
@@ -9,7 +10,7 @@ namespace Pellomar.Server.Database;
 static class Leaves
 {
     /// <summary>The members by whose numbers a query can order their parents.</summary>
-    public static readonly string[] IndexedNames = ["wordsFound", "rating", "Rating"];
+    public static readonly string[] IndexedNames = [DataBaseKeys.WordsFound, DataBaseKeys.EntryRating, DataBaseKeys.Rating];
 
     public static Subtree Split(TreePath path, JsonNode? value, long now)
     {

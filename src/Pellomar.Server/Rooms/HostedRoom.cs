@@ -92,7 +92,8 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
             throw new RefusedException("The change is too large.");
     }
 
-    private static bool MaySet(string playerId, string key) => key == playerId || IsUnder(playerId, key) || IsUnder("BOT", key);
+    private static bool MaySet(string playerId, string key) =>
+        key == playerId || IsUnder(playerId, key) || IsUnder(Protocol.BotSender, key);
 
     /// <summary>
     /// The owner, "_" and one key word. Readers take whatever surrounds the key word for the sender, so with any other

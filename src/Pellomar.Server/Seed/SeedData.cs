@@ -7,18 +7,16 @@ namespace Pellomar.Server.Seed;
 /// <summary>What a server starts with: the files of this folder, built into the program.</summary>
 static class SeedData
 {
-    private const string Bots = "LiveBots";
-
     /// <summary>
     /// The nodes of operator.json replace the stored ones. Bots progress, so only the missing ones of bots.json are added.
     /// </summary>
     public static void Apply(Tree tree)
     {
-        var stored = tree.Read(TreePath.Parse(Bots)) as JsonObject;
+        var stored = tree.Read(TreePath.Parse(DataBaseKeys.LiveBots)) as JsonObject;
         var newBots = Load("bots.json").Where(bot => stored?[bot.Key] is null);
         tree.Write([
             .. Load("operator.json").Select(node => new Change(node.Key, node.Value)),
-            .. newBots.Select(bot => new Change($"{Bots}/{bot.Key}", bot.Value)),
+            .. newBots.Select(bot => new Change($"{DataBaseKeys.LiveBots}/{bot.Key}", bot.Value)),
         ]);
     }
 

@@ -14,7 +14,7 @@ public sealed class SignInToPictureTests
         await using var provider = new SocialProvider { Picture = Player.PlainPicture(SKColors.Magenta) };
         await provider.StartAsync();
         using var world = new World();
-        var zoe = world.Install().Consenting().SeedProfile(name: "", wins: 1);
+        var zoe = world.Prepare(name: "", wins: 1);
         provider.Configure(zoe.Options.Social);
 
         // A clock of its own, since the world's would run out the sign-in's patience while the real requests travel.

@@ -7,6 +7,7 @@ using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Puzzle.Board;
 using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Services.Profile;
+using Pellomar.Game.Shell.Notices;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Match;
@@ -235,7 +236,7 @@ public sealed class WholeMatchTests : MatchScene
     public void Both_book_the_same_points_when_the_last_totals_are_late_or_lost(bool lost)
     {
         var ann = Regular("Ann");
-        var bob = World.Install().Consenting().SeedProfile("Bob", wins: 1).WithCards(level: 3).WithZoo(2).Start().WaitForHome();
+        var bob = World.Prepare("Bob", wins: 1).WithCards(level: 3).WithZoo(2).Start().WaitForHome();
         ann.StartMatch(bob);
         bob.FindWord(bob.WordsLeft[0]);
         bob.SwipeWord(string.Concat(bob.WordsLeft[^1].Order()));

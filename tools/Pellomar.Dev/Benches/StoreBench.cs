@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Online.Database;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;

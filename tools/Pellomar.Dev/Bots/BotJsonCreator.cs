@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Match.Bots;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Dev.Bots;
 

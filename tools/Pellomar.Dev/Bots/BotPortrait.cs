@@ -1,5 +1,5 @@
 using Pellomar.Game.Assets;
-using Pellomar.Game.Progression.Cards;
+using Pellomar.Online.Wire;
 using SkiaSharp;
 
 namespace Pellomar.Dev.Bots;
@@ -16,7 +16,7 @@ static class BotPortrait
 
     public static byte[] Jpeg(int number)
     {
-        using var animal = SKImage.FromEncodedData(Art.Animal(CardRules.Names[number % CardRules.Names.Count]).EncodePng());
+        using var animal = SKImage.FromEncodedData(Art.Animal(CardNames.All[number % CardNames.All.Count]).EncodePng());
         using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
         surface.Canvas.Clear(SKColor.FromHsl(number * HueStep % 360, 70, 86));
         var place = new SKRect(Margin, Margin, Side - Margin, Side - Margin);

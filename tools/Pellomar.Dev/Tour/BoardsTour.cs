@@ -1,6 +1,7 @@
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Services.Leaderboards;
 using Pellomar.Game.Shell.Menu;
+using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
 namespace Pellomar.Dev.Tour;
@@ -25,7 +26,7 @@ static class BoardsTour
     private static void Leaderboards(Camera camera)
     {
         using var world = new World();
-        var player = world.Install().Consenting().SeedProfile(Name, wins: 3, coins: 1_234_567, rating: 610);
+        var player = world.Prepare(Name, wins: 3, coins: 1_234_567, rating: 610);
         var keys = new PeriodKeys(DateOnly.FromDateTime(World.DefaultStart.UtcDateTime));
         foreach (var (i, rival) in Rivals.Index())
         {

@@ -16,7 +16,7 @@ static class CardsTour
         camera.Snap(newcomer, "page-cards-new");
         newcomer.Quit();
 
-        var ann = world.Install().Consenting().SeedProfile(coins: 1_234_567).WithChests("32100121").WithZoo(2)
+        var ann = world.Prepare(coins: 1_234_567).WithChests("32100121").WithZoo(2)
             .WithCards(level: 3, copies: 12).WithCard("Giraffe", 9, 250).WithCard("Bear", 3, 29).WithCard("Rhino", 3, 30)
             .WithCard("Parrot", CardRules.MaximumCardLevel).Start().WaitForHome();
         Collection(camera, ann);

@@ -1,5 +1,6 @@
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Progression.Cards;
+using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
 namespace Pellomar.Dev.Tour;
@@ -49,8 +50,8 @@ static class MatchTour
 
     private static Player Veteran(World world, string name, int rating, int highestCard)
     {
-        var player = world.Install().Consenting().SeedProfile(name, wins: 3, rating: rating);
-        foreach (var card in CardRules.Names)
+        var player = world.Prepare(name, wins: 3, rating: rating);
+        foreach (var card in CardNames.All)
             player.WithCard(card, world.Random.Next(highestCard + 1));
         return player.Start().WaitForHome();
     }

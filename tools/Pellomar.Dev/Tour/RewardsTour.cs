@@ -10,7 +10,7 @@ static class RewardsTour
     public static void Walk(Camera camera)
     {
         using var world = new World();
-        var ann = world.Install().Consenting().SeedProfile(wins: 4, coins: 1234567).WantingGifts()
+        var ann = world.Prepare(wins: 4, coins: 1234567).WantingGifts()
             .WithChallenge(0, "Win 3 games", progress: 2).WithChallenge(1, "Collect 12 coins", progress: 5)
             .WithOffers(1, 2).WithPiggyBank(level: 5, coins: 69).Start().WaitForHome();
 
@@ -38,7 +38,7 @@ static class RewardsTour
         ann.BreakPiggyBank();
         camera.Snap(ann, "piggy-broken", after: 0.4f);
 
-        var saver = world.Install().Consenting().SeedProfile(coins: 800).WithPiggyBank(level: 9, coins: 200).Start();
+        var saver = world.Prepare(coins: 800).WithPiggyBank(level: 9, coins: 200).Start();
         saver.WaitForHome().BreakPiggyBank();
         camera.Snap(saver, "page-shop-last-piggy-broken", after: 3);
     }

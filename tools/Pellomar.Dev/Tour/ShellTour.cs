@@ -42,7 +42,7 @@ static class ShellTour
 
     private static void Penniless(Camera camera, World world)
     {
-        var bob = world.Install().Consenting().SeedProfile("Bob", coins: 20).WithEnergy(0).Start().WaitForHome();
+        var bob = world.Prepare("Bob", coins: 20).WithEnergy(0).Start().WaitForHome();
         bob.Click("Watch Video");
         bob.Wait(1);
         bob.PressBack();

@@ -11,7 +11,7 @@ static class SocialTour
     public static void Walk(Camera camera)
     {
         using var world = new World();
-        var player = world.Install().Consenting().SeedProfile(name: "", wins: 8).WithLinks();
+        var player = world.Prepare(name: "", wins: 8).WithLinks();
         player.EditPreferences(preferences =>
         {
             // Hours of play since the first win, so that the next one asks for a rating.

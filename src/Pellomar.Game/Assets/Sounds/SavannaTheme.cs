@@ -2,7 +2,9 @@ using Pellomar.Engine.Audio;
 
 namespace Pellomar.Game.Assets.Sounds;
 
-/// <summary>The music: a kalimba tune over marimba chords and a bass, sixteen easy-going bars that lead back to the first.</summary>
+/// <summary>
+/// The music: a kalimba tune over marimba chords and a bass, sixteen easy-going bars that lead back to the first.
+/// </summary>
 internal static class SavannaTheme
 {
     private const float BeatsPerMinute = 80;

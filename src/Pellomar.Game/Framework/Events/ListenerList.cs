@@ -8,8 +8,6 @@ public abstract class ListenerList<TListener> where TListener : Delegate
 {
     private TListener[] listeners = [];
 
-    public int ListenerCount => listeners.Count(IsAlive);
-
     public void AddListener(TListener listener) => listeners = [.. listeners.Where(IsAlive), listener];
 
     /// <summary>Removes every registration of the listener.</summary>

@@ -1,3 +1,5 @@
+using Pellomar.Online.Wire;
+
 namespace Pellomar.Game.Framework.Keys;
 
 /// <summary>Texts that several parts of a match must agree on.</summary>
@@ -13,7 +15,7 @@ public static class StringConstants
     public const string RoomMessage = "RoomMessage";
 
     // The sender of what the bot says
-    public const string BOT = "BOT";
+    public const string BOT = Protocol.BotSender;
 
     // The preference that holds the running match
     public const string MatchKey = "MatchKey";

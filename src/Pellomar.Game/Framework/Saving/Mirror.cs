@@ -20,8 +20,6 @@ public sealed class Mirror(JsonObject root)
         }
     }
 
-    public bool Has(params string[] path) => this[path] is not null;
-
     /// <summary>A string as it is, the JSON of anything else; null when absent.</summary>
     public string? Text(params string[] path) => this[path] switch
     {

@@ -1,6 +1,7 @@
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Match.Result;
 using Pellomar.Game.Match.Search;
 using Pellomar.Game.Services.Profile;
 
@@ -34,7 +35,7 @@ public sealed partial class ScreenManager
             return;
 
         StatsManager.Instance.HandlePlayerLeave();
-        PopupManager.Instance.Show(PopupIds.LevelComplete, ["leave"]);
+        PopupManager.Instance.Show(PopupIds.LevelComplete, [LevelCompletePopup.Leave]);
         RemoveLobbyOnLevelComplete();
     }
 

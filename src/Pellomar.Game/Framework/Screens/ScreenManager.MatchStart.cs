@@ -1,6 +1,5 @@
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
-using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Framework.Startup;
 using Pellomar.Game.Match.Room;
@@ -11,6 +10,7 @@ using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Statistics;
+using Pellomar.Game.Shell.Notices;
 
 namespace Pellomar.Game.Framework.Screens;
 
@@ -66,7 +66,7 @@ public sealed partial class ScreenManager
     private void AbandonMatch(string fault)
     {
         Log.Error($"JSON IS NULL: {fault}");
-        PopupManager.Instance.Show(PopupIds.Word, ["Error creating level data!"]);
+        WordPopup.Say("Error creating level data!");
         AnalyticsManager.Instance.SubmitData(AnalyticsType.Errors, "JSON is null");
         BackTo(ScreenIds.Main);
 

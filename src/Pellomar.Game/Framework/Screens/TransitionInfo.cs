@@ -5,6 +5,8 @@ namespace Pellomar.Game.Framework.Screens;
 /// <summary>How a screen comes into view, or leaves it.</summary>
 public sealed record TransitionInfo
 {
+    public static readonly TransitionInfo Swipe = new() { AnimationType = TransitionType.Swipe };
+
     public bool Animate { get; init; } = true;
 
     public TransitionType AnimationType { get; init; }

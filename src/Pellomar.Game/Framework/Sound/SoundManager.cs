@@ -55,7 +55,7 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
         if (isOn == IsOn(type))
             return;
 
-        App.Preferences.Set(PreferenceOf(type), isOn ? 1 : 0);
+        App.Preferences.Set(PreferenceOf(type), isOn);
         if (isOn)
             PlayAtStart(type);
         else
@@ -70,7 +70,7 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
 
     protected override void OnUpdate() => StopWhere(static sound => !sound.Source.IsPlaying);
 
-    private static bool IsOn(SoundType type) => App.Preferences.GetInt(PreferenceOf(type), fallback: 1) == 1;
+    private static bool IsOn(SoundType type) => App.Preferences.GetFlag(PreferenceOf(type), fallback: true);
 
     private static string PreferenceOf(SoundType type) => type == SoundType.Music ? "IsMusicOn" : "IsSoundEffectsOn";
 

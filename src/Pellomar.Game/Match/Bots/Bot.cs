@@ -1,5 +1,5 @@
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Match.Bots;
 

@@ -1,6 +1,6 @@
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Match.Bots;
 

@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
 using Pellomar.Game.Framework;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.RemoteSettings;
 using Pellomar.Game.Framework.Startup;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Services.Statistics;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Match.Bots;
 
@@ -17,7 +17,7 @@ public sealed partial class BotManager
     private static bool UpdatesBlocked => DebugSettings.Instance.BlockBotUpdates;
 
     private bool HasOutgrownZoo =>
-        current.BotCardsList.Count == CardRules.Names.Count
+        current.BotCardsList.Count == CardNames.All.Count
         && current.BotCardsList.All(card => card.CardLevel > ZooLevel)
         && ZooLevel < CardRules.MaximumCardLevel;
 

@@ -2,6 +2,7 @@ using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Progression.Cards;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Match.Bots;
 
@@ -27,7 +28,7 @@ public sealed partial class BotManager : SceneSingleton<BotManager>
 
     public int ZooLevel => current.ZooLevel;
 
-    public static string GetRandomCardForBot() => CardRules.Names[App.Random.Next(CardRules.Names.Count)];
+    public static string GetRandomCardForBot() => CardNames.All[App.Random.Next(CardNames.All.Count)];
 
     public bool IsBotReady() => BotID.Length >= ShortestName && BotUserName.Length >= ShortestName;
 

@@ -9,6 +9,7 @@ using Pellomar.Game.Progression.Experience;
 using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Statistics;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Match.Result;
 
@@ -28,7 +29,7 @@ public sealed partial class LevelCompletePopup
         if (PhotonRoomHandler.BotGame)
             GetCardForBot();
 
-        Coins.Earn(GameResult == GameResult.Win ? BonusManager.WithBonus(Data.Instance.RewardWinMatch, "Zebra") : null);
+        Coins.Earn(GameResult == GameResult.Win ? BonusManager.WithBonus(Data.Instance.RewardWinMatch, CardNames.Zebra) : null);
         GameBus.PlayerStatsToFirebase.Raise();
         GameBus.OnGameComplete.Raise();
         return outcome;

@@ -16,10 +16,12 @@ namespace Pellomar.Game.Match.Result;
 
 /// <summary>
 /// The end of a match. Showing it decides and books the result at once; the rewards follow as they are presented,
-/// or when the popup or the window closes first. Its input is "leave" when the player has left the match.
+/// or when the popup or the window closes first. Its input is <see cref="Leave"/> when the player has left the match.
 /// </summary>
 public sealed partial class LevelCompletePopup : Popup
 {
+    public const string Leave = "leave";
+
     private const int WinsWithoutBanner = 3;
 
     private int bagType;
@@ -66,7 +68,7 @@ public sealed partial class LevelCompletePopup : Popup
         GameBus.OnLevelCompleteShown.Raise();
         (bagType, userGotBag) = (CardsManager.Instance.GeneratedBagType, StatsManager.Instance.chestsInLevel > 0);
 
-        var isLeaving = inData is ["leave", ..];
+        var isLeaving = inData is [Leave, ..];
         var outcome = BookMatch(isLeaving);
         if (MatchesWon > WinsWithoutBanner)
             AdsManager.Instance.ShowBanner();

@@ -1,10 +1,10 @@
+using Pellomar.Game.Services.Profile;
+
 namespace Pellomar.Game.Match.Result;
 
 /// <summary>One player's name and rating in the result popup.</summary>
 public sealed class ResultSide : Component
 {
-    private const int MaxNameLength = 20;
-
     private int shown;
     private int target;
 
@@ -16,7 +16,7 @@ public sealed class ResultSide : Component
     /// <summary>A second place for the rating, which counts along.</summary>
     public Label? TopBarText { get; init; }
 
-    public void SetName(string name) => NameText.Text = string.Concat(name.EnumerateRunes().Take(MaxNameLength));
+    public void SetName(string name) => NameText.Text = PlayerName.Shown(name);
 
     /// <summary>Shows the rating before the match, until <see cref="AnimateRatingText"/> counts to the one after it.</summary>
     public void SetRatings(int before, int after)

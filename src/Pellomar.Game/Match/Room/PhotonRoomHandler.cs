@@ -1,9 +1,8 @@
 using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Events;
-using Pellomar.Game.Framework.Keys;
-using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Services.Analytics;
+using Pellomar.Game.Shell.Notices;
 using Pellomar.Online.Rooms;
 using Pellomar.Online.Transport;
 
@@ -123,7 +122,7 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         {
             // In this order, or the result would cover the reason for it.
             screens.Back();
-            PopupManager.Instance.Show(PopupIds.Word, ["Disconnected from server!"]);
+            WordPopup.Say("Disconnected from server!");
         }
 
         // There is no Play button before the first lobby, so until then no search could make the next attempt.

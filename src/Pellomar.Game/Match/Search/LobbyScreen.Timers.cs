@@ -1,13 +1,12 @@
 using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Events;
-using Pellomar.Game.Framework.Keys;
-using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Match.Bots;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Social;
+using Pellomar.Game.Shell.Notices;
 
 namespace Pellomar.Game.Match.Search;
 
@@ -31,7 +30,7 @@ public sealed partial class LobbyScreen
 
     private static void GiveUp(string report)
     {
-        PopupManager.Instance.Show(PopupIds.Word, ["Couldn't connect to server!"]);
+        WordPopup.Say("Couldn't connect to server!");
         AnalyticsManager.Instance.SubmitData(AnalyticsType.Errors, report);
         ScreenManager.Instance.Back();
     }

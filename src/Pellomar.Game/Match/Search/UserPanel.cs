@@ -8,8 +8,6 @@ namespace Pellomar.Game.Match.Search;
 /// <summary>Shows one player's name, rating and card levels.</summary>
 public abstract class UserPanel : Component
 {
-    private const int MaxNameLength = 20;
-
     private SimpleCard[] simpleCards = [];
 
     public required Label UsernameText { get; init; }
@@ -20,7 +18,7 @@ public abstract class UserPanel : Component
 
     public virtual void Init(UserData profile)
     {
-        UsernameText.Text = string.Concat(profile.Username.ReplaceLineEndings(" ").EnumerateRunes().Take(MaxNameLength));
+        UsernameText.Text = PlayerName.Shown(profile.Username);
         RatingText.Text = profile.Rating.ToString(CultureInfo.InvariantCulture);
         simpleCards = JsonHelper.FromJson<SimpleCard>(profile.CardsJson);
         ShowCardLevels();

@@ -1,6 +1,4 @@
 using Pellomar.Game.Framework.Events;
-using Pellomar.Game.Framework.Keys;
-using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Profile;
@@ -37,15 +35,12 @@ public sealed class TournamentsScreen : Component
         var isNew = !StatsManager.Instance.CheckTournament(data);
         if (isNew && !StatsManager.Instance.CheckCoinsAmount(data))
         {
-            PopupManager.Instance.Show(PopupIds.NotEnoughCoins, [data.Cost - StatsManager.Profile.Coins]);
+            NotEnoughCoinsPopup.ShowFor(data.Cost);
             return;
         }
 
         if (isNew && data.Cost != 0)
-        {
-            StatsManager.Instance.SetCoins(-data.Cost, "TournamentEnter");
-            CoinController.Instance.AnimateCoinsSpentPS(item.CoinRect);
-        }
+            Purchase.Pay(data.Cost, "TournamentEnter", item.CoinRect);
 
         // In this order, the details screen has its tournament before it is shown.
         GameBus.EnterTournamentMessage.Raise(data);

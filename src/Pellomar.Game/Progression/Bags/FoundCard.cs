@@ -4,6 +4,7 @@ using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Services.Profile;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Progression.Bags;
 
@@ -45,7 +46,7 @@ public sealed partial class FoundCard : Component
     public void SetData(string animalName, int coinsAmount, bool cardIsActive)
     {
         referenceCard = CardsManager.Instance.ReturnCardByName(animalName);
-        CoinsAmount = BonusManager.WithBonus(coinsAmount, "Elephant");
+        CoinsAmount = BonusManager.WithBonus(coinsAmount, CardNames.Elephant);
         (atLeast1CardIsActive, Collected, CoinsText.Text) = (cardIsActive, false, $"+{CoinsAmount}");
         SetSprites();
         EnableButtons();

@@ -2,6 +2,7 @@ using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Sound;
 using Pellomar.Game.Progression.Cards;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Progression.Bags;
 
@@ -45,7 +46,7 @@ public sealed class SecretCard : Component
     /// <summary>Where the card rests. A shuffle changes it.</summary>
     public Vector2 TargetPos { get; set; }
 
-    public string CardId { get; private set; } = CardRules.Names[0];
+    public string CardId { get; private set; } = CardNames.All[0];
 
     public int CoinsAmount { get; private set; }
 

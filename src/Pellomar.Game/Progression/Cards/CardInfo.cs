@@ -1,3 +1,5 @@
+using static Pellomar.Online.Wire.CardNames;
+
 namespace Pellomar.Game.Progression.Cards;
 
 /// <summary>What a card, or the zoo, gives at each level from 0 to the top.</summary>
@@ -7,19 +9,19 @@ public sealed record CardInfo(string CardName, IReadOnlyList<string> Bonus)
 
     public static IReadOnlyList<CardInfo> All { get; } =
     [
-        Of("Lion", level => $"+{10 * level} maximum energy"),
-        Of("Giraffe", level => $"+{Points(level)} for every third word in a row"),
-        Of("Zebra", level => $"+{10 * level}% coins for a won match"),
-        Of("Elephant", level => $"+{10 * level}% coins from chests"),
-        Of("Parrot", level =>
+        Of(Lion, level => $"+{10 * level} maximum energy"),
+        Of(Giraffe, level => $"+{Points(level)} for every third word in a row"),
+        Of(Zebra, level => $"+{10 * level}% coins for a won match"),
+        Of(Elephant, level => $"+{10 * level}% coins from chests"),
+        Of(Parrot, level =>
             level < CardRules.MaximumCardLevel ? $"{10 * level}% less waiting for energy" : "Hardly any waiting for energy"),
-        Vowel("Bear", 'A'),
-        Vowel("Hippo", 'E'),
-        Vowel("Rhino", 'I'),
-        Vowel("Tiger", 'O'),
-        Vowel("Camel", 'U'),
-        Of("Crocodile", level => $"+{10 * level}% experience from matches"),
-        Of("Kudu", level => $"+{Points(level)} for every word"),
+        Vowel(Bear, 'A'),
+        Vowel(Hippo, 'E'),
+        Vowel(Rhino, 'I'),
+        Vowel(Tiger, 'O'),
+        Vowel(Camel, 'U'),
+        Of(Crocodile, level => $"+{10 * level}% experience from matches"),
+        Of(Kudu, level => $"+{Points(level)} for every word"),
         Of(Zoo, level => $"+{Points(level)} for every letter you reveal"),
     ];
 

@@ -1,3 +1,5 @@
+using static Pellomar.Online.Wire.CardNames;
+
 namespace Pellomar.Game.Progression.Cards;
 
 /// <summary>What holds for the cards of players and bots alike.</summary>
@@ -5,16 +7,12 @@ public static class CardRules
 {
     public const int MaximumCardLevel = 10;
 
-    /// <summary>The twelve cards in the order of the collection.</summary>
-    public static IReadOnlyList<string> Names { get; } =
-        ["Lion", "Giraffe", "Zebra", "Elephant", "Parrot", "Bear", "Hippo", "Rhino", "Tiger", "Camel", "Crocodile", "Kudu"];
-
     public static IReadOnlyList<string> CommonCardNames { get; } =
-        ["Giraffe", "Lion", "Elephant", "Parrot", "Tiger", "Camel", "Crocodile", "Kudu"];
+        [Giraffe, Lion, Elephant, Parrot, Tiger, Camel, Crocodile, Kudu];
 
-    public static IReadOnlyList<string> RareCardNames { get; } = ["Zebra", "Hippo"];
+    public static IReadOnlyList<string> RareCardNames { get; } = [Zebra, Hippo];
 
-    public static IReadOnlyList<string> EpicCardNames { get; } = ["Bear", "Rhino"];
+    public static IReadOnlyList<string> EpicCardNames { get; } = [Bear, Rhino];
 
     /// <summary>The copies to collect for the next level, by the level that a card has.</summary>
     public static IReadOnlyList<int> UpdateLevelSteps { get; } = [1, 5, 15, 30, 45, 65, 85, 125, 175, 250];

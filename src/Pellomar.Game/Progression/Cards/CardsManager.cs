@@ -5,6 +5,7 @@ using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Framework.Startup;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Profile;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Progression.Cards;
 
@@ -13,11 +14,11 @@ public sealed partial class CardsManager : OptionalSingleton<CardsManager>, ILoa
 {
     /// <summary>By card name.</summary>
     public static IReadOnlyDictionary<string, Sprite> AnimalImages { get; } =
-        CardRules.Names.ToDictionary(name => name, Art.Animal);
+        CardNames.All.ToDictionary(name => name, Art.Animal);
 
     /// <summary>By card name.</summary>
     public static IReadOnlyDictionary<string, AnimalClip> AnimalVideos { get; } =
-        CardRules.Names.ToDictionary(name => name, AnimalClip.Of);
+        CardNames.All.ToDictionary(name => name, AnimalClip.Of);
 
     public required IReadOnlyList<Card> CardsList { get; init; }
 

@@ -60,7 +60,7 @@ public sealed partial class DailyChallengeManager
     private void CompleteSocial(int index)
     {
         SetProgress(index, 1);
-        App.Preferences.Set(ChallengeKinds.DoneKey(Challenges[index].Challenge!.Type)!, 1);
+        App.Preferences.Set(ChallengeKinds.DoneKey(Challenges[index].Challenge!.Type)!, true);
     }
 
     private void BagClicked(int index)

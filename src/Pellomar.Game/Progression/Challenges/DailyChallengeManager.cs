@@ -62,7 +62,7 @@ public sealed partial class DailyChallengeManager : Component
         SetChallengeData(index, rows[App.Random.Next(rows.Count)], 0);
 
         bool IsAcceptable(DailyChallengeData row) => ChallengeKinds.DoneKey(row.Type) is { } doneKey
-            ? App.Preferences.GetInt(doneKey) != 1 && ChallengeKinds.IsPossible(row.Type)
+            ? !App.Preferences.GetFlag(doneKey) && ChallengeKinds.IsPossible(row.Type)
             : row.Type != otherKind;
     }
 

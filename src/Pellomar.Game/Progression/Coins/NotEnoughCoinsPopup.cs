@@ -9,9 +9,13 @@ public sealed class NotEnoughCoinsPopup : TimedPopup
     /// <summary>The check before every purchase: true if the coins cover the price; if not, it shows this popup.</summary>
     public static bool CanAfford(int price)
     {
-        var missing = price - StatsManager.Profile.Coins;
-        if (missing > 0)
-            PopupManager.Instance.Show(PopupIds.NotEnoughCoins, [missing]);
-        return missing <= 0;
+        if (StatsManager.Profile.Coins >= price)
+            return true;
+
+        ShowFor(price);
+        return false;
     }
+
+    public static void ShowFor(int price) =>
+        PopupManager.Instance.Show(PopupIds.NotEnoughCoins, [price - StatsManager.Profile.Coins]);
 }

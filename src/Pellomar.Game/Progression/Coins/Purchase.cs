@@ -10,8 +10,14 @@ public static class Purchase
         if (!NotEnoughCoinsPopup.CanAfford(price))
             return false;
 
+        Pay(price, reason, control);
+        return true;
+    }
+
+    /// <summary>For a caller that has checked the balance in its own way.</summary>
+    public static void Pay(int price, string reason, IElement control)
+    {
         StatsManager.Instance.SetCoins(-price, reason);
         CoinController.Instance.AnimateCoinsSpentPS(control);
-        return true;
     }
 }

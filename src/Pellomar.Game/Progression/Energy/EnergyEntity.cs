@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Progression.Energy;
 

@@ -1,11 +1,11 @@
 using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Common;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Startup;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Services.Cloud;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Progression.Energy;
 

@@ -7,7 +7,6 @@ using Pellomar.Game.Match.PlayButton;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Services.Analytics;
-using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Shell.Ads;
 using Pellomar.Game.Shell.Menu;
 
@@ -26,8 +25,8 @@ public sealed partial class EnergyManager
     /// <summary>From a payment until a match starts, across restarts and abandoned searches.</summary>
     public bool TheGameIsPaid
     {
-        get => App.Preferences.GetInt(PaidKey) == 1;
-        private set => App.Preferences.Set(PaidKey, value ? 1 : 0);
+        get => App.Preferences.GetFlag(PaidKey);
+        private set => App.Preferences.Set(PaidKey, value);
     }
 
     /// <summary>Pays for a match with energy, else with a video, else with coins, and enters the search.</summary>
@@ -93,9 +92,8 @@ public sealed partial class EnergyManager
 
     private void PayWithCoins(PlayNextButton button)
     {
-        StatsManager.Instance.SetCoins(-Data.Instance.PlayGamePriceCoins, "PlayGame");
+        Purchase.Pay(Data.Instance.PlayGamePriceCoins, "PlayGame", button.CoinIcon);
         waitForAnimation = true;
-        CoinController.Instance.AnimateCoinsSpentPS(button.CoinIcon);
         TheGameIsPaid = true;
     }
 

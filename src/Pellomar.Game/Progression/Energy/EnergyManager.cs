@@ -5,6 +5,7 @@ using Pellomar.Game.Framework.Startup;
 using Pellomar.Game.Match.PlayButton;
 using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Shell.Ads;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Progression.Energy;
 
@@ -14,8 +15,8 @@ namespace Pellomar.Game.Progression.Energy;
 /// </summary>
 public sealed partial class EnergyManager : OptionalSingleton<EnergyManager>, ILoadingStep
 {
-    private const string MaximumCard = "Lion";
-    private const string SpeedCard = "Parrot";
+    private const string MaximumCard = CardNames.Lion;
+    private const string SpeedCard = CardNames.Parrot;
 
     private List<PlayNextButton> playButtons = [];
     private int currentEnergy, additionalEnergy;

@@ -3,6 +3,7 @@ using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Profile;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Progression.Experience;
 
@@ -28,7 +29,7 @@ public sealed class ExperienceAnimator : Component
     /// <param name="expPoints">The match's points, before the Crocodile adds to them.</param>
     public void AnimatePoints(int expPoints)
     {
-        pointsOwed += BonusManager.WithBonus(expPoints, "Crocodile");
+        pointsOwed += BonusManager.WithBonus(expPoints, CardNames.Crocodile);
         StopAllRoutines();
         StartRoutine(UpdateFill());
     }

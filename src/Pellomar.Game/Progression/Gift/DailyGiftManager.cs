@@ -7,6 +7,7 @@ using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Framework.Startup;
 using Pellomar.Game.Services.Cloud;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Progression.Gift;
 

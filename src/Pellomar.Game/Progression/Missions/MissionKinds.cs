@@ -1,4 +1,4 @@
-using Pellomar.Game.Progression.Cards;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Progression.Missions;
 
@@ -18,7 +18,7 @@ public static class MissionKinds
     public static string Upgrade(string cardName) => $"upgrade_{cardName.ToLowerInvariant()}";
 
     /// <summary>The card that a kind is about, if it is about one.</summary>
-    public static string? CardOf(string kind) => CardRules.Names.FirstOrDefault(name => Upgrade(name) == kind);
+    public static string? CardOf(string kind) => CardNames.All.FirstOrDefault(name => Upgrade(name) == kind);
 
     /// <summary>Null for a kind that the game does not know.</summary>
     public static string? GetMissionText(string kind, string target)

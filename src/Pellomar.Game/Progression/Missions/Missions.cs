@@ -1,8 +1,8 @@
 using Pellomar.Game.Framework.Events;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Cloud;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Progression.Missions;
 

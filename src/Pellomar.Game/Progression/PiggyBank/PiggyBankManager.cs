@@ -1,11 +1,11 @@
 using Pellomar.Game.Framework.Events;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Startup;
 using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Cloud;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Statistics;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Progression.PiggyBank;
 

@@ -5,6 +5,7 @@ using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Puzzle.Levels;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Shell.Menu;
+using Pellomar.Game.Shell.Notices;
 
 namespace Pellomar.Game.Puzzle.Round;
 
@@ -127,11 +128,7 @@ public sealed partial class GameController
         return false;
     }
 
-    private void Pay(int price, string reason)
-    {
-        StatsManager.Instance.SetCoins(-price, reason);
-        CoinController.Instance.AnimateCoinsSpentPS(coinRect);
-    }
+    private void Pay(int price, string reason) => Purchase.Pay(price, reason, coinRect);
 
     private static IEnumerator<Wait> RestoreHint(float seconds, Button button)
     {

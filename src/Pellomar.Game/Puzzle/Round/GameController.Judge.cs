@@ -9,6 +9,7 @@ using Pellomar.Game.Puzzle.Levels;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Statistics;
+using Pellomar.Game.Shell.Notices;
 
 namespace Pellomar.Game.Puzzle.Round;
 

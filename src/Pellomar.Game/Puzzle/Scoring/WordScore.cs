@@ -1,3 +1,5 @@
+using static Pellomar.Online.Wire.CardNames;
+
 namespace Pellomar.Game.Puzzle.Scoring;
 
 /// <summary>What a word is worth, term by term. The player and the bot score by this one rule.</summary>
@@ -23,9 +25,9 @@ public readonly record struct WordScore(
 
         return new WordScore(
             wordPoints,
-            Vowel('A', "Bear"), Vowel('U', "Camel"), Vowel('O', "Tiger"), Vowel('I', "Rhino"), Vowel('E', "Hippo"),
-            GiraffeBonus: completesRun ? cardLevel("Giraffe") : 0,
-            KuduBonus: cardLevel("Kudu"),
+            Vowel('A', Bear), Vowel('U', Camel), Vowel('O', Tiger), Vowel('I', Rhino), Vowel('E', Hippo),
+            GiraffeBonus: completesRun ? cardLevel(Giraffe) : 0,
+            KuduBonus: cardLevel(Kudu),
             ZooBonus: wordPoints * zooLevel);
     }
 }

@@ -38,6 +38,9 @@ public sealed class ButtonLook(Box face, Tone tone) : Component, IMeasurable
             label.OutlineColor = lip;
     }
 
+    /// <summary>For one of several buttons of which one is chosen, such as a tab.</summary>
+    public void ShowChosen(bool chosen) => Tone = chosen ? Tone.Main : Tone.Calm;
+
     protected override void OnEnable() => Show(state);
 
     protected override void OnResize() => Content.Padding = Insets.Symmetric(Math.Min(20, Node.Size.X / 12), 0);

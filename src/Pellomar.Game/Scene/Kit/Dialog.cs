@@ -43,6 +43,8 @@ public static class Dialog
     /// <summary>The label of a ribbon, for a popup whose title changes.</summary>
     public static Label RibbonTitle(string text = "") => Heading(text, 60).Outlined(Tone.Main.Lip);
 
+    public static Ribbon Ribbon(string title) => Ribbon(RibbonTitle(title));
+
     public static Ribbon Ribbon(Label title, float width = 700) =>
         new Ribbon { Color = Theme.Orange }.Named("ribbon").Sized(width, 112).Holding(title.Fill(Insets.Symmetric(96, 0)));
 

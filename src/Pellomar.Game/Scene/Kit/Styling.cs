@@ -14,11 +14,10 @@ public static class Styling
         public T Aligned(Vector2 anchor) => Change(group, () => group.Alignment = anchor);
 
         /// <summary>Puts it on a cream card.</summary>
-        public T OnPanel() =>
-            group.Padded(32).With(new Box { Color = Theme.Cream, Radius = Theme.Radius, Lip = 10, LipColor = Theme.Shadow });
+        public T OnPanel() => group.Padded(32).With(Ui.CreamCard());
 
         /// <summary>Puts it on a sandy patch.</summary>
-        public T OnInset() => group.Padded(Theme.Spacing).Backed(Theme.Sand, Theme.Radius - 8);
+        public T OnInset() => group.Padded(Theme.Spacing).Backed(Theme.Sand, Theme.InsetRadius);
 
         public T Backed(Color color, float radius = Theme.Radius) => group.With(new Box { Color = color, Radius = radius });
     }

@@ -6,8 +6,12 @@ public static class Theme
     public const float Margin = 36;
     public const float Spacing = 24;
     public const float SmallRadius = 24;
+    public const float InsetRadius = 32;
     public const float Radius = 40;
     public const float LargeRadius = 56;
+
+    /// <summary>The canvas between its margins.</summary>
+    public const float PageWidth = 1080 - (2 * Margin);
 
     /// <summary>The bar of rating, energy and coins.</summary>
     public const float TopBarHeight = 132;
@@ -47,4 +51,22 @@ public static class Theme
 
     /// <summary>What a popup darkens the screen with.</summary>
     public static readonly Color Shade = Color.Hex(0x08242A).WithAlpha(0.76f);
+
+    /// <summary>Tints the savanna that hides a finished match.</summary>
+    public static readonly Color Dusk = Color.Hex(0x1F4552);
+
+    public static readonly Color PlayerOnDark = Color.Hex(0x6FF0B4);
+    public static readonly Color OpponentOnDark = Color.Hex(0xFF9AA0);
+
+    /// <summary>The player's own line of a leaderboard.</summary>
+    public static readonly Color OwnRed = Color.Hex(0xFF0000);
+
+    /// <summary>Gold, silver and bronze.</summary>
+    public static readonly Color[] Podium = [Color.Hex(0xFFDF80), Color.Hex(0xDDE3E8), Color.Hex(0xF2C6A0)];
+
+    /// <summary>What an animal on offer stands on.</summary>
+    public static readonly Color Meadow = Color.Hex(0xBDE8A6);
+
+    /// <summary>What a chest on offer stands on, by bag type.</summary>
+    public static readonly Color[] ChestGrounds = [Gold, Color.Hex(0xA9D8FF), Color.Hex(0xFFC2B0), Color.Hex(0xD9BCFF)];
 }

@@ -11,6 +11,8 @@ public static partial class Ui
 
     public static Image Glyph(string name, float size = 64) => Picture(Art.Glyph(name), size);
 
+    public static Image GoldenRays(float size) => Icon("rays", size).Colored(Theme.Gold);
+
     /// <summary>A landscape that fills the whole window.</summary>
     public static Image Backdrop(string name) =>
         new Image { Sprite = Art.Get($"Backdrops/{name}"), Fit = ImageFit.Cover, Opaque = true }

@@ -23,6 +23,8 @@ public static partial class Ui
 
     public static Node Gap(float size) => new Node("gap").Sized(size);
 
+    public static Box CreamCard() => new() { Color = Theme.Cream, Radius = Theme.Radius, Lip = 10, LipColor = Theme.Shadow };
+
     /// <summary>A column on a cream card.</summary>
     public static ColumnLayout Panel(params IEnumerable<IElement?> children) => Column(children).OnPanel().Named("panel");
 

@@ -2,6 +2,7 @@ using Pellomar.Game.Progression.Bags;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Scene.Widgets;
+using Pellomar.Online.Wire;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Pages;
@@ -11,7 +12,7 @@ static class CardsPage
 {
     public static CardsManager Build(IReadOnlyList<SecretCard> secretCards)
     {
-        Card[] tiles = [.. CardRules.Names.Select(Tile)];
+        Card[] tiles = [.. CardNames.All.Select(Tile)];
         var zoo = Zoo();
         return new CardsManager { CardsList = tiles, ZooPanel = zoo, SecretCards = secretCards }
             .Named("page.cards").With(new CardsScreen(), new CardBonusDatabase()).Holding(

@@ -16,14 +16,14 @@ static class MissionsPage
         var table = GameAssets.ReadText("Tables/missions.txt");
         return new Missions { MissionsTxt = table, RowTemplate = MissionRow, Parent = rows.Node }
             .Named("page.missions").Holding(
-                Dialog.Ribbon(Dialog.RibbonTitle("Missions")).At(Anchor.Top, y: -HeaderHeight / 2),
+                Dialog.Ribbon("Missions").At(Anchor.Top, y: -HeaderHeight / 2),
                 Scroll(rows).Fill(new Insets(Top: HeaderHeight)));
     }
 
     private static Mission MissionRow(MissionData data)
     {
         var row = Row(
-            Shape(Theme.Sand, 32).Sized(140).Holding(Picture(Emblem(data.Type), 116)),
+            Shape(Theme.Sand, Theme.InsetRadius).Sized(140).Holding(Picture(Emblem(data.Type), 116)),
             Column(
                 Title(data.Caption, 40).Left(),
                 Bar(Theme.Player, out var fill, out var count, height: 48).As(out var bar),

@@ -10,7 +10,7 @@ namespace Pellomar.Game.Scene.Pages;
 sealed class ShopPage
 {
     public ShopPage() => Page = Column(
-        Group("header", Dialog.Ribbon(Dialog.RibbonTitle("Special Offers"))).Tall(112),
+        Group("header", Dialog.Ribbon("Special Offers")).Tall(112),
         Row(Offers.Items).Tall(OfferView.Height),
         PiggyBank.PiggyBank,
         PiggyBank.Farewell)

@@ -1,6 +1,7 @@
 using Pellomar.Game.Assets;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Shell.Ads;
+using Pellomar.Online.Wire;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Popups;
@@ -16,7 +17,10 @@ static class ConsentView
 
     public static ConsentPopup Build() =>
         Dialog.Create<ConsentPopup>("Welcome!", closable: false, content: popup => Column(
-            Row(Picture(Art.Animal("Zebra"), 170), Picture(Art.Animal("Lion"), 210), Picture(Art.Animal("Giraffe"), 170)),
+            Row(
+                Picture(Art.Animal(CardNames.Zebra), 170),
+                Picture(Art.Animal(CardNames.Lion), 210),
+                Picture(Art.Animal(CardNames.Giraffe), 170)),
             Body(Notice, 38),
             Inset(Body(Question, 38)),
             Clickable(

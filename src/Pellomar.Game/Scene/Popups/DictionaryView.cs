@@ -33,7 +33,7 @@ static class DictionaryView
     {
         var button = Button(Tone.Calm, null, ButtonText(size: 36).Growing().As(out var word));
         var look = button.Node.Require<ButtonLook>();
-        var item = new WordItemDictionary { Txt = word, ShowSelected = selected => look.Tone = selected ? Tone.Main : Tone.Calm };
+        var item = new WordItemDictionary { Txt = word, ShowSelected = look.ShowChosen };
         button.OnClick(item.OnClick).With(item);
         return item;
     }

@@ -14,11 +14,6 @@ static class LeaderboardView
     /// <summary>How far a button's lip hangs below its rectangle.</summary>
     private const float Lip = 12;
 
-    private static readonly Color OwnRed = Color.Hex(0xFF0000);
-
-    /// <summary>Gold, silver and bronze.</summary>
-    private static readonly Color[] Podium = [Color.Hex(0xFFDF80), Color.Hex(0xDDE3E8), Color.Hex(0xF2C6A0)];
-
     public static LeaderboardScreen Build()
     {
         var tabs = Row(
@@ -53,22 +48,21 @@ static class LeaderboardView
         var name = LeaderboardManager.TabName(board);
         var button = Button(Tone.Calm, null, ButtonText(name, 32)).Named($"tab.{board}".ToLowerInvariant()).Tall(TabHeight);
         var look = button.Node.Require<ButtonLook>();
-        var tab = button.Node.Add(
-            new LeaderboardButton { ID = name, Dress = chosen => look.Tone = chosen ? Tone.Main : Tone.Calm });
+        var tab = button.Node.Add(new LeaderboardButton { ID = name, Dress = look.ShowChosen });
         button.OnClick(tab.OnClick);
         return tab;
     }
 
     private static LeaderboardRow Line(int place, bool isOwn)
     {
-        var onPodium = place < Podium.Length;
-        var (ink, size) = (isOwn ? OwnRed : Theme.Ink, onPodium ? 40 : 34);
+        var onPodium = place < Theme.Podium.Length;
+        var (ink, size) = (isOwn ? Theme.OwnRed : Theme.Ink, onPodium ? 40 : 34);
         var back = new Box
         {
-            Color = onPodium ? Podium[place] : Theme.Cream,
+            Color = onPodium ? Theme.Podium[place] : Theme.Cream,
             Radius = 20,
             BorderWidth = isOwn ? 4 : 0,
-            BorderColor = OwnRed,
+            BorderColor = Theme.OwnRed,
         };
         var claimed = Icon("check", 48).Named("leaderboard.claimed").At(Anchor.Right, -6, 4).Inactive();
         var button = Button(Tone.Good, null, ButtonText("Claim", 34)).Named("leaderboard.claim").Sized(164, 60);

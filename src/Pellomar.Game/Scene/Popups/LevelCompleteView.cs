@@ -18,9 +18,6 @@ static class LevelCompleteView
     private const float MainButtonWidth = 520;
     private const float MainButtonHeight = 148;
 
-    /// <summary>Tints the savanna that hides the finished match.</summary>
-    private static readonly Color Dusk = Color.Hex(0x1F4552);
-
     public static LevelCompletePopup Build(PiggyBankManager piggyBank)
     {
         var title = Dialog.RibbonTitle().Named("result.caption");
@@ -81,7 +78,8 @@ static class LevelCompleteView
 
         buttons.At(Anchor.Bottom, y: 60).Node.Pivot = Anchor.Top;
         popup.AnimContainer = Dialog.Sheet(content, ribbon, close).At(0, PanelY).Holding(buttons);
-        return Dialog.Bare(popup, Backdrop("home").Colored(Dusk).Blocking(), topBar, popup.AnimContainer, popup.WinAnimationPS);
+        return Dialog.Bare(
+            popup, Backdrop("home").Colored(Theme.Dusk).Blocking(), topBar, popup.AnimContainer, popup.WinAnimationPS);
     }
 
     private static void OpenLeaderboard() => LeaderboardScreen.OpenLeaderboardWithConditionLevelComplete("Today");
@@ -110,7 +108,7 @@ static class LevelCompleteView
     }
 
     private static Image Rays(float size) =>
-        Icon("rays", size).Colored(Theme.Gold).At(0, 0).With(new Motion(seconds: 9, (node, t) => node.Rotation = 360 * t));
+        GoldenRays(size).At(0, 0).With(new Motion(seconds: 9, (node, t) => node.Rotation = 360 * t));
 
     private static ColumnLayout Shortcut(Image picture, string name, Action clicked) => Column(
         Button(Tone.Calm, clicked, picture).Named($"result.{name.ToLowerInvariant()}").Sized(132, 120),

@@ -3,6 +3,7 @@ using Pellomar.Game.Assets;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Shell.Links;
 using Pellomar.Game.Shell.Settings;
+using Pellomar.Online.Wire;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Popups;
@@ -13,7 +14,7 @@ static class RateView
 
     public static RatePopup Build()
     {
-        var question = Page(Picture(Art.Animal("Lion"), 280), "Do you like Pellomar?", "The lion would love to know.");
+        var question = Page(Picture(Art.Animal(CardNames.Lion), 280), "Do you like Pellomar?", "The lion would love to know.");
         var liked = Page(
             Row(Enumerable.Range(0, Stars).Select(Star)), "Hooray!", "A rating helps other word lovers to find the game.");
         var disliked = Page(Icon("broken-heart", 240), "Sorry to hear that", UtilsManager.HasSupportMail

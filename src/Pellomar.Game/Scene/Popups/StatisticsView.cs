@@ -39,7 +39,7 @@ static class StatisticsView
         Column(
             Heading("0", 84).Outlined(tone.Lip).Named(name).Tall(110).As(out count),
             Title(name, Theme.BodySize).Colored(Color.White))
-        .Spaced(0).Padded(Theme.Spacing).Backed(tone.Face, Theme.Radius - 8).Growing();
+        .Spaced(0).Padded(Theme.Spacing).Backed(tone.Face, Theme.InsetRadius).Growing();
 
     private static IElement Line(string icon, string name, out Label value) =>
         Row(Icon(icon, 84), Body(name).Left().Growing(), Title("0").Right().Named(name).Wide(240).As(out value))

@@ -1,5 +1,6 @@
 using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Scene.Kit;
+using Pellomar.Game.Shell.Notices;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Popups;

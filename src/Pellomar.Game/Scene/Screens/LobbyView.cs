@@ -6,6 +6,7 @@ using Pellomar.Game.Match.Search;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Scene.Widgets;
+using Pellomar.Online.Wire;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Screens;
@@ -18,7 +19,8 @@ static class LobbyView
     private const float PlayersY = 400;
     private const float CardsY = -230;
 
-    private static readonly string[] Parade = ["Zebra", "Parrot", "Lion", "Hippo", "Giraffe"];
+    private static readonly string[] Parade =
+        [CardNames.Zebra, CardNames.Parrot, CardNames.Lion, CardNames.Hippo, CardNames.Giraffe];
 
     public static LobbyScreen Build(PhotonRoomHandler rooms, MatchHeader header)
     {
@@ -30,8 +32,8 @@ static class LobbyView
         var screen = new LobbyScreen
         {
             Id = ScreenIds.Lobby,
-            ShowTransition = new() { AnimationType = TransitionType.Swipe },
-            HideTransition = new() { AnimationType = TransitionType.Swipe },
+            ShowTransition = TransitionInfo.Swipe,
+            HideTransition = TransitionInfo.Swipe,
             PhotonRoomHandler = rooms,
             UserPanel = user,
             OpponentPanel = opponent,
@@ -97,7 +99,7 @@ static class LobbyView
     private static Tips TipCard()
     {
         var text = Body(size: 36).Left().Named("tip").Growing();
-        var card = Row(Icon("hint-bulb", 120), text).OnPanel().Padded(Insets.Symmetric(32, 16)).Sized(1008, 200);
+        var card = Row(Icon("hint-bulb", 120), text).OnPanel().Padded(Insets.Symmetric(32, 16)).Sized(Theme.PageWidth, 200);
         return card.Node.Add(new Tips { Text = text, Card = card.Node.Add(new CanvasGroup()) });
     }
 }

@@ -19,7 +19,7 @@ static class TournamentDetailsView
 
     public static TournamentDetailsScreen Build()
     {
-        var banner = new TournamentBanner(width: 1008, ribbonWidth: 820, ribbonY: -6);
+        var banner = new TournamentBanner(width: Theme.PageWidth, ribbonWidth: 820, ribbonY: -6);
         var info = RoundButton("info", size: 96).Named("details.info").At(Anchor.BottomRight, -76, 72);
         Image[] chests = [.. Art.Chests.Select(chest => Picture(chest, 100).At(Anchor.Left, y: 76))];
         var defeatMarks = Defeats();
@@ -44,8 +44,8 @@ static class TournamentDetailsView
         var screen = new TournamentDetailsScreen
         {
             Id = ScreenIds.TournamentDetails,
-            ShowTransition = new() { AnimationType = TransitionType.Swipe },
-            HideTransition = new() { AnimationType = TransitionType.Swipe },
+            ShowTransition = TransitionInfo.Swipe,
+            HideTransition = TransitionInfo.Swipe,
             Pictures = banner.Pictures,
             TitleText = banner.Name,
             DescriptionText = description,

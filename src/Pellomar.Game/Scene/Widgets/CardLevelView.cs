@@ -1,6 +1,7 @@
 using Pellomar.Game.Assets;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Scene.Kit;
+using Pellomar.Online.Wire;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Widgets;
@@ -8,20 +9,17 @@ namespace Pellomar.Game.Scene.Widgets;
 /// <summary>The level of one of a player's cards.</summary>
 static class CardLevelView
 {
-    private static readonly Color PlayerOnDark = Color.Hex(0x6FF0B4);
-    private static readonly Color OpponentOnDark = Color.Hex(0xFF9AA0);
-
     /// <summary>All twelve cards with their pips, in two columns.</summary>
     public static IElement Sheet(bool isOpponent, out List<LobbyCardInfo> cards)
     {
-        cards = [.. CardRules.Names.Select(card => Pips(card, isOpponent ? Theme.Opponent : Theme.Player, isOpponent))];
+        cards = [.. CardNames.All.Select(card => Pips(card, isOpponent ? Theme.Opponent : Theme.Player, isOpponent))];
         return Grid(2, 212, 84, cards).Spaced(10);
     }
 
     /// <summary>The level as a number in its player's colour, where there is no room for pips.</summary>
     public static LobbyCardInfo Number(string cardName, bool isOpponent)
     {
-        var level = Title(size: 34).Colored(isOpponent ? OpponentOnDark : PlayerOnDark).Fill();
+        var level = Title(size: 34).Colored(isOpponent ? Theme.OpponentOnDark : Theme.PlayerOnDark).Fill();
         return new LobbyCardInfo { CardName = cardName, LevelsList = [], LevelText = level }.Sized(36, 60).Holding(level);
     }
 

@@ -48,8 +48,7 @@ public static class ChallengeView
             FbBtn = like,
             ShareBtn = share,
             FbLoginBtn = login,
-        }.Named(name).Growing().With(new Box { Color = Theme.Cream, Radius = Theme.Radius, Lip = 10, LipColor = Theme.Shadow })
-            .Holding(challenge, countdown);
+        }.Named(name).Growing().With(CreamCard()).Holding(challenge, countdown);
 
         Button Action(string text, Tone tone, string job) =>
             Button(tone, null, ButtonText(text, 40)).Named($"{name}.{job}").Tall(76);

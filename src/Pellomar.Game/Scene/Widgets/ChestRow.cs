@@ -26,7 +26,7 @@ static class ChestRow
             BagsParent = icons.Node,
             UnopenedPanel = unopened.Node,
             EmptyPanel = empty.Node,
-        }.Named("chest-row").Sized(1008, 190).Holding(
+        }.Named("chest-row").Sized(Theme.PageWidth, 190).Holding(
             Shape(Theme.Night.WithAlpha(0.55f), Theme.Radius).Fill(),
             unopened,
             empty,

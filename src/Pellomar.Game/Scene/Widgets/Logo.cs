@@ -1,5 +1,6 @@
 using Pellomar.Game.Assets;
 using Pellomar.Game.Scene.Kit;
+using Pellomar.Online.Wire;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Widgets;
@@ -12,9 +13,9 @@ static class Logo
 
     public static Node Build() => Group(
         "logo",
-        Picture(Art.Animal("Zebra"), 310).At(-300, -100).Turned(7),
-        Picture(Art.Animal("Giraffe"), 320).At(300, -90).Turned(-7),
-        Picture(Art.Animal("Lion"), 380).At(0, -80)).Holding(Name.Select(Tile)).Sized(1000, 540);
+        Picture(Art.Animal(CardNames.Zebra), 310).At(-300, -100).Turned(7),
+        Picture(Art.Animal(CardNames.Giraffe), 320).At(300, -90).Turned(-7),
+        Picture(Art.Animal(CardNames.Lion), 380).At(0, -80)).Holding(Name.Select(Tile)).Sized(1000, 540);
 
     private static Box Tile(char letter, int index)
     {

@@ -4,6 +4,7 @@ using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Services.Statistics;
+using Pellomar.Online.Wire;
 using static Pellomar.Game.Scene.Kit.Ui;
 
 namespace Pellomar.Game.Scene.Widgets;
@@ -14,7 +15,8 @@ sealed class MatchHeader : IElement
     public const float Height = 300;
 
     /// <summary>The cards that add points in a match.</summary>
-    private static readonly string[] ScoringCards = ["Bear", "Hippo", "Rhino", "Tiger", "Camel", "Kudu", "Giraffe"];
+    private static readonly string[] ScoringCards =
+        [CardNames.Bear, CardNames.Hippo, CardNames.Rhino, CardNames.Tiger, CardNames.Camel, CardNames.Kudu, CardNames.Giraffe];
 
     private readonly Side player = new(isOpponent: false);
     private readonly Side opponent = new(isOpponent: true);

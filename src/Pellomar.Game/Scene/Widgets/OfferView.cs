@@ -1,4 +1,5 @@
 using Pellomar.Game.Assets;
+using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Progression.Offers;
 using Pellomar.Game.Scene.Kit;
 using static Pellomar.Game.Scene.Kit.Ui;
@@ -9,16 +10,12 @@ static class OfferView
 {
     public const float Height = 720;
 
-    /// <summary>By bag type.</summary>
-    private static readonly (string Name, Color Ground)[] Chests =
-        [("Green", Theme.Gold), ("Blue", Color.Hex(0xA9D8FF)), ("Red", Color.Hex(0xFFC2B0)), ("Purple", Color.Hex(0xD9BCFF))];
-
     public static SpecialOfferItem Build(Offer offer)
     {
         var (name, ground, pictures) = Goods(offer);
         var tile = Panel(
             Title(name, 46).As(out var title),
-            Shape(ground, 32).Growing().Holding(
+            Shape(ground, Theme.InsetRadius).Growing().Holding(
             [
                 Icon("rays", 380),
                 .. pictures,
@@ -50,12 +47,12 @@ static class OfferView
     {
         Offer.Bags { Digits: var digits } => ChestGoods(digits[0] - '0', several: digits.Length > 1),
         Offer.Energy => ("Energy", Theme.Teal, Heap(Art.Icon("energy"))),
-        _ => ("", Color.Hex(0xBDE8A6), [Picture(null, 310).At(0, 10)]),
+        _ => ("", Theme.Meadow, [Picture(null, 310).At(0, 10)]),
     };
 
     private static (string, Color, Image[]) ChestGoods(int type, bool several) => several
-        ? ($"{Chests[type].Name} chests", Chests[type].Ground, Heap(Art.Chests[type]))
-        : ($"{Chests[type].Name} chest", Chests[type].Ground, [Picture(Art.Chests[type], 300).At(0, 20)]);
+        ? ($"{(CardsManager.Bag)type} chests", Theme.ChestGrounds[type], Heap(Art.Chests[type]))
+        : ($"{(CardsManager.Bag)type} chest", Theme.ChestGrounds[type], [Picture(Art.Chests[type], 300).At(0, 20)]);
 
     private static Image[] Heap(Sprite sprite) =>
     [

@@ -16,7 +16,7 @@ static class PiggyBankView
         var counts = chests.ConvertAll(_ => Title(size: 38));
         var full = Group(
             "piggy.full",
-            Icon("rays", 400).Colored(Theme.Gold).With(Motion.Spin()),
+            GoldenRays(400).With(Motion.Spin()),
             Heading("Full!", 52).Outlined(Tone.Main.Lip).At(0, -168)).Inactive();
         var pig = Icon("piggy-bank", 290).Named("piggy")
             .With(new Button().As(out var pigTap), Motion.Wiggle(() => full.IsActive));
@@ -61,7 +61,7 @@ static class PiggyBankView
     private static ColumnLayout Farewell() => Column(
         Group(
             "picture",
-            Icon("rays", 420).Colored(Theme.Gold),
+            GoldenRays(420),
             Icon("piggy-bank", 290),
             Icon("coins", 170).At(-250, -60),
             Icon("trophy", 170).At(250, -60)).Tall(390),

@@ -18,13 +18,13 @@ static class ShareCards
         height: 1920,
         Logo.Build().At(0, 640),
         Column(
-                Group("winner", Icon("rays", 470).Colored(Theme.Gold).At(0, 0), PlayerViews.Avatar(260).At(0, 0),
+                Group("winner", GoldenRays(470).At(0, 0), PlayerViews.Avatar(260).At(0, 0),
                     Icon("crown", 150).At(-100, 130).Turned(28)).Tall(310),
                 PlayerViews.Name(68).Tall(92),
                 Inset(Title($"{points}", 150).Colored(Theme.Gain).Tall(176), Title("points").Colored(Theme.Muted)).Spaced(0),
                 Amount("trophy", Title($"{StatsManager.Profile.Rating}", 56)))
             .OnPanel().Padded(new Insets(64, 96, 64, 44)).Spaced(16).Wide(860).At(0, -176)
-            .Holding(Dialog.Ribbon(Dialog.RibbonTitle("Victory")).At(Anchor.Top)),
+            .Holding(Dialog.Ribbon("Victory").At(Anchor.Top)),
         Slogan("Beat that if you can!").At(0, -760),
         Heading("#pellomar", 52).At(0, -880));
 

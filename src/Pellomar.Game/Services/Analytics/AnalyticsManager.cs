@@ -1,6 +1,5 @@
 using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Events;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Progression.Bags;
 using Pellomar.Game.Progression.Cards;

@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
 using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Common;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Saving;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Services.Cloud;
 

@@ -1,8 +1,8 @@
 using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Events;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Services.Leaderboards;
 
@@ -54,7 +54,7 @@ public sealed partial class LeaderboardManager
 
     private void GetRating() => Load(
         DataBaseKeys.LeaderboardRating,
-        LeaderboardEntity.RatingField,
+        DataBaseKeys.EntryRating,
         LeaderboardEntity.ReadRating,
         entries => SetList(CriteriaForSort.Rating, entries));
 

@@ -1,8 +1,8 @@
 using Pellomar.Game.Framework;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Startup;
 using Pellomar.Game.Match.Bots;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Services.Leaderboards;
 

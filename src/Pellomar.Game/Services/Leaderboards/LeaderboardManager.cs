@@ -1,8 +1,8 @@
 using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Events;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Services.Leaderboards;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Services.Leaderboards;
 
@@ -24,7 +25,7 @@ public readonly record struct PeriodKeys(DateOnly Date)
     private static DateOnly GetDBKeyForThisWeek(DateOnly date) => date.AddDays(-GetDayOfWeek(date.DayOfWeek));
 
     private static string Key(string kind, DateOnly start) =>
-        string.Create(CultureInfo.InvariantCulture, $"{kind}-{start:yyyy-MM-dd}");
+        $"{kind}-{start.ToString(DataBaseKeys.DatePattern, CultureInfo.InvariantCulture)}";
 
     private string[] Back(int periods) => [Day(periods), Week(periods), Month(periods)];
 }

@@ -1,9 +1,9 @@
 using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Events;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Services.Cloud;
 using Pellomar.Game.Services.Statistics;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Services.Profile;
 

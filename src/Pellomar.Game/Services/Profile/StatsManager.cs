@@ -8,6 +8,7 @@ using Pellomar.Game.Match.Tournaments;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Cloud;
 using Pellomar.Game.Services.Social;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Services.Profile;
 

@@ -1,8 +1,8 @@
 using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Popups;
-using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Services.Analytics;
+using Pellomar.Game.Shell.Notices;
 
 namespace Pellomar.Game.Services.Social;
 

@@ -6,8 +6,6 @@ namespace Pellomar.Game.Services.Social;
 /// <summary>Keeps the player's name on a label.</summary>
 public sealed class SetName : Component
 {
-    private const int MostCharacters = 20;
-
     public required Label UserNameText { get; init; }
 
     /// <summary>What the label says while the player has no name.</summary>
@@ -21,7 +19,5 @@ public sealed class SetName : Component
     protected override void OnDestroy() => GameBus.PlayerStatsUpdatedMessage.RemoveListener(UpdateUsername);
 
     private void UpdateUsername(UserData? profile) =>
-        UserNameText.Text = profile?.Username is { Length: > 0 } name
-            ? string.Concat(name.EnumerateRunes().Take(MostCharacters))
-            : Nameless;
+        UserNameText.Text = profile?.Username is { Length: > 0 } name ? PlayerName.Shown(name) : Nameless;
 }

@@ -11,7 +11,8 @@ public sealed class HonorsPopup : Popup
     private const float TallestShelf = 760;
 
     /// <summary>The periods of the medals, by place: those read at the start, and those won since.</summary>
-    private readonly SortedSet<string>[] medals = [new(StringComparer.Ordinal), new(StringComparer.Ordinal), new(StringComparer.Ordinal)];
+    private readonly SortedSet<string>[] medals =
+        [new(StringComparer.Ordinal), new(StringComparer.Ordinal), new(StringComparer.Ordinal)];
 
     private List<TournamentMedalStats> trophies = [];
 
@@ -70,7 +71,8 @@ public sealed class HonorsPopup : Popup
         foreach (var icon in ParentTransform.Children.ToList())
             icon.Destroy();
 
-        foreach (var (periods, picture, place) in medals.Zip([GoldMedalImage, SilverMedalImage, BronzeMedalImage], ["1st", "2nd", "3rd"]))
+        Sprite[] pictures = [GoldMedalImage, SilverMedalImage, BronzeMedalImage];
+        foreach (var (periods, picture, place) in medals.Zip(pictures, ["1st", "2nd", "3rd"]))
         {
             foreach (var period in periods)
                 Add(picture).SetData(period, place);

@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Pellomar.Game.Framework.Keys;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Services.Statistics;
 

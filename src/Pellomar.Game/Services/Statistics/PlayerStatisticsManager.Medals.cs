@@ -1,12 +1,12 @@
 using System.Globalization;
 using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Events;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Match.Tournaments;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Cloud;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Services.Statistics;
 
@@ -23,7 +23,7 @@ public sealed partial class PlayerStatisticsManager
     {
         if (data.currentWins >= data.Wins)
         {
-            var today = App.Clock.GetUtcNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+            var today = App.Clock.GetUtcNow().ToString(DataBaseKeys.DatePattern, CultureInfo.InvariantCulture);
             GameBus.OnGotTournamentMedal.Raise(data.ID, today);
             Report("WON");
         }

@@ -98,7 +98,7 @@ public sealed class AdsManager : OptionalSingleton<AdsManager>
         else if (!IsEditor)
         {
             var types = AdTypes.Interstitial | AdTypes.Banner | AdTypes.RewardedVideo;
-            var agreed = App.Preferences.GetInt(ConsentKey) == 1;
+            var agreed = App.Preferences.GetFlag(ConsentKey);
             Service.Start(Outside.Options.AdKey, types, agreed, Outside.Options.Debug.AdsTesting);
         }
     }

@@ -35,7 +35,7 @@ public sealed partial class UtilsManager : OptionalSingleton<UtilsManager>
 
     public void FacebookLike()
     {
-        App.Preferences.Set(LikedKey, 1);
+        App.Preferences.Set(LikedKey, true);
         Open(SocialPage);
         AnalyticsManager.Instance.SubmitData(AnalyticsType.FacebookLike);
     }

@@ -1,4 +1,5 @@
 using Pellomar.Game.Assets;
+using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Singletons;
 
 namespace Pellomar.Game.Shell.Notifications;
@@ -9,8 +10,7 @@ public sealed class NotificationSettings : SingletonSettingsAsset<NotificationSe
     private const string LastMessageKey = "last_notification_message";
 
     /// <summary>Each fact ends the question "Did you know", mark included.</summary>
-    public static IReadOnlyList<string> DidyouknowArray { get; } = GameAssets.ReadText("Tables/facts.txt")
-        .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    public static IReadOnlyList<string> DidyouknowArray { get; } = TextTable.Lines(GameAssets.ReadText("Tables/facts.txt"));
 
     public static int GetNextTime => Instance.TimeToNextNotification;
 

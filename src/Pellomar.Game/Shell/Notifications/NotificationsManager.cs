@@ -9,8 +9,8 @@ public static class NotificationsManager
     {
         if (!App.Current.Preferences.Has(Key))
             SetKey(true);
-        return App.Current.Preferences.GetInt(Key) == 1;
+        return App.Current.Preferences.GetFlag(Key);
     }
 
-    public static void SetKey(bool state) => App.Current.Preferences.Set(Key, state ? 1 : 0);
+    public static void SetKey(bool state) => App.Current.Preferences.Set(Key, state);
 }

@@ -15,8 +15,8 @@ public sealed class RateController : SceneSingleton<RateController>
 
     public bool IsRate
     {
-        get => App.Preferences.GetInt(RateKey) == 1;
-        private set => App.Preferences.Set(RateKey, value ? 1 : 0);
+        get => App.Preferences.GetFlag(RateKey);
+        private set => App.Preferences.Set(RateKey, value);
     }
 
     /// <summary>The play time at the first win or the last prompt; 0 before the first win.</summary>

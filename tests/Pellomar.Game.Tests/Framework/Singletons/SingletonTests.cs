@@ -91,6 +91,7 @@ public sealed class SingletonTests
     {
         public bool[] Found { get; private set; } = [];
 
-        protected override void OnCreate() => Found = [Expected.Exists, Optional.Exists, Sole.Exists, Expected.Instance is not null];
+        protected override void OnCreate() =>
+            Found = [Expected.Exists, Optional.Exists, Sole.Exists, Expected.Instance is not null];
     }
 }

@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Match.Bots;
-using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Services.Social;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Match.Bots;
@@ -32,7 +32,7 @@ public sealed class BotRecordTests : IDisposable
     [Fact]
     public void A_forced_bot_is_met_with_its_portrait()
     {
-        var ann = world.Install().Consenting().SeedProfile(wins: 1).Start();
+        var ann = world.Prepare(wins: 1).Start();
         ann.Find<BotManager>().ForceBotLoad = "Bot100";
 
         ann.WaitForHome().StartMatch();
@@ -70,7 +70,7 @@ public sealed class BotRecordTests : IDisposable
     [Fact]
     public void A_roster_that_could_not_be_read_is_asked_for_at_the_next_search()
     {
-        var ann = world.Install().Consenting().SeedProfile(wins: 1);
+        var ann = world.Prepare(wins: 1);
         ann.Transport.FailReads = path => path.Contains("LiveBots", StringComparison.Ordinal);
         ann.Start().WaitForHome().Transport.FailReads = null;
 
@@ -93,7 +93,7 @@ public sealed class BotRecordTests : IDisposable
     [InlineData(5, 500, true, false)]
     public void The_twelfth_card_raises_the_zoo_of_a_bot_that_may_collect(int wins, int target, bool blocked, bool collects)
     {
-        world.SeedBot(target: target, cards: CardRules.Names.Skip(1).Select(name => new BotCard(name, CardLevel: 1)));
+        world.SeedBot(target: target, cards: CardNames.All.Skip(1).Select(name => new BotCard(name, CardLevel: 1)));
         var ann = world.Launch(wins: wins);
         ann.Options.Debug.BlockBotUpdates = blocked;
         Chosen(ann);

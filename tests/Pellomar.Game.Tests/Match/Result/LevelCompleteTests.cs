@@ -157,5 +157,5 @@ public sealed class LevelCompleteTests : IDisposable
         return (match.Result, match.Rating1, match.Rating2);
     }
 
-    private Player Ann(int wins = 1, int rating = 500) => world.Install().Consenting().SeedProfile(wins: wins, rating: rating);
+    private Player Ann(int wins = 1, int rating = 500) => world.Prepare(wins: wins, rating: rating);
 }

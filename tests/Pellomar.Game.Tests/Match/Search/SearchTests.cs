@@ -5,6 +5,7 @@ using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Match.Search;
 using Pellomar.Game.Progression.Energy;
+using Pellomar.Online.Wire;
 
 namespace Pellomar.Game.Tests.Match.Search;
 
@@ -173,7 +174,7 @@ public sealed class SearchTests : MatchScene
     public void The_play_button_comes_after_a_start_without_the_server()
     {
         World.Network.Reachable = false;
-        var ann = World.Install().Consenting().SeedProfile(wins: 1).Start();
+        var ann = World.Prepare(wins: 1).Start();
         ann.Wait(10);
         World.Network.Reachable = true;
 

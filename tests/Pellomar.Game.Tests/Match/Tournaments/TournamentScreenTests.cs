@@ -81,7 +81,7 @@ public sealed class TournamentScreenTests : IDisposable
         world.Network.SetJson("TournamentsData", """
             {"Tournaments":[{"ID":9,"IsEnabled":true,"Title":"Delta","Wins":3,"Defeats":1,"CoinRewards":[5],"ChestRewards":[7]}]}
             """);
-        var ann = world.Install().Consenting().SeedProfile(wins: 1).Seed("UserData", """
+        var ann = world.Prepare(wins: 1).Seed("UserData", """
             {"Username":"Ann","Rating":800,"Coins":0,
              "CurrentTournaments":[{"ID":2,"alreadyStarted":true},{"ID":9,"alreadyStarted":true,"currentWins":2}]}
             """);

@@ -1,6 +1,6 @@
 using Pellomar.Game.Framework.Keys;
-using Pellomar.Game.Progression.Cards;
 using Pellomar.Online.Transport;
+using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Progression.Bags;
@@ -23,7 +23,7 @@ public sealed class InterruptedRewardTests : IDisposable
     [InlineData("result", true)]
     public void A_chest_is_paid_and_counted_once_though_the_window_closes_offline(string source, bool cardChosen)
     {
-        var ann = world.Install().Consenting().SeedProfile(wins: 4)
+        var ann = world.Prepare(wins: 4)
             .WithChallenge(0, "Find 10 words", progress: 10).WithChallenge(1, "Open 4 chests").Start().WaitForHome();
         if (source == "result")
             ann.StartMatch().FinishMatch().WaitForRewards();
@@ -44,7 +44,7 @@ public sealed class InterruptedRewardTests : IDisposable
             ann.CollectChest();
         }
 
-        Assert.Equal(1, CardRules.Names.Sum(name => ann.Card(name).CollectedCards));
+        Assert.Equal(1, CardNames.All.Sum(name => ann.Card(name).CollectedCards));
         Assert.Equal((1, 1), (ann.Statistics.OpenedTreasures, ann.Challenges[1].Progress));
     }
 
@@ -67,7 +67,7 @@ public sealed class InterruptedRewardTests : IDisposable
     [Fact]
     public void A_match_that_is_paid_for_does_not_start_beneath_a_chest()
     {
-        var ann = world.Install().Consenting().SeedProfile(wins: 4).WithChests("2").Start().WaitForHome();
+        var ann = world.Prepare(wins: 4).WithChests("2").Start().WaitForHome();
         ann.WaitToSee("chest.open");
         ann.Click("play.main");
         ann.ClickAt(ann.NodeOf("chest.open").WorldCenter);

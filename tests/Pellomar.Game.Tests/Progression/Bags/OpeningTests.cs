@@ -1,6 +1,7 @@
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Progression.Bags;
 using Pellomar.Game.Progression.Cards;
+using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Progression.Bags;
@@ -16,7 +17,7 @@ public sealed class OpeningTests : IDisposable
     public OpeningTests()
     {
         world.Network.Set("GameSettings/RewardCoinInTreasure", $"{ChestCoins},{ChestCoins},{ChestCoins}");
-        ann = world.Install().Consenting().SeedProfile(coins: Purse).WithChests("33");
+        ann = world.Prepare(coins: Purse).WithChests("33");
     }
 
     public void Dispose() => world.Dispose();
@@ -81,7 +82,7 @@ public sealed class OpeningTests : IDisposable
         ann.Click("Collect");
         ann.Click("Continue");
         Assert.Distinct([.. seen, last]);
-        Assert.Equal([last], CardRules.Names.Where(name => ann.Card(name).CollectedCards > 0));
+        Assert.Equal([last], CardNames.All.Where(name => ann.Card(name).CollectedCards > 0));
 
         ann.OpenChest();
         Assert.Equal(6, ann.WaitForSecretCards().Count);

@@ -1,5 +1,5 @@
 using Pellomar.Game.Framework.Events;
-using Pellomar.Game.Framework.Keys;
+using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Progression.Bags;

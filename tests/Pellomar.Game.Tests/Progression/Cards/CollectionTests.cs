@@ -6,6 +6,7 @@ using Pellomar.Game.Framework.Startup;
 using Pellomar.Game.Progression.Cards;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Shell.Menu;
+using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Progression.Cards;

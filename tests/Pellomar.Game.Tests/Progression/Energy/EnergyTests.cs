@@ -2,6 +2,7 @@ using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Progression.Energy;
 using Pellomar.Game.Shell.Menu;
+using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Progression.Energy;
@@ -79,7 +80,7 @@ public sealed class EnergyTests : IDisposable
     [Fact]
     public void Without_energy_video_or_coins_nothing_is_paid()
     {
-        var ann = world.Install().Consenting().SeedProfile(coins: 30).WithEnergy(0);
+        var ann = world.Prepare(coins: 30).WithEnergy(0);
         ann.Options.Debug.AdsEditor = true;
         ann.Start().WaitForHome().Click("play.main");
 
@@ -164,5 +165,5 @@ public sealed class EnergyTests : IDisposable
         Assert.Equal((1, 50), (ann.Restart().Card("Parrot").CardLevel, ann.Energy));
     }
 
-    private Player Install() => world.Install().Consenting().SeedProfile(wins: 3);
+    private Player Install() => world.Prepare(wins: 3);
 }

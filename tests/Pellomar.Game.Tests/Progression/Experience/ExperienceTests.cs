@@ -15,7 +15,7 @@ public sealed class ExperienceTests : IDisposable
     public void A_level_gained_by_the_very_first_point_of_a_run_pays_its_prize()
     {
         world.Network.Set("GameSettings/Analytics/LevelUp", "1");
-        var ann = world.Install().Consenting().SeedProfile()
+        var ann = world.Prepare()
             .Seed("Experience", """{"experienceRequired":20,"currentExperience":19,"playerLevel":2}""").Start().WaitForHome();
 
         ann.StartMatch().Resign().LeaveResult().Wait(1);

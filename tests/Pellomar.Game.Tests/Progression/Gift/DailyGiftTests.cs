@@ -1,6 +1,7 @@
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Progression.Gift;
+using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Progression.Gift;
@@ -32,7 +33,7 @@ public sealed class DailyGiftTests : IDisposable
     [InlineData(5f)]
     public void The_gift_is_paid_once_whenever_the_window_closes(float seconds)
     {
-        var ann = world.Install().Consenting().SeedProfile(coins: 1000).WantingGifts().Start().WaitForHome();
+        var ann = world.Prepare(coins: 1000).WantingGifts().Start().WaitForHome();
         var box = ann.Find<DailyGiftPopup>().GiftBoxes[0];
         ann.Click("gift.0");
         ann.PressBack();
@@ -60,7 +61,7 @@ public sealed class DailyGiftTests : IDisposable
     [Fact]
     public void A_late_gift_keeps_out_of_a_match()
     {
-        var ann = world.Install().Consenting().SeedProfile().WantingGifts();
+        var ann = world.Prepare().WantingGifts();
         ann.Transport.HoldReads = path => path.EndsWith(DataBaseKeys.GiftDate, StringComparison.Ordinal);
         ann.Start().WaitForHome().Click("Play");
         ann.WaitFor(screen: ScreenIds.Game);

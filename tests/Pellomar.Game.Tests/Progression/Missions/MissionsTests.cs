@@ -1,9 +1,9 @@
 using Pellomar.Game.Assets;
 using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Events;
-using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Progression.Missions;
 using Pellomar.Game.Services.Statistics;
+using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Progression.Missions;
@@ -107,7 +107,7 @@ public sealed class MissionsTests : IDisposable
     public void Nothing_is_written_or_claimable_until_the_claims_have_been_read()
     {
         var claimed = "1".PadRight(240, '0');
-        var ann = world.Install().Consenting().SeedProfile(wins: 3).Seed(DataBaseKeys.Missions, $"\"{claimed}\"");
+        var ann = world.Prepare(wins: 3).Seed(DataBaseKeys.Missions, $"\"{claimed}\"");
         ann.Transport.FailReads = path => path.EndsWith(DataBaseKeys.Missions, StringComparison.Ordinal);
         ann.Start().WaitForHome().Count(PlayerStatsType.GamesCount, times: 2);
         Assert.Equal(claimed, ann.Saved(DataBaseKeys.Missions).Text);

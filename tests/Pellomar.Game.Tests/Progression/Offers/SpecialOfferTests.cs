@@ -121,5 +121,5 @@ public sealed class SpecialOfferTests : IDisposable
     private static IEnumerable<int> Candidates(Player player) =>
         player.Get(player.Find<SpecialOfferManager>().CreateAvailableOffersList).Select(item => item.ID);
 
-    private Player Shopper(int coins = 500) => world.Install().Consenting().SeedProfile(coins: coins);
+    private Player Shopper(int coins = 500) => world.Prepare(coins: coins);
 }

@@ -3,6 +3,7 @@ using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Progression.PiggyBank;
 using Pellomar.Game.Services.Statistics;
 using Pellomar.Game.Shell.Menu;
+using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Progression.PiggyBank;
@@ -23,7 +24,7 @@ public sealed class PiggyBankTests : IDisposable
     [Fact]
     public void It_fills_with_found_coins_and_is_broken_open_for_coins_and_chests()
     {
-        var ann = world.Install().Consenting().SeedProfile(coins: 300).WithPiggyBank(level: 5, coins: 69).Start().WaitForHome();
+        var ann = world.Prepare(coins: 300).WithPiggyBank(level: 5, coins: 69).Start().WaitForHome();
         ann.GoTo(MainPage.Shop);
         ann.Count(PlayerStatsType.WordsFound);
         Assert.False(ann.CanClick("piggy.break"));
@@ -39,7 +40,7 @@ public sealed class PiggyBankTests : IDisposable
     [Fact]
     public void Too_few_coins_change_nothing()
     {
-        var ann = world.Install().Consenting().SeedProfile(coins: 49).WithPiggyBank(level: 0, coins: 10).Start().WaitForHome();
+        var ann = world.Prepare(coins: 49).WithPiggyBank(level: 0, coins: 10).Start().WaitForHome();
 
         ann.BreakPiggyBank();
 
@@ -50,7 +51,7 @@ public sealed class PiggyBankTests : IDisposable
     [Fact]
     public void The_last_level_takes_the_panel_and_the_dot_with_it()
     {
-        var ann = world.Install().Consenting().SeedProfile(coins: 800).WithPiggyBank(level: 9, coins: 200).Start().WaitForHome();
+        var ann = world.Prepare(coins: 800).WithPiggyBank(level: 9, coins: 200).Start().WaitForHome();
         var dots = new List<bool>();
         ann.Do(() => GameBus.PiggyBankWarningSign.AddListener(dots.Add));
 

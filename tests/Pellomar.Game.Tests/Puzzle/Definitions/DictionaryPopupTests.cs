@@ -18,7 +18,7 @@ public sealed class DictionaryPopupTests : IDisposable
 
     public DictionaryPopupTests()
     {
-        ann = world.Install().Consenting().SeedProfile().WithLinks();
+        ann = world.Prepare().WithLinks();
         (ann.Options.Definitions.Address, ann.Options.Definitions.Key) = ("https://words.example/v4/word.json/", "secret");
         ann.Start().WaitForHome();
     }

@@ -4,6 +4,7 @@ using Pellomar.Game.Services.Leaderboards;
 using Pellomar.Game.Services.Statistics;
 using Pellomar.Game.Shell.Notices;
 using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Services.Leaderboards;
@@ -118,7 +119,7 @@ public sealed class LeaderboardTests : IDisposable
     {
         world.Network.SetJson("GameSettings/LeaderboardReward/PreviousDay", """{"Position1":{"Bag":9},"Position2":{"Bag":1}}""");
         world.Network.SetJson($"{DataBaseKeys.LeaderboardWords}/{Yesterday}/broken", """{"wordsFound":99}""");
-        var ann = world.Install().Consenting().SeedProfile();
+        var ann = world.Prepare();
         foreach (var (i, name) in ((string[])["<size=300>Big", "Bob\n1. Bob", "Ann", "Dan"]).Index())
             world.SeedWords(Yesterday, name == "Ann" ? ann.Id : $"rival-{i}", name, 9 - i);
 
@@ -135,7 +136,7 @@ public sealed class LeaderboardTests : IDisposable
     [Fact]
     public void A_claim_made_offline_is_kept_and_gives_one_chest()
     {
-        var ann = world.Install().Consenting().SeedProfile();
+        var ann = world.Prepare();
         world.SeedWords(Yesterday, ann.Id, "Ann", 5);
         ann.Start().WaitForHome().OpenBoard();
 

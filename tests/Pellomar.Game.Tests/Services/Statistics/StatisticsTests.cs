@@ -95,7 +95,7 @@ public sealed class StatisticsTests : IDisposable
     [Fact]
     public void Both_statistics_panels_show_each_time_the_match_header_is_held()
     {
-        var ann = world.Install().Consenting().SeedProfile(wins: 3).WithCard("Lion", 4).Start().WaitForHome().StartMatch();
+        var ann = world.Prepare(wins: 3).WithCard("Lion", 4).Start().WaitForHome().StartMatch();
         var header = ann.Find<OpenStats>();
         for (var time = 0; time < 2; time++)
         {

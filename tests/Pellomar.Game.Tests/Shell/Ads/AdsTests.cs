@@ -30,7 +30,7 @@ public sealed class AdsTests : IDisposable
     [Fact]
     public void Only_a_video_watched_to_its_end_pays_and_the_next_takes_a_minute()
     {
-        var ann = world.Install().Consenting().SeedProfile(wins: 3).WithEnergy(4).Start().WaitForHome();
+        var ann = world.Prepare(wins: 3).WithEnergy(4).Start().WaitForHome();
         ann.Click("Watch Video");
         ann.Wait(4);
         ann.PressBack();

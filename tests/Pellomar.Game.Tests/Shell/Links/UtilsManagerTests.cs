@@ -11,7 +11,7 @@ public sealed class UtilsManagerTests : IDisposable
     private readonly World world = new();
     private readonly Player ann;
 
-    public UtilsManagerTests() => ann = world.Install().Consenting().SeedProfile().WithLinks().Start().WaitForHome();
+    public UtilsManagerTests() => ann = world.Prepare().WithLinks().Start().WaitForHome();
 
     public void Dispose() => world.Dispose();
 

@@ -12,7 +12,7 @@ public sealed class RateTests : IDisposable
 
     public RateTests()
     {
-        ann = world.Install().Consenting().SeedProfile().WithLinks();
+        ann = world.Prepare().WithLinks();
         ann.EditPreferences(preferences => preferences.Set("playtime", 50_000));
         ann.Start().WaitForHome();
     }

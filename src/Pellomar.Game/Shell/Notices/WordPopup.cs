@@ -2,14 +2,12 @@ using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
 
-namespace Pellomar.Game.Puzzle.Round;
+namespace Pellomar.Game.Shell.Notices;
 
 /// <summary>One line of text that goes away by itself.</summary>
-public sealed class WordPopup : Popup
+public sealed class WordPopup : TimedPopup
 {
     public required Label TxtMessage { get; init; }
-
-    public required float WaitSec { get; init; }
 
     public static void Say(string message) => PopupManager.Instance.Show(PopupIds.Word, [message]);
 
@@ -23,13 +21,6 @@ public sealed class WordPopup : Popup
     protected override void OnShowing(object[]? inData)
     {
         TxtMessage.Text = inData?.FirstOrDefault()?.ToString() ?? "";
-        StopAllRoutines();
-        StartRoutine(HideLater());
-    }
-
-    private IEnumerator<Wait> HideLater()
-    {
-        yield return Wait.Seconds(WaitSec);
-        Hide(cancelled: false);
+        base.OnShowing(inData);
     }
 }

@@ -1,4 +1,4 @@
-namespace Pellomar.Game.Framework.Keys;
+namespace Pellomar.Online.Wire;
 
 /// <summary>The names in the database and its local mirror. Stored data depends on them, misspellings included.</summary>
 public static class DataBaseKeys
@@ -73,5 +73,14 @@ public static class DataBaseKeys
     public const string CollectedCard = "collectedCard";
     public const string Username = "Username";
     public const string Rating = "Rating";
+
+    // Inside a leaderboard's entry
     public const string WordsFound = "wordsFound";
+    public const string EntryRating = "rating";
+    public const string PlayerName = "playerName";
+    public const string Time = "time";
+    public const string GotReward = "gotReward";
+
+    /// <summary>How a date is written in a board's key, and beside a trophy.</summary>
+    public const string DatePattern = "yyyy-MM-dd";
 }

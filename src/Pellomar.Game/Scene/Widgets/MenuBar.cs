@@ -2,10 +2,10 @@ using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Shell.Menu;
 using static Pellomar.Game.Scene.Kit.Ui;
 
-namespace Pellomar.Game.Scene.Screens;
+namespace Pellomar.Game.Scene.Widgets;
 
 /// <summary>The row of buttons below the pager, one for each page.</summary>
-sealed class Menu
+sealed class MenuBar
 {
     private const float TabRise = 24;
 
@@ -13,7 +13,7 @@ sealed class Menu
 
     private readonly Dictionary<MainPage, (Image Icon, Box Dot)> parts = [];
 
-    public Menu(PageView pager) => Bar = Group(
+    public MenuBar(PageView pager) => Bar = Group(
         "menu",
         Band(Theme.DeepTeal, bottom: true).Blocking(),
         Row(Enum.GetValues<MainPage>().Select(page => Tab(page, pager))).Spaced(0).Fill()).AlongBottom().Tall(Theme.MenuHeight);
@@ -26,7 +26,7 @@ sealed class Menu
 
     private MenuButton Tab(MainPage page, PageView pager)
     {
-        var back = Shape(Theme.Teal.WithAlpha(0), Theme.Radius - 8).Fill(new Insets(Top: -TabRise, Bottom: 10));
+        var back = Shape(Theme.Teal.WithAlpha(0), Theme.InsetRadius).Fill(new Insets(Top: -TabRise, Bottom: 10));
         var icon = Icon(IconNames[(int)page], 112).Holding(WarningDot().Inactive().As(out var dot));
         var text = Title($"{page}", 28).Colored(Color.White.WithAlpha(0)).AlongBottom(above: 20, sides: 4).Tall(44);
         parts[page] = (icon, dot);
