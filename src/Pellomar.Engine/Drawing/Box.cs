@@ -28,7 +28,7 @@ public sealed class Box : Graphic
 
     protected internal override bool IsOpaque => Radius == 0;
 
-    protected internal override bool DrawsOwnFill => !CutsFill && FillMethod != FillMethod.Clockwise;
+    protected internal override bool DrawsOwnFill => !CutsFill;
 
     protected internal override SKRect Extent(SKRect box) => box with { Bottom = box.Bottom + Lip };
 
@@ -41,7 +41,7 @@ public sealed class Box : Graphic
         if (FillAmount < 1 && DrawsOwnFill)
         {
             // A bar keeps its round ends however little is in it.
-            var least = 2 * radius / (FillMethod == FillMethod.FromBottom ? box.Height : box.Width);
+            var least = 2 * radius / box.Width;
             box = Painter.FilledPart(box, FillMethod, Math.Max(FillAmount, least));
         }
 

@@ -4,8 +4,4 @@ public enum FillMethod
 {
     FromLeft,
     FromRight,
-    FromBottom,
-
-    /// <summary>Like the hand of a clock, from twelve.</summary>
-    Clockwise,
 }

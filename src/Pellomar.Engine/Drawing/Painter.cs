@@ -73,7 +73,7 @@ public sealed class Painter
             Canvas.ClipRect(clip);
             Canvas.SetMatrix(Matrix);
             if (graphic.FillAmount < 1 && !graphic.DrawsOwnFill)
-                ClipToFill(graphic, item.Box);
+                Canvas.ClipRect(FilledPart(graphic.Extent(item.Box), graphic.FillMethod, graphic.FillAmount));
             graphic.Draw(this, item.Box);
         }
         catch (Exception exception)
@@ -86,25 +86,7 @@ public sealed class Painter
         }
     }
 
-    internal static SKRect FilledPart(SKRect box, FillMethod method, float amount) => method switch
-    {
-        FillMethod.FromRight => box with { Left = box.Right - (box.Width * amount) },
-        FillMethod.FromBottom => box with { Top = box.Bottom - (box.Height * amount) },
-        _ => box with { Right = box.Left + (box.Width * amount) },
-    };
-
-    private void ClipToFill(Graphic graphic, SKRect box)
-    {
-        if (graphic.FillMethod != FillMethod.Clockwise)
-        {
-            Canvas.ClipRect(FilledPart(graphic.Extent(box), graphic.FillMethod, graphic.FillAmount));
-            return;
-        }
-
-        using var wedge = new SKPathBuilder();
-        wedge.MoveTo(box.MidX, box.MidY);
-        wedge.ArcTo(SKRect.Inflate(box, box.Width, box.Height), -90, 360 * graphic.FillAmount, forceMoveTo: false);
-        using var path = wedge.Detach();
-        Canvas.ClipPath(path, antialias: true);
-    }
+    internal static SKRect FilledPart(SKRect box, FillMethod method, float amount) => method == FillMethod.FromRight
+        ? box with { Left = box.Right - (box.Width * amount) }
+        : box with { Right = box.Left + (box.Width * amount) };
 }
