@@ -2,7 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 
 namespace Pellomar.Desktop.Tests;
 
-public class FramePacerTests
+public sealed class FramePacerTests
 {
     [Fact]
     public void Sixty_frames_fill_a_second_despite_oversleeping_and_none_are_made_up_after_a_stall()

@@ -40,5 +40,8 @@ public sealed partial class Player
     public List<Snapshot> Reports(string action) =>
         [.. World.Network.Analytics.Where(form => form.Child("guid").Text == Id && form.Child("action").Text == action)];
 
+    /// <summary>The values of those records.</summary>
+    public List<string?> ReportedValues(string action) => Reports(action).ConvertAll(report => report.Child("value").Text);
+
     private string SavedPath(string key) => $"{DataBaseKeys.SavedData}/{Id}/{key}";
 }

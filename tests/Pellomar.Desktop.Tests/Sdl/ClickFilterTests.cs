@@ -2,7 +2,7 @@ using Pellomar.Desktop.Sdl;
 
 namespace Pellomar.Desktop.Tests.Sdl;
 
-public class ClickFilterTests
+public sealed class ClickFilterTests
 {
     [Theory]
     [InlineData(1, 2, false)]

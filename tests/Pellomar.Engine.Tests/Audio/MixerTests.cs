@@ -2,7 +2,7 @@ using Pellomar.Engine.Audio;
 
 namespace Pellomar.Engine.Tests.Audio;
 
-public class MixerTests
+public sealed class MixerTests
 {
     [Fact]
     public void Sources_add_up_loop_and_fade_when_stopped()

@@ -6,7 +6,7 @@ using SkiaSharp;
 
 namespace Pellomar.Engine.Tests.Drawing;
 
-public class RendererTests
+public sealed class RendererTests
 {
     [Fact]
     public void Painting_only_what_changed_gives_the_picture_of_painting_everything()

@@ -3,7 +3,7 @@ using Pellomar.Engine.Text;
 
 namespace Pellomar.Engine.Tests.Layout;
 
-public class LayoutTests
+public sealed class LayoutTests
 {
     [Fact]
     public void A_row_shares_what_is_left_and_closes_up_when_a_child_goes()

@@ -2,7 +2,7 @@ using Pellomar.Engine.Routines;
 
 namespace Pellomar.Engine.Tests.Nodes;
 
-public class LifecycleTests
+public sealed class LifecycleTests
 {
     private readonly List<string> calls = [];
 

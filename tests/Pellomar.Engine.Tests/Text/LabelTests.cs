@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace Pellomar.Engine.Tests.Text;
 
-public class LabelTests
+public sealed class LabelTests
 {
     [Theory]
     [InlineData("<b>bold</b> <i>open", "bold open")]

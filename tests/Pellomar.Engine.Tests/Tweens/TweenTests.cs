@@ -2,7 +2,7 @@ using Pellomar.Engine.Tweens;
 
 namespace Pellomar.Engine.Tests.Tweens;
 
-public class TweenTests
+public sealed class TweenTests
 {
     private readonly Node node = new();
 

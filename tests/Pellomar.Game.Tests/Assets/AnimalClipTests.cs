@@ -1,15 +1,15 @@
 using Pellomar.Game.Assets;
+using Pellomar.Online.Wire;
 using SkiaSharp;
 using Svg.Skia;
 
 namespace Pellomar.Game.Tests.Assets;
 
-public class AnimalClipTests
+public sealed class AnimalClipTests
 {
     private const int Side = 128;
 
-    public static TheoryData<string> Cards =>
-        ["Lion", "Giraffe", "Zebra", "Elephant", "Parrot", "Bear", "Hippo", "Rhino", "Tiger", "Camel", "Crocodile", "Kudu"];
+    public static TheoryData<string> Cards => [.. CardNames.All];
 
     [Theory]
     [MemberData(nameof(Cards))]

@@ -11,15 +11,14 @@ namespace Pellomar.Game.Tests.Framework;
 /// <summary>The screen and popup managers around empty screens and popups.</summary>
 public abstract class NavigationScene : IDisposable
 {
-    private static readonly TransitionInfo Swipe = new() { AnimationType = TransitionType.Swipe };
-
     protected NavigationScene() => Stage = new Stage(Build);
 
     protected Stage Stage { get; }
 
-    protected Screen Main { get; } = new Screen { Id = "main" }.Fill();
+    protected Screen Main { get; } = new Screen { Id = ScreenIds.Main }.Fill();
 
-    protected Screen Shop { get; } = new Screen { Id = "shop", ShowTransition = Swipe, HideTransition = Swipe }.Fill();
+    protected Screen Shop { get; } =
+        new Screen { Id = "shop", ShowTransition = TransitionInfo.Swipe, HideTransition = TransitionInfo.Swipe }.Fill();
 
     protected Screen Help { get; } = new Screen { Id = "help" }.Fill();
 

@@ -23,8 +23,7 @@ public abstract class MatchScene : IDisposable
     protected static (int Wins, int Losses, int Games) Booked(Player player) =>
         (player.Statistics.Wins - 1, player.Statistics.Looses, player.Statistics.GamesCount - 1);
 
-    protected static List<string?> Errors(Player player) =>
-        player.Reports("Errors").ConvertAll(report => report.Child("value").Text);
+    protected static List<string?> Errors(Player player) => player.ReportedValues("Errors");
 
     protected Player Regular(string name, int rating = 500) => World.Launch(name: name, wins: 1, rating: rating);
 

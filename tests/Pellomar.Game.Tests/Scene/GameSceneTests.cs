@@ -6,7 +6,7 @@ using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Scene;
 
-public class GameSceneTests
+public sealed class GameSceneTests
 {
     // An id that the scene lacks is only logged, and only when a player gets there.
     [Fact]

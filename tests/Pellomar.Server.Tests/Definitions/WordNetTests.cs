@@ -2,7 +2,7 @@ using Pellomar.Server.Definitions;
 
 namespace Pellomar.Server.Tests.Definitions;
 
-public class WordNetTests
+public sealed class WordNetTests
 {
     private readonly WordNet wordNet = new();
 

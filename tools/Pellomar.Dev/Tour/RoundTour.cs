@@ -1,3 +1,4 @@
+using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Puzzle.Board;
 using Pellomar.Rig;
 
@@ -20,7 +21,7 @@ static class RoundTour
         camera.Snap(ann, "game-tutorial", after: 1.2f);
 
         ann.Click("hint.letter");
-        camera.Snap(ann, "word_popup");
+        camera.Snap(ann, PopupIds.Word);
     }
 
     private static void LargeBoard(Camera camera)
@@ -40,6 +41,6 @@ static class RoundTour
             .Where(cell => cell.CurrentState == WordBoardCell.State.Blank);
         ann.Click(hidden.MaxBy(cell => cell.HasCoin || cell.HasChest)!);
         ann.Hold(ann.PathOf(ann.WordsLeft[^1]));
-        camera.Snap(ann, "game", after: 1.5f);
+        camera.Snap(ann, ScreenIds.Game, after: 1.5f);
     }
 }

@@ -1,9 +1,10 @@
 using Pellomar.Engine.Audio;
 using Pellomar.Game.Assets.Sounds;
+using Pellomar.Game.Framework.Keys;
 
 namespace Pellomar.Game.Tests.Assets.Sounds;
 
-public class SoundBankTests
+public sealed class SoundBankTests
 {
     private const int Tenth = AudioClip.SampleRate / 10;
 
@@ -36,8 +37,8 @@ public class SoundBankTests
     [Fact]
     public void A_found_word_rises_and_an_invalid_one_is_low()
     {
-        Assert.True(Hertz("word-correct", tenth: 3) > 1.5 * Hertz("word-correct", tenth: 0));
-        Assert.InRange(Hertz("word-invalid", tenth: 1), 60, 200);
+        Assert.True(Hertz(SoundIds.WordCorrect, tenth: 3) > 1.5 * Hertz(SoundIds.WordCorrect, tenth: 0));
+        Assert.InRange(Hertz(SoundIds.WordInvalid, tenth: 1), 60, 200);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Pellomar.Game.Framework.Common;
 
 namespace Pellomar.Game.Tests.Framework.Common;
 
-public class JsonWriterTests
+public sealed class JsonWriterTests
 {
     [Fact]
     public void Writes_compactly_in_the_order_given_and_escapes_nothing_needlessly()

@@ -1,3 +1,5 @@
+using Pellomar.Game.Framework.Keys;
+
 namespace Pellomar.Game.Tests.Framework.Popups;
 
 public sealed class PopupTests : NavigationScene
@@ -75,7 +77,7 @@ public sealed class PopupTests : NavigationScene
         }
 
         Stage.PressBack();
-        Assert.Equal("main", Screens.CurrentScreenId);
+        Assert.Equal(ScreenIds.Main, Screens.CurrentScreenId);
     }
 
     [Fact]

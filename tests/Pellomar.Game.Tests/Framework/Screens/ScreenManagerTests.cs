@@ -1,5 +1,6 @@
 using Pellomar.Engine;
 using Pellomar.Engine.Nodes;
+using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Screens;
 
 namespace Pellomar.Game.Tests.Framework.Screens;
@@ -11,7 +12,7 @@ public sealed class ScreenManagerTests : NavigationScene
     [Fact]
     public void The_back_key_retraces_the_way_and_ends_on_the_home_page()
     {
-        Assert.Equal(["main"], Visible);
+        Assert.Equal([ScreenIds.Main], Visible);
         Show("shop", "shop", "help");
         Settle();
         Assert.Equal(["help"], Visible);
@@ -23,21 +24,21 @@ public sealed class ScreenManagerTests : NavigationScene
         Assert.Equal(0, Shop.Node.X);
 
         Stage.PressBack();
-        Assert.Equal(("main", 0), (Screens.CurrentScreenId, Screens.PagerView.CurrentPage));
+        Assert.Equal((ScreenIds.Main, 0), (Screens.CurrentScreenId, Screens.PagerView.CurrentPage));
         Stage.PressBack();
         Assert.Equal(2, Screens.PagerView.CurrentPage);
     }
 
     [Theory]
     [InlineData("shop", "shop")]
-    [InlineData("main", "main")]
-    [InlineData("never visited", "main")]
+    [InlineData(ScreenIds.Main, ScreenIds.Main)]
+    [InlineData("never visited", ScreenIds.Main)]
     public void Going_back_to_a_screen_forgets_the_way_from_there(string target, string shown)
     {
         Show("shop", "help");
 
         Stage.Do(() => Screens.BackTo(target));
-        Assert.Equal((shown, "main"), (Screens.CurrentScreenId, Screens.GetCurrentScreenId()));
+        Assert.Equal((shown, ScreenIds.Main), (Screens.CurrentScreenId, Screens.GetCurrentScreenId()));
     }
 
     [Fact]
@@ -59,7 +60,7 @@ public sealed class ScreenManagerTests : NavigationScene
 
         Stage.Do(Screens.Home);
         Settle();
-        Assert.Equal(["main"], Visible);
+        Assert.Equal([ScreenIds.Main], Visible);
         Assert.True(Main.CG is { Alpha: 1, Interactable: true, BlocksPointer: true });
     }
 
@@ -67,7 +68,9 @@ public sealed class ScreenManagerTests : NavigationScene
     public void An_unknown_id_changes_nothing()
     {
         Show("help", "nowhere");
-        Assert.Equal(("help", "main", 2), (Screens.CurrentScreenId, Screens.GetCurrentScreenId(), Stage.Log.Errors.Count));
+        Assert.Equal(
+            ("help", ScreenIds.Main, 2),
+            (Screens.CurrentScreenId, Screens.GetCurrentScreenId(), Stage.Log.Errors.Count));
     }
 
     [Fact]

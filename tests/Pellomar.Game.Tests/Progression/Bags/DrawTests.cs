@@ -4,7 +4,7 @@ using BagType = Pellomar.Game.Progression.Cards.CardsManager.Bag;
 
 namespace Pellomar.Game.Tests.Progression.Bags;
 
-public class DrawTests
+public sealed class DrawTests
 {
     [Theory]
     [InlineData(40, BagType.Green)]

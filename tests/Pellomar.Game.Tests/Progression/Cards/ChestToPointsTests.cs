@@ -5,7 +5,7 @@ using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Progression.Cards;
 
-public class ChestToPointsTests
+public sealed class ChestToPointsTests
 {
     [Theory]
     [InlineData(true)]

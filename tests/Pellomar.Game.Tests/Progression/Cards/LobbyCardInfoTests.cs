@@ -4,7 +4,7 @@ using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Progression.Cards;
 
-public class LobbyCardInfoTests
+public sealed class LobbyCardInfoTests
 {
     [Theory]
     [InlineData(false, 3, "***..")]

@@ -155,7 +155,7 @@ public sealed class EnergyTests : IDisposable
     }
 
     [Fact]
-    public void UpgradingTheParrotCostsNoEnergy()
+    public void Upgrading_the_parrot_costs_no_energy()
     {
         var ann = Install().WithCard("Parrot", 0, copies: 999).WithEnergy(50).Start().WaitForHome();
         ann.GoTo(MainPage.Cards);

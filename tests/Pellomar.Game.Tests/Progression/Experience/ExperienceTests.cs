@@ -21,7 +21,7 @@ public sealed class ExperienceTests : IDisposable
         ann.StartMatch().Resign().LeaveResult().Wait(1);
 
         Assert.Equal((530, "3"), (ann.Coins, ann.TextOf("experience.level")));
-        Assert.Equal("3", Assert.Single(ann.Reports("LevelUp")).Child("value").Text);
+        Assert.Equal("3", Assert.Single(ann.ReportedValues("LevelUp")));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Pellomar.Game.Assets;
-using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Progression.Missions;
 using Pellomar.Game.Services.Statistics;
@@ -65,7 +64,7 @@ public sealed class MissionsTests : IDisposable
     public void Progress_comes_from_streaks_cards_the_zoo_medals_and_trophies()
     {
         var ann = world.Install().Consenting().WithCard("Kudu", level: 2, copies: 15).WithZoo(1)
-            .Seed("PlayerStatistics/FullStats", JsonHelper.Serialize(new PlayerStatistic { WinStreak = 2, CurrentWinStreak = 1 }))
+            .WithStatistics(new PlayerStatistic { WinStreak = 2, CurrentWinStreak = 1 })
             .Start().WaitForHome();
         Assert.Equal(
             ["Win 2 consecutive games. Claim", "Win 3 consecutive games. 1/3"], Ladder(ann, MissionKinds.WinConsecutiveGame));

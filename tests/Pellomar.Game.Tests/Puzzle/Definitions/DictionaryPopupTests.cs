@@ -28,7 +28,7 @@ public sealed class DictionaryPopupTests : IDisposable
     private IEnumerable<string?> Sources =>
         requests.Select(address => HttpUtility.ParseQueryString(address)["sourceDictionaries"]);
 
-    private IEnumerable<string?> Reported => ann.Reports("WordError").Select(report => report.Child("value").Text);
+    private IEnumerable<string?> Reported => ann.ReportedValues("WordError");
 
     public void Dispose() => world.Dispose();
 

@@ -6,7 +6,7 @@ using Pellomar.Game.Puzzle.Levels;
 
 namespace Pellomar.Game.Tests.Puzzle.Generator;
 
-public class LevelGeneratorTests
+public sealed class LevelGeneratorTests
 {
     [Theory]
     [InlineData(-20, 0)]

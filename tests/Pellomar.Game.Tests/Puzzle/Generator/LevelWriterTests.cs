@@ -6,7 +6,7 @@ using Pellomar.Game.Tests.Puzzle.Levels;
 
 namespace Pellomar.Game.Tests.Puzzle.Generator;
 
-public class LevelWriterTests
+public sealed class LevelWriterTests
 {
     private static readonly Board Small = LevelBuilderUtilities.LoadLevelFile(LevelDataTests.Small, NullLogger.Instance)!.Board!;
 

@@ -5,7 +5,7 @@ using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Puzzle.Generator;
 
-public class RuntimeLevelBuilderTests
+public sealed class RuntimeLevelBuilderTests
 {
     [Fact]
     public void A_request_is_answered_at_once_with_the_targets_of_that_moment()

@@ -5,7 +5,7 @@ using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Puzzle.Generator;
 
-public class WordPickerTests
+public sealed class WordPickerTests
 {
     private const string Stop = "stop post spot top pot opt";
 

@@ -1,20 +1,16 @@
 using System.Text.Json.Nodes;
 using Pellomar.Game.Framework.Common;
+using Pellomar.Game.Match.Search;
 using Pellomar.Game.Puzzle.Levels;
 
 namespace Pellomar.Game.Tests.Puzzle.Levels;
 
-public class LevelDataTests
+public sealed class LevelDataTests
 {
     // T.O
     // O.P
     // POT
-    internal const string Small =
-        """{"rowCount":3,"colCount":3,"type":0,"letters":"OPT","words":[""" +
-        """{"word":"POT","vertical":false,"rowIndex":2,"colIndex":0,"awardChest":true,"chestIndices":[1]},""" +
-        """{"word":"TOP","vertical":true,"rowIndex":0,"colIndex":0,"awardCoins":true,"coinIndices":[0]},""" +
-        """{"word":"OPT","vertical":true,"rowIndex":0,"colIndex":2,"awardCoins":true,"coinIndices":[0]}]""" +
-        ""","id":"7ca947ea0de2c4968a93c1fd8e622080"}""";
+    internal const string Small = LevelChoice.FirstLevel;
 
     [Fact]
     public void Finds_words_by_text_and_by_cell()

@@ -1,4 +1,5 @@
 using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Sound;
 using Pellomar.Game.Puzzle.Board;
 using Pellomar.Game.Puzzle.Round;
@@ -32,7 +33,7 @@ public sealed class JudgeTests : Duel
         Say(Ann, "TAP");
         Ann.Wait(2);
 
-        foreach (var (word, sound) in new[] { ("TAP", "word-already-found"), ("TLP", "word-invalid") })
+        foreach (var (word, sound) in new[] { ("TAP", SoundIds.WordAlreadyFound), ("TLP", SoundIds.WordInvalid) })
         {
             Say(Bob, word);
             Assert.Contains(sound, Bob.Find<SoundManager>().Playing);
@@ -53,7 +54,7 @@ public sealed class JudgeTests : Duel
         Say(Ann, "PLATE");
         Assert.True(Ann.Sees("Extra word already found."));
         Assert.Equal((205, 1), Ann.Get(() => (StatsManager.Profile.Coins, StatsManager.Profile.ExtraWordsFound)));
-        Ann.WaitUntil(() => !Ann.Sees("word_popup"), seconds: 2);
+        Ann.WaitUntil(() => !Ann.Sees(PopupIds.Word), seconds: 2);
 
         Ann.Quit();
         Assert.True(Ann.Start().Find<ExtraWordsManager>().CheckIfWordExist("plate"));
@@ -105,7 +106,8 @@ public sealed class JudgeTests : Duel
     public void A_full_board_stops_the_wheel_and_brings_the_result_once()
     {
         var results = new List<double>();
-        Ann.Do(() => GameBus.ShowPopupMessage.AddListener(id => results.AddRange(id == "level_complete" ? [Ann.App.Time] : [])));
+        Ann.Do(() => GameBus.ShowPopupMessage.AddListener(
+            id => results.AddRange(id == PopupIds.LevelComplete ? [Ann.App.Time] : [])));
 
         Ann.FinishBoard();
         var full = Ann.App.Time;

@@ -1,3 +1,4 @@
+using Pellomar.Game.Framework.Saving;
 using Pellomar.Game.Puzzle.Levels;
 using Pellomar.Game.Puzzle.Round;
 using Pellomar.Rig;
@@ -14,7 +15,7 @@ public sealed class RoundSaveTests
     {
         using var world = new World();
         var ann = world.Install().Consenting();
-        var file = Path.Combine(ann.DataFolder, "save.json");
+        var file = Path.Combine(ann.DataFolder, SaveManager.SaveFile);
         File.WriteAllText(file, $$"""{"save":{{record}}}""");
 
         ann.Start().WaitForHome();

@@ -73,7 +73,7 @@ public sealed class PictureTests : IDisposable
             "/images/nobody.png", FireBaseStorageManager.Opponent));
         ann.Wait(0.5f);
 
-        Assert.Equal("Error loading image", Assert.Single(ann.Reports("Errors")).Child("value").Text);
+        Assert.Equal("Error loading image", Assert.Single(ann.ReportedValues("Errors")));
         Assert.Null(ann.Find<FBManager>().OpponentPicture);
     }
 

@@ -1,4 +1,5 @@
 using Pellomar.Engine.Nodes;
+using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Sound;
 using Pellomar.Game.Shell.Notifications;
 using Pellomar.Game.Shell.Settings;
@@ -47,7 +48,7 @@ public sealed class SettingsTests : IDisposable
 
         ann.Click("Privacy");
 
-        Assert.True(ann.IsShowing("privacy"));
+        Assert.True(ann.IsShowing(PopupIds.Privacy));
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 using Pellomar.Game.Puzzle.Generator.Layout;
 
-namespace Pellomar.Game.Tests.Puzzle.Generator;
+namespace Pellomar.Game.Tests.Puzzle.Generator.Layout;
 
-public class LayoutTests
+public sealed class GridBoardWorkerTests
 {
     [Theory]
     [InlineData("HOUSE", 1, 1, 5)]
