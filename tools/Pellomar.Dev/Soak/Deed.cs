@@ -12,6 +12,9 @@ enum Deed
 
     /// <summary>Starts at which a player's belongings were compared with those of the run before.</summary>
     Restarts,
+
+    /// <summary>Counts of all that an open game holds, one a match.</summary>
+    Censuses,
     Days,
     Chests,
     Purchases,

@@ -26,7 +26,7 @@ sealed partial class Person
         Random = new Random(soak.Random.Next());
         Player = past(soak.World.Install().WantingGifts(due: false));
         Ledger = new Ledger(name, Player, soak);
-        growth = new Growth(name);
+        growth = new Growth(name, soak.Tally);
         plans = Live().GetEnumerator();
     }
 

@@ -5,11 +5,11 @@ namespace Pellomar.Dev.Soak;
 /// <summary>Shares the matches out among independent worlds, runs those side by side, and reports what went wrong.</summary>
 static class SoakCommand
 {
-    /// <summary>Enough for a leak to show in the app that stays open, and few enough to replay in a moment.</summary>
-    private const int MatchesPerWorld = 200;
+    /// <summary>Enough for a leak to show in the app that stays open, and few enough to replay in a minute or two.</summary>
+    private const int MatchesPerWorld = 334;
 
-    /// <summary>What the caches of art, text and sounds may still take once the first worlds have filled them.</summary>
-    private const long CacheAllowance = 16 << 20;
+    /// <summary>Room for the word lists and the caches of art, text and sounds, which all worlds share.</summary>
+    private const int CacheMegabytes = 24;
 
     public static int Run(Arguments arguments)
     {
@@ -19,16 +19,13 @@ static class SoakCommand
             throw new UsageException("--matches must be at least 1.");
 
         var (watch, tally) = (Stopwatch.StartNew(), new Tally());
-        var (violations, heaps) = (new List<string>(), new List<long>());
-        foreach (var wave in Plan(seed, matches).Chunk(Environment.ProcessorCount))
-        {
-            var endings = wave.AsParallel().AsOrdered().Select(plan => RunWorld(plan.Seed, plan.Matches, tally));
-            violations.AddRange(endings.OfType<string>());
-            heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
-        }
+        var violations = Plan(seed, matches).ToList().AsParallel().AsOrdered()
+            .Select(plan => RunWorld(plan.Seed, plan.Matches, tally)).OfType<string>().ToList();
 
-        if (heaps[^1] - heaps[0] > CacheAllowance)
-            violations.Add($"Closed worlds left {(heaps[^1] - heaps[0]) >> 20} MB behind.\n{Replay(seed, matches)}");
+        // A census cannot see what static fields hold.
+        var megabytes = GC.GetTotalMemory(forceFullCollection: true) >> 20;
+        if (megabytes > CacheMegabytes)
+            violations.Add($"Violation: the closed worlds left {megabytes} MB behind.\n{Replay(seed, matches)}");
 
         violations.ForEach(violation => Console.Error.WriteLine($"{violation}\n"));
         Report.Print(json, [
@@ -37,6 +34,7 @@ static class SoakCommand
             ("violations", violations.Count),
             .. Enum.GetValues<Deed>().Except([Deed.Matches, Deed.Faults])
                 .Select(deed => ($"{deed}".ToLowerInvariant(), (double)tally[deed])),
+            ("megabytes_left", megabytes),
             ("seconds", Math.Round(watch.Elapsed.TotalSeconds))]);
         return violations.Count == 0 ? 0 : 1;
     }

@@ -6,10 +6,10 @@ namespace Pellomar.Dev.Soak.Checks;
 /// Takes a census at every match. Pools and lists swell and level off; a leak is what has a clearly higher floor in every
 /// stretch of matches than in the one before.
 /// </summary>
-sealed class Growth(string name)
+sealed class Growth(string name, Tally tally)
 {
     private const int MatchesPerStretch = 10;
-    private const int RisesOfALeak = 6;
+    private const int RisesOfALeak = 8;
     private const int LeastRise = MatchesPerStretch / 2;
     private const int MostNamed = 8;
 
@@ -20,6 +20,7 @@ sealed class Growth(string name)
     public void Measure(App app)
     {
         var census = Census.Of(app);
+        tally.Count(Deed.Censuses);
         floors = matches++ % MatchesPerStretch == 0
             ? census
             : floors.ToDictionary(floor => floor.Key, floor => Math.Min(floor.Value, census.GetValueOrDefault(floor.Key)));
