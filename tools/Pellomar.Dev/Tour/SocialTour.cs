@@ -49,6 +49,9 @@ static class SocialTour
         player.Click("name.social");
         player.WaitUntil(() => player.Profile.FacebookId != "");
         player.EnterName("Wilhelmina Wordsmith");
+        player.WaitFor(screen: ScreenIds.Lobby);
+        player.Wait(1);
+        player.PressBack();
     }
 
     private static void Rate(Camera camera, Player player)

@@ -35,7 +35,7 @@ public sealed class UIController : OptionalSingleton<UIController>
     {
         if (string.IsNullOrEmpty(StatsManager.UserData?.Username))
         {
-            PopupManager.Instance.Show(PopupIds.Name);
+            PopupManager.Instance.Show(PopupIds.Name, null, OnNamePopupClosed);
             return;
         }
 
@@ -78,6 +78,12 @@ public sealed class UIController : OptionalSingleton<UIController>
         Hints.CoinsPerMultiHintText.Text = $"{GameController.coinCostPerMultiHint}";
         Hints.CoinsPerTargetHintText.Text = $"{GameController.coinCostPerTargetHint}";
         ScreenManager.Instance.OnSwitchingScreens += OnSwitchingScreens;
+    }
+
+    private void OnNamePopupClosed(bool cancelled, object[]? outData)
+    {
+        if (!cancelled)
+            OnEnterLobbyClicked();
     }
 
     private void EnterTournament(TournamentData data) => ScreenManager.Instance.Show(ScreenIds.TournamentDetails);

@@ -22,8 +22,21 @@ public sealed class NamePopupTests : IDisposable
         player.EnterName(typed);
 
         Assert.False(player.IsShowing(PopupIds.Name));
-        Assert.Equal(shown, player.TextOf("profile.name"));
         Assert.Equal(saved, player.Restart().Profile.Username);
+        Assert.Equal(shown, player.TextOf("profile.name"));
+    }
+
+    [Fact]
+    public void A_name_leads_on_into_the_search_and_closing_the_popup_does_not()
+    {
+        var player = world.Launch(name: "").OpenNamePopup();
+
+        player.PressBack();
+        player.Wait(1);
+        Assert.False(player.IsShowing(PopupIds.Name));
+
+        player.OpenNamePopup().EnterName("Ann");
+        player.WaitFor(screen: ScreenIds.Lobby);
     }
 
     [Fact]
