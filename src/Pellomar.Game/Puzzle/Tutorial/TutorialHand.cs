@@ -11,6 +11,9 @@ public sealed class TutorialHand : Component
 
     public required Image Picture { get; init; }
 
+    /// <summary>Says in words what the hand does, for as long as it is there.</summary>
+    public required IElement Caption { get; init; }
+
     public required Sprite FingerDown { get; init; }
 
     public required Sprite FingerUp { get; init; }
@@ -39,4 +42,8 @@ public sealed class TutorialHand : Component
             Node.Destroy();
         });
     }
+
+    protected override void OnEnable() => Caption.Node.IsActive = true;
+
+    protected override void OnDisable() => Caption.Node.IsActive = false;
 }

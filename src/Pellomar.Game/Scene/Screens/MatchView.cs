@@ -36,6 +36,7 @@ static class MatchView
         var letterHint = Hint("hint.letter", "bulb", TopButtonY, out var letterPrice);
         var targetHint = Hint("hint.target", "target", MiddleButtonY, out var targetPrice);
         var wordHint = Hint("hint.find-word", "letters", BottomButtonY, out var wordPrice);
+        var lesson = Lesson().Named("lesson").At(Anchor.Bottom, 0, PlateY).Inactive();
         var round = new GameController
         {
             WordBoardGrid = grid,
@@ -44,7 +45,7 @@ static class MatchView
             SelectedLetters = plate,
             HintBtn = letterHint,
             FindWordHintBtn = wordHint,
-            TutorialData = new TutorialData(Hand),
+            TutorialData = new TutorialData(() => Hand(lesson)),
         };
 
         var overlay = TargetOverlay(round.EndPlayerSelectingHint);
@@ -59,6 +60,7 @@ static class MatchView
             Backdrop("match"),
             header,
             wheel.At(Anchor.Bottom, 0, WheelY),
+            lesson,
             plate.At(Anchor.Bottom, 0, PlateY),
             combo.At(Anchor.BottomLeft, Theme.Margin + (ComboView.Width / 2), PlateY),
             Tool("flag", MiddleButtonY, () => BackButton.Instance.Back()).Named("leave"),
@@ -84,16 +86,20 @@ static class MatchView
 
     /// <summary>Darkens everything but the board, and takes the click that cancels.</summary>
     private static Node TargetOverlay(Action cancel) =>
-        Group("hint.overlay", Shade(), Heading("Pick a cell to reveal", 52).At(Anchor.Bottom, 0, PlateY))
+        Group("hint.overlay", Shade(), Heading("Pick a cell to reveal", 42).At(Anchor.Bottom, 0, PlateY))
             .Fill().With(new Button().OnClick(cancel)).Inactive();
 
-    private static TutorialHand Hand()
+    private static Box Lesson() => Shape(Theme.Night, Theme.Radius).Sized(440, 112).Holding(
+        Body("Hold and drag through the letters of a word", 34).Colored(Color.White).Fill(Insets.Symmetric(Theme.Spacing, 0)));
+
+    private static TutorialHand Hand(IElement lesson)
     {
         var picture = Icon("hand-up", 240).Named("hand");
         picture.Node.Pivot = new Vector2(0.39f, 0.875f);
         return picture.Node.Add(new TutorialHand
         {
             Picture = picture,
+            Caption = lesson,
             FingerUp = Art.Icon("hand-up"),
             FingerDown = Art.Icon("hand-down"),
             Offset = new Vector2(-36, 48),
