@@ -27,9 +27,10 @@ public sealed class SignInToPictureTests
             await Task.Delay(10, patience.Token);
 
         Assert.Equal(SocialProvider.UserId, zoe.Profile.FacebookId);
+        var ann = world.Launch(wins: 1).StartSearch();
         zoe.Click("name.ok");
-        var ann = world.Launch(wins: 1);
-        ann.StartMatch(zoe);
+        zoe.WaitForBoard();
+        ann.WaitForBoard();
 
         Assert.Equal(SocialProvider.UserName, ann.TextOf("opponent.name"));
         Assert.Equal(SKColors.Magenta, ann.ColorOf("opponent.picture"));
