@@ -40,7 +40,7 @@ static class TournamentsPage
     private static TournamentItem Item()
     {
         var banner = new TournamentBanner(width: Theme.PageWidth, ribbonWidth: 700, ribbonY: -76);
-        banner.Pictures.Background.Tall(ItemHeight).Fit = ImageFit.Stretch;
+        banner.Node.Tall(ItemHeight);
         banner.Pictures.Icon.Sized(216).At(Anchor.BottomLeft, 132, 124);
 
         var facts = Column(

@@ -16,7 +16,7 @@ static class CardInfoViews
         return Build("", animal, pictureSize: 360, Body(), animal);
     }
 
-    public static CardInfoPopup Zoo() => Build("Zoo", Icon("zoo"), pictureSize: 200, Body(size: Theme.CaptionSize));
+    public static CardInfoPopup Zoo() => Build("Zoo", Icon("zoo"), pictureSize: 200, Body(size: 34).Left().Wide(620));
 
     private static CardInfoPopup Build(string title, IElement picture, float pictureSize, Label text, VideoPlayer? animal = null)
     {

@@ -9,11 +9,11 @@ namespace Pellomar.Game.Scene.Popups;
 static class ConsentView
 {
     private const string Notice =
-        "Your name, your progress and reports on how you play go to the game's server, whichever you choose. "
+        "The game's server always gets your name, your progress and reports on how you play. "
         + "Other players see your name and rating.";
 
     private const string Question =
-        "Our advertisements are our own tips and contact nobody. May they be chosen by how many matches you have won?";
+        "Our only advertisements are tips about the game. May we pick them by how many matches you have won?";
 
     public static ConsentPopup Build() =>
         Dialog.Create<ConsentPopup>("Welcome!", closable: false, content: popup => Column(

@@ -23,17 +23,19 @@ static class LeaderboardView
             Period(Board.ThisMonth, Board.LastMonth)).Spaced(TabGap);
 
         var watermark = Glyph("leaderboard", 420).Colored(Theme.Track.WithAlpha(0.4f)).At(0, 0);
+        var emptyNote = Title("Nobody is on this board", 40).Colored(Theme.Muted).At(0, -230).Inactive();
         var rows = Column().Spaced(5).With(new Box { Color = Theme.Sand });
         var content = Column(
             tabs,
             Title(size: 44).Named("leaderboard.title").Tall(80).As(out var title),
-            Inset(Group("list", watermark, Scroll(rows).Fill()).Tall(1060)).Padded(12)).Spaced(12);
+            Inset(Group("list", watermark, emptyNote, Scroll(rows).Fill()).Tall(1060)).Padded(12)).Spaced(12);
 
         var popup = new LeaderboardScreen
         {
             LeaderboardItem = Line,
             LeaderboardItemParent = rows.Node,
             TxtTitle = title,
+            EmptyNote = emptyNote,
             LeaderboardBtnList = [.. tabs.Node.FindAll<LeaderboardButton>(includeInactive: true)],
         };
         Dialog.Create(popup, "Leaderboard", content, width: 1000).AnimContainer!.Y = -70;

@@ -29,6 +29,7 @@ static class OpenBagView
         [
             Shade().Colored(Theme.Night),
             new CanvasGroup().At(0, 0).Holding([Icon("rays", 1500).At(0, 0), .. twinkles]).As(out var rays),
+            Group("top-bar", Band(Theme.DeepTeal, top: true)).AlongTop().Tall(Theme.TopBarHeight),
             Picture(null, 680).At(0, 0).With(chest),
             CoinBurst().At(0, 120).Sized(260, 40).As(out var coins),
             CardView.Sparkles().At(0, 100).Sized(420).As(out var sparkles),

@@ -63,7 +63,7 @@ sealed class MatchHeader : IElement
         public Side(bool isOpponent)
         {
             var (who, outwards, tone) = isOpponent ? ("opponent", 1, Tone.Danger) : ("player", -1, Tone.Good);
-            var name = Title(size: 36).Colored(Color.White).Named($"{who}.name").Sized(336, 52);
+            var name = Title(size: 36).Colored(Color.White).Named($"{who}.name").Sized(356, 52);
             var details = Details(isOpponent).Named($"{who}.stats").Pinned(Anchor.Top, outwards * 261, -Height - 28);
             var ratingPill = Pill(Icon("trophy", 44), out var rating, width: 144, height: 50);
 
@@ -77,7 +77,7 @@ sealed class MatchHeader : IElement
             Panel.Named(who).Fill().Holding(
                 Picture.At(Anchor.Top, outwards * 436, -90),
                 ratingPill.At(Anchor.Top, outwards * 436, -172),
-                (isOpponent ? name.Right() : name.Left()).At(Anchor.Top, outwards * 176, -44),
+                (isOpponent ? name.Right() : name.Left()).At(Anchor.Top, outwards * 180, -44),
                 new Box { Color = tone.Face, Radius = Theme.Radius, Lip = 8, LipColor = tone.Lip }
                     .Sized(272, 112).At(Anchor.Top, outwards * 208, ScoreY).Holding(Points));
         }
@@ -97,7 +97,8 @@ sealed class MatchHeader : IElement
         private static GameUserPanel Details(bool isOpponent)
         {
             var (name, rating) = (Title(size: 40).Tall(56), Title(size: 36));
-            var sheet = Ui.Panel(name, Amount("trophy", rating), CardLevelView.Sheet(isOpponent, out var cards))
+            var caption = Title("Card levels", Theme.CaptionSize).Colored(Theme.Muted);
+            var sheet = Ui.Panel(name, Amount("trophy", rating), caption, CardLevelView.Sheet(isOpponent, out var cards))
                 .Padded(Insets.Symmetric(26, 28)).Spaced(10).Wide(486);
             return sheet.Node.Add(new GameUserPanel { UsernameText = name, RatingText = rating, Cards = cards });
         }

@@ -7,8 +7,6 @@ namespace Pellomar.Game.Scene.Widgets;
 
 static class NoticeViews
 {
-    private const float BannerHeight = 190;
-
     /// <summary>A dark bubble around a white text.</summary>
     public static ColumnLayout Bubble(Label text) =>
         Column(text.Colored(Color.White)).Padded(Insets.Symmetric(32, 20)).Backed(Theme.Ink, Theme.SmallRadius).Named("bubble");
@@ -23,12 +21,15 @@ static class NoticeViews
     public static Mask Banner()
     {
         var card = Row(
-            Picture(null, 124).As(out var icon),
-            Column(Title().Left().As(out var title), Caption(size: 34).Left().As(out var line).Tall(48))
-                .Spaced(0).Growing()).OnPanel();
+            Picture(null, 96).As(out var icon),
+            Column(
+                Title(size: 40).Left().Tall(52).As(out var title),
+                Body(size: Theme.CaptionSize).Left().Tall(44).As(out var line)).Spaced(0).Growing())
+            .Padded(Insets.Symmetric(Theme.Spacing, 0))
+            .With(new Box { Color = Theme.Cream, Radius = Theme.Radius, BorderWidth = 6, BorderColor = Theme.Gold });
 
         var banner = new TopNotificationPopup { Title = title, Description = line, Icon = icon };
-        return new Mask().Named("banner").AlongTop().Tall(BannerHeight + Theme.Spacing).Holding(
-            banner.AlongTop().Tall(BannerHeight).Holding(card.Fill(new Insets(Theme.Margin, 12, Theme.Margin, 0))));
+        return new Mask().Named("banner").AlongTop().Tall(Theme.TopBarHeight).Holding(
+            banner.AlongTop().Tall(Theme.TopBarHeight).Holding(card.Fill(Insets.Symmetric(12, 6))));
     }
 }

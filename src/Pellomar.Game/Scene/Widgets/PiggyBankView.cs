@@ -64,7 +64,7 @@ static class PiggyBankView
             GoldenRays(420),
             Icon("piggy-bank", 290),
             Icon("coins", 170).At(-250, -60),
-            Icon("trophy", 170).At(250, -60)).Tall(390),
+            Icon("trophy", 170).At(250, -60)).Tall(366),
         Title("Master saver!", 56),
         Caption("You have filled every piggy bank and broken it open.", 34)).Spaced(16).OnPanel().Growing();
 

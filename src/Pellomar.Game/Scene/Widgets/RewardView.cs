@@ -13,14 +13,14 @@ sealed class RewardView
 
     public RewardView()
     {
-        var chest = Picture(null, ChestSize).With(new SetBagSprite()).At(0, 44);
-        var slot = Group("slot", OpenButton.Sized(200, 84).At(0, 0)).With(new Mask()).Sized(240, 104).At(0, -78);
+        var chest = Picture(null, ChestSize).With(new SetBagSprite()).At(0, 54);
+        var slot = Group("slot", OpenButton.Sized(200, 84).At(0, 0)).With(new Mask()).Sized(240, 104).At(0, -68);
         Chest = Group("result.chest", chest, slot)
             .With(new ChestFoundAnimation { OpenButton = OpenButton.Node, BagImage = chest.Node })
             .Sized(240).At(ChestX, 0).Inactive();
 
         Patch = Shape(Theme.Sand, Theme.Radius).Tall(280).Holding(
-            Picture(Art.Chests[0], ChestSize - 24).Colored(Color.Black.WithAlpha(0.12f)).At(ChestX, 40),
+            Picture(Art.Chests[0], ChestSize - 24).Colored(Color.Black.WithAlpha(0.12f)).At(ChestX, 48),
             NoChestNote.Wide(240).At(ChestX, -72),
             Coins.Fill(),
             Chest);
@@ -52,7 +52,7 @@ sealed class RewardView
             Column(
                 Row(Glyph("video", 44), ButtonText("Get", 32)).Spaced(10),
                 Amount("coin", ButtonText(size: 34).As(out var doubled))).Spaced(0))
-            .Named("result.double").Sized(186, 128).At(12, -38);
+            .Named("result.double").Sized(186, 128).At(12, -42);
 
         var reward = new CoinReward
         {

@@ -15,6 +15,9 @@ public sealed class LeaderboardScreen : Popup
 
     public required Label TxtTitle { get; init; }
 
+    /// <summary>Shown once a board has come with nobody on it.</summary>
+    public required IElement EmptyNote { get; init; }
+
     public required IReadOnlyList<LeaderboardButton> LeaderboardBtnList { get; init; }
 
     public int RewardPositionCount { get; init; } = 3;
@@ -70,6 +73,7 @@ public sealed class LeaderboardScreen : Popup
     private void SetupLeaderboard(List<Entity> entries, List<RewardEntity> rewards, bool showClaimButton, bool userGotReward)
     {
         RemoveBtns();
+        EmptyNote.Node.IsActive = entries.Count == 0;
         InstantiateBtns(entries, rewards, showClaimButton, userGotReward);
     }
 
@@ -96,6 +100,7 @@ public sealed class LeaderboardScreen : Popup
     // The rows leave the list at once, since a row's index in it is its place.
     private void RemoveBtns()
     {
+        EmptyNote.Node.IsActive = false;
         foreach (var row in LeaderboardItemParent.Children.Reverse().ToList())
         {
             row.SetParent(null);
