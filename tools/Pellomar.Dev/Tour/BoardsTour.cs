@@ -66,7 +66,7 @@ static class BoardsTour
         camera.Snap(player, "page-tournaments", after: 1.5f);
 
         player.OpenTournament(1).StartTournamentMatch().FinishMatch().LeaveResult();
-        camera.Snap(player, "tournament_details-win");
+        camera.Snap(player, "tournament_details-win", after: 4);
         player.StartTournamentMatch().Resign().LeaveResult();
         camera.Snap(player, "tournament_details-knocked-out");
         player.Click("details.leave");
@@ -74,6 +74,6 @@ static class BoardsTour
         player.OpenTournament(1);
         for (var win = 0; win < 3; win++)
             player.StartTournamentMatch().FinishMatch().LeaveResult();
-        camera.Snap(player, "tournament_details-champion", after: 1.1f);
+        camera.Snap(player, "tournament_details-champion", after: 5);
     }
 }

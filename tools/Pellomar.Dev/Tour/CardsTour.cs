@@ -11,7 +11,7 @@ static class CardsTour
     {
         using var world = new World();
         var newcomer = world.Launch();
-        camera.Snap(newcomer, "chests-none");
+        camera.Snap(newcomer, "page-play");
         newcomer.GoTo(MainPage.Cards);
         camera.Snap(newcomer, "page-cards-new");
         newcomer.Quit();
@@ -31,14 +31,15 @@ static class CardsTour
         Look(camera, ann, "card.Parrot.info", $"{PopupIds.AnimalInfo}-top-level");
         Look(camera, ann, "zoo.info", PopupIds.ZooInfo);
         ann.Click("zoo.upgrade");
+        ann.Wait(3);
         ann.Click("card.Giraffe.upgrade");
-        camera.Snap(ann, "page-cards-upgrading", after: 0.4f);
+        camera.Snap(ann, "page-cards-upgraded", after: 5);
     }
 
     private static void Chests(Camera camera, Player ann)
     {
         ann.GoTo(MainPage.Play);
-        camera.Snap(ann, "chests", after: 2);
+        camera.Snap(ann, "page-play-chests");
         Look(camera, ann, "chests.info", PopupIds.BagInfo);
 
         ann.OpenChest();
@@ -47,12 +48,11 @@ static class CardsTour
         camera.Snap(ann, "open_bag-deal", after: 0.95f);
         camera.Snap(ann, PopupIds.OpenBag, after: 1.2f);
         ann.ClickAt(ann.WaitForSecretCards().First(card => card.CardId == "Rhino").Node.WorldCenter);
-        camera.Snap(ann, "open_bag-flip", after: 0.35f);
-        camera.Snap(ann, "open_bag-no-room", after: 3.5f);
+        camera.Snap(ann, "open_bag-no-room", after: 4);
         ann.Click("found.pick-again");
         camera.Snap(ann, "open_bag-shuffle", after: 1.3f);
         ann.ChooseCard("Bear");
-        camera.Snap(ann, "open_bag-found");
+        camera.Snap(ann, "open_bag-found", after: 3);
         ann.Click("Collect");
         camera.Snap(ann, "open_bag-collected", after: 3);
     }

@@ -45,7 +45,7 @@ static class MatchTour
         camera.Snap(ann, PopupIds.Resign);
 
         ann.Transport.Drop();
-        camera.Snap(ann, "game-disconnected");
+        camera.Snap(ann, "level_complete-disconnected");
     }
 
     private static Player Veteran(World world, string name, int rating, int highestCard)

@@ -12,7 +12,6 @@ static class ResultTour
         var player = world.Launch(name: "Wilhelmina Wordsmith", wins: 4, coins: 1_234_567, rating: 742);
 
         player.StartMatch().FinishMatch();
-        camera.Snap(player, "level_complete-trophies", after: 1.3f);
         player.WaitToSee("Match won:");
         camera.Snap(player, "level_complete-confetti", after: 0.4f);
         player.LeaveResult().StartMatch().Wait(14);

@@ -17,13 +17,12 @@ static class RewardsTour
         ann.WaitFor(popup: PopupIds.DailyGift);
         camera.Snap(ann, PopupIds.DailyGift);
         ann.Click("gift.2");
-        camera.Snap(ann, "daily_gift-chosen", after: 0.5f);
-        camera.Snap(ann, "daily_gift-open", after: 1.45f);
+        camera.Snap(ann, "daily_gift-open", after: 2.1f);
         ann.WaitUntil(() => !ann.IsShowing(PopupIds.DailyGift));
         ann.Count(PlayerStatsType.Wins);
-        camera.Snap(ann, "challenges");
+        camera.Snap(ann, "page-play-challenge-won", after: 5);
         ann.Click("challenge.1.close");
-        camera.Snap(ann, "challenges-waiting", after: 4);
+        camera.Snap(ann, "page-play-challenge-waiting", after: 4);
 
         ann.ClaimMission("Win 2 games.");
         ann.CollectChest();
@@ -36,7 +35,7 @@ static class RewardsTour
         ann.GoTo(MainPage.Shop);
         camera.Snap(ann, "page-shop-full-piggy");
         ann.BreakPiggyBank();
-        camera.Snap(ann, "piggy-broken", after: 0.4f);
+        camera.Snap(ann, "page-shop-piggy-broken", after: 4);
 
         var saver = world.Prepare(coins: 800).WithPiggyBank(level: 9, coins: 200).Start();
         saver.WaitForHome().BreakPiggyBank();

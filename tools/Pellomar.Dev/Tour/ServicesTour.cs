@@ -18,10 +18,6 @@ static class ServicesTour
         Honours(camera, veteran, "honors");
         veteran.Hold(veteran.Find<HonorsPopup>().ParentTransform.Children[5].WorldCenter);
         camera.Snap(veteran, "honors-tooltip");
-        veteran.Release();
-        veteran.PressBack();
-        veteran.StartMatch().Hold(veteran.Find<OpenStats>().Node.WorldCenter);
-        camera.Snap(veteran, "game-statistics");
         veteran.Quit();
 
         world.Network.Reachable = false;

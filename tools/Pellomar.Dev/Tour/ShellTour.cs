@@ -19,7 +19,7 @@ static class ShellTour
         camera.Snap(newcomer, PopupIds.Privacy);
         newcomer.PressBack();
         newcomer.Click("Agree");
-        camera.Snap(newcomer, "main-out-of-energy", after: 2);
+        camera.Snap(newcomer, "page-play-out-of-energy", after: 2);
 
         newcomer.Click("Watch Video");
         camera.Snap(newcomer, PopupIds.Advert, after: 2);
@@ -30,10 +30,10 @@ static class ShellTour
         var ann = world.Launch();
         camera.Snap(ann, ScreenIds.Main, after: 1);
         ann.Hold(ann.Find<EnergyBar>().Node.WorldCenter);
-        camera.Snap(ann, "energy-tooltip");
+        camera.Snap(ann, "main-energy-tooltip");
         ann.Release();
         ann.Do(() => GameBus.OnPiggyBankFull.Raise());
-        camera.Snap(ann, "banner");
+        camera.Snap(ann, "main-banner");
         ann.Quit();
 
         Penniless(camera, world);
@@ -46,7 +46,7 @@ static class ShellTour
         bob.Click("Watch Video");
         bob.Wait(1);
         bob.PressBack();
-        camera.Snap(bob, "main-coin-price", after: 1.5f);
+        camera.Snap(bob, "page-play-coin-price", after: 1.5f);
         bob.Click("play.main");
         camera.Snap(bob, PopupIds.NotEnoughCoins);
         bob.Quit();

@@ -32,6 +32,10 @@ static class SocialTour
         camera.Snap(player, PopupIds.Dictionary);
         player.PressBack();
         player.Click("result.brag");
+
+        // The scratch folder has another name on every run, which would make this picture differ.
+        var outcome = player.Find<SharedPopup>().Outcome;
+        player.Do(() => outcome.Text = outcome.Text.Replace(player.DataFolder, "~/.local/share/Pellomar"));
         camera.Snap(player, PopupIds.Shared);
         player.Click("shared.ok");
         player.Do(() => UtilsManager.Instance.ShareGame());
@@ -57,9 +61,9 @@ static class SocialTour
     private static void Rate(Camera camera, Player player)
     {
         player.WaitFor(popup: PopupIds.Rate);
-        camera.Snap(player, PopupIds.Rate);
+        camera.Snap(player, PopupIds.Rate, after: 1.5f);
         player.Click("Yes!");
-        camera.Snap(player, "rate_popup-liked");
+        camera.Snap(player, "rate_popup-liked", after: 1.5f);
         player.PressBack();
 
         player.Do(() => PopupManager.Instance.Show(PopupIds.Rate));
