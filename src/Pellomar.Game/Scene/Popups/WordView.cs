@@ -10,8 +10,8 @@ static class WordView
 {
     public static WordPopup Build()
     {
-        var message = Title(size: 44).Colored(Color.White).Named("message");
-        var plate = Row(message).Padded(Insets.Symmetric(52, 0)).Tall(108).At(Anchor.Bottom, 0, 776)
+        var message = Title(size: 38).Colored(Color.White).Named("message");
+        var plate = Row(message).Padded(Insets.Symmetric(40, 0)).Tall(104).At(Anchor.Bottom, 0, 776)
             .With(new Box { Color = Theme.Night, Radius = Box.Round, BorderWidth = 5, BorderColor = Theme.Gold });
         return new WordPopup { TxtMessage = message, WaitSec = 1.5f, AnimContainer = plate.Node }.Fill().Holding(plate);
     }

@@ -7,13 +7,14 @@ namespace Pellomar.Game.Scene.Widgets;
 /// <summary>The flame that counts the combo, and the star that carries its points to the score.</summary>
 static class ComboView
 {
-    public const float Width = 264;
+    /// <summary>Narrow enough to stay clear of the longest passing message.</summary>
+    public const float Width = 196;
 
     public static ComboBonusPanel Panel()
     {
-        var count = Title(size: 46).Colored(Theme.Gold).Wide(54);
-        var pill = Row(Icon("flame", 60), Title("Combo", 30).Colored(Color.White), count)
-            .Spaced(6).Backed(Theme.Night, Box.Round).Sized(Width, 80);
+        var count = Title(size: 46).Colored(Theme.Gold).Tall(52);
+        var pill = Row(Icon("flame", 64), Column(Title("Combo", 28).Colored(Color.White).Tall(36), count).Spaced(0).Wide(108))
+            .Spaced(0).Backed(Theme.Night).Sized(Width, 104);
         return new ComboBonusPanel { Text = count }.Named("combo").Holding(pill);
     }
 
