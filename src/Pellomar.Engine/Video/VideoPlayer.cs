@@ -6,7 +6,8 @@ namespace Pellomar.Engine.Video;
 /// <summary>Shows a looping clip in its node's rectangle: the first frame until it plays.</summary>
 public sealed class VideoPlayer : Graphic
 {
-    private const float FramesPerSecond = 30;
+    /// <summary>Enough for small, slow moves, and few enough that a page full of videos leaves the processor at rest.</summary>
+    private const float FramesPerSecond = 15;
 
     private bool isPreparing;
     private float time, shownTime;
