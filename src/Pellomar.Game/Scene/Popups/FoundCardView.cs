@@ -28,8 +28,8 @@ static class FoundCardView
             ).OnPanel().At(0, -112).Sized(960, 216),
             Button("Collect", Tone.Main, () => found!.Collect()).At(0, ActionRow).Wide(520).As(out var collect),
             Row(
-                Body("This card has no room for another copy.", 36).Colored(Color.White).Left().Growing(),
-                Button("Keep coins", Tone.Main, () => found!.KeepCoins()).Wide(440)
+                Body("This card is full. Until its top level, an upgrade makes room.", 32).Colored(Color.White).Left().Growing(),
+                Button("Keep coins", Tone.Main, () => found!.KeepCoins()).Wide(400)
             ).At(0, ActionRow).Sized(940, 116).As(out var full),
             Button("Continue", Tone.Main, close).At(0, ActionRow - 150).Wide(520).As(out var next),
             Column(

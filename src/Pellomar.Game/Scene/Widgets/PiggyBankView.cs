@@ -16,7 +16,7 @@ static class PiggyBankView
         var counts = chests.ConvertAll(_ => Title(size: 38));
         var full = Group(
             "piggy.full",
-            GoldenRays(400).With(Motion.Spin()),
+            GoldenRays(400),
             Heading("Full!", 52).Outlined(Tone.Main.Lip).At(0, -168)).Inactive();
         var pig = Icon("piggy-bank", 290).Named("piggy")
             .With(new Button().As(out var pigTap), Motion.Wiggle(() => full.IsActive));
