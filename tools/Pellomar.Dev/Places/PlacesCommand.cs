@@ -24,7 +24,7 @@ static class PlacesCommand
         player.Type("Ann");
         Click("name-ok", "name.ok");
 
-        player.StartMatch();
+        player.WaitForBoard();
         foreach (var (i, tile) in player.Find<LetterWheel>().LetterUIs.Index())
             Print($"tile{i}", tile.Node);
         return 0;

@@ -32,6 +32,7 @@ static class SocialTour
         camera.Snap(player, PopupIds.Dictionary);
         player.PressBack();
         player.Click("result.brag");
+        player.WaitFor(popup: PopupIds.Shared);
 
         // The scratch folder has another name on every run, which would make this picture differ.
         var outcome = player.Find<SharedPopup>().Outcome;
