@@ -89,8 +89,8 @@ static class MatchView
         Group("hint.overlay", Shade(), Heading("Pick a cell to reveal", 42).At(Anchor.Bottom, 0, PlateY))
             .Fill().With(new Button().OnClick(cancel)).Inactive();
 
-    private static Box Lesson() => Shape(Theme.Night, Theme.Radius).Sized(440, 112).Holding(
-        Body("Hold and drag through the letters of a word", 34).Colored(Color.White).Fill(Insets.Symmetric(Theme.Spacing, 0)));
+    private static Box Lesson() => Shape(Theme.Night).Sized(420, 104).Holding(
+        Body("Hold and drag through the letters of a word", 32).Colored(Color.White).Fill(Insets.Symmetric(Theme.Spacing, 0)));
 
     private static TutorialHand Hand(IElement lesson)
     {
