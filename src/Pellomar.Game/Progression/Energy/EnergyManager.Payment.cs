@@ -7,6 +7,7 @@ using Pellomar.Game.Match.PlayButton;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Progression.Coins;
 using Pellomar.Game.Services.Analytics;
+using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Shell.Ads;
 using Pellomar.Game.Shell.Menu;
 
@@ -107,6 +108,8 @@ public sealed partial class EnergyManager
 
         if (gameType == GameType.TournamentGame)
         {
+            // The type follows the pager, which may have slid on to another page behind the tournament's screen.
+            StatsManager.CurrentGameType = GameType.TournamentGame;
             GameBus.LeaveRoomEvent.Raise();
             ScreenManager.Instance.Show(ScreenIds.Lobby);
         }

@@ -107,4 +107,17 @@ public sealed class TournamentScreenTests : IDisposable
 
         static GameType TypeOf(Player player) => player.Get(() => StatsManager.CurrentGameType);
     }
+
+    [Fact]
+    public void A_quit_match_is_a_defeat_also_in_a_tournament_opened_as_its_page_slid_away()
+    {
+        var ann = world.Launch(wins: 1, rating: 800);
+        ann.GoTo(MainPage.Tournaments);
+        ann.Click("menu.missions");
+        ann.ClickAt(ann.NodeOf($"tournament.{Waterhole}").WorldCenter);
+
+        ann.StartTournamentMatch().Restart();
+
+        Assert.Equal(1, Assert.Single(ann.Profile.CurrentTournaments).currentLoses);
+    }
 }
