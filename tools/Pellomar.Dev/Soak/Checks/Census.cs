@@ -4,6 +4,8 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using Pellomar.Engine;
 using Pellomar.Engine.Drawing;
+using Pellomar.Game.Framework.Saving;
+using Pellomar.Online.Wire;
 using Pellomar.Rig;
 using SkiaSharp;
 
@@ -21,9 +23,14 @@ sealed class Census
     private readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<(object Thing, Holder Holder)> waiting = [];
 
+    /// <summary>Call it inside the app.</summary>
     public static Dictionary<Holder, int> Of(App app)
     {
+        // Medals are earned, one for each day, week and month that was won, and kept for good.
         var census = new Census();
+        if (SaveManager.Instance.jsonNode[DataBaseKeys.PlayerStat, DataBaseKeys.MedalStats] is { } medals)
+            census.seen.Add(medals);
+
         census.Meet(app, default);
         foreach (var node in app.Root.Descendants(includeInactive: true).Prepend(app.Root))
         {
