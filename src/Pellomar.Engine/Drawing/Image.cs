@@ -6,6 +6,7 @@ namespace Pellomar.Engine.Drawing;
 public sealed class Image : Graphic
 {
     private SKSizeI lastPixels;
+    private Color lastTint;
     private long lastResizedInFrame = -1;
 
     public Sprite? Sprite { get; set => Set(ref field, value); }
@@ -36,7 +37,9 @@ public sealed class Image : Graphic
         lastPixels = pixels;
 
         var resting = painter.IsStill || lastResizedInFrame < 0 || App.FrameCount > lastResizedInFrame + 2;
-        Sprite.Draw(painter, box, painter.Color, Fit, exact: resting);
+        var steadyTint = painter.IsStill || painter.Color == lastTint;
+        lastTint = painter.Color;
+        Sprite.Draw(painter, box, painter.Color, Fit, exact: resting, steadyTint);
         if (!resting)
             Invalidate();
     }

@@ -20,7 +20,7 @@ public sealed class Sprite
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly Lazy<SKPicture> picture;
-    private readonly List<(SKSizeI Pixels, ImageFit Fit, SKImage Image)> images = [];
+    private readonly List<(SKSizeI Pixels, ImageFit Fit, SKColor Tint, SKImage Image)> images = [];
 
     private Sprite(string name, Func<SKPicture> load) => (Name, picture) = (name, new Lazy<SKPicture>(load));
 
@@ -61,7 +61,7 @@ public sealed class Sprite
 
     public byte[] EncodePng()
     {
-        using var image = Rasterize(new SKSizeI((int)Size.X, (int)Size.Y), ImageFit.Stretch);
+        using var image = Rasterize(new SKSizeI((int)Size.X, (int)Size.Y), ImageFit.Stretch, SKColors.White);
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();
     }
@@ -69,31 +69,38 @@ public sealed class Sprite
     /// <summary>The largest part of a box that has this sprite's proportions.</summary>
     public SKRect Contain(SKRect box) => box.AspectFit(picture.Value.CullRect.Size);
 
-    /// <summary>Draws into a box. Pass false for <paramref name="exact"/> when the size changes from frame to frame.</summary>
-    public void Draw(Painter painter, SKRect box, Color tint, ImageFit fit = ImageFit.Stretch, bool exact = true)
+    /// <summary>
+    /// Draws into a box. Pass false for <paramref name="exact"/> when the size changes from frame to frame, and true for
+    /// <paramref name="steadyTint"/> when the tint does not: the tinted picture is then kept as an image of its own.
+    /// </summary>
+    public void Draw(
+        Painter painter, SKRect box, Color tint, ImageFit fit = ImageFit.Stretch, bool exact = true, bool steadyTint = false)
     {
         var pixels = PixelsFor(painter, box);
         var (canvas, matrix) = (painter.Canvas, painter.Matrix);
         var upright = matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 };
         if (!exact || !upright)
         {
-            canvas.DrawImage(ImageAt(StockSize(pixels, box), fit), box, Smooth, painter.Picture(tint));
+            canvas.DrawImage(ImageAt(StockSize(pixels, box), fit, SKColors.White), box, Smooth, painter.Picture(tint));
             return;
         }
 
-        // Pixel for pixel, which is both sharpest and many times faster.
+        // Pixel for pixel, which is both sharpest and many times faster. A colour filter over a whole window of
+        // pixels costs more than a frame, so a tint that rests is painted into the image once.
+        var baked = steadyTint ? tint.WithAlpha(1).ToSkia() : SKColors.White;
         var corner = matrix.MapPoint(box.Left, box.Top);
         canvas.Save();
         canvas.ResetMatrix();
         var (x, y) = (MathF.Round(corner.X), MathF.Round(corner.Y));
-        canvas.DrawImage(ImageAt(pixels, fit), x, y, default(SKSamplingOptions), painter.Picture(tint));
+        var paint = painter.Picture(steadyTint ? Color.White.WithAlpha(tint.A) : tint);
+        canvas.DrawImage(ImageAt(pixels, fit, baked), x, y, default(SKSamplingOptions), paint);
         canvas.Restore();
     }
 
     public override string ToString() => Name;
 
     internal void Prepare(SKRect box, Vector2 pixelScale, ImageFit fit) =>
-        ImageAt(Whole(new Vector2(box.Width, box.Height) * pixelScale), fit);
+        ImageAt(Whole(new Vector2(box.Width, box.Height) * pixelScale), fit, SKColors.White);
 
     internal static SKSizeI PixelsFor(Painter painter, SKRect box) =>
         Whole(new Vector2(box.Width, box.Height) * painter.PixelScale);
@@ -109,13 +116,13 @@ public sealed class Sprite
         return Whole(new Vector2(box.Width, box.Height) * (longest / Math.Max(box.Width, box.Height)));
     }
 
-    private SKImage ImageAt(SKSizeI pixels, ImageFit fit)
+    private SKImage ImageAt(SKSizeI pixels, ImageFit fit, SKColor tint)
     {
         lock (images)
         {
             foreach (var entry in images)
             {
-                if (entry.Pixels == pixels && entry.Fit == fit)
+                if (entry.Pixels == pixels && entry.Fit == fit && entry.Tint == tint)
                     return entry.Image;
             }
 
@@ -124,12 +131,12 @@ public sealed class Sprite
                 || images.Sum(static entry => entry.Pixels.Width * entry.Pixels.Height) > MostPixels)
                 images.RemoveAt(0);
 
-            images.Add((pixels, fit, Rasterize(pixels, fit)));
+            images.Add((pixels, fit, tint, Rasterize(pixels, fit, tint)));
             return images[^1].Image;
         }
     }
 
-    private SKImage Rasterize(SKSizeI pixels, ImageFit fit)
+    private SKImage Rasterize(SKSizeI pixels, ImageFit fit, SKColor tint)
     {
         using var surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height));
         var canvas = surface.Canvas;
@@ -143,7 +150,9 @@ public sealed class Sprite
 
         canvas.Translate(target.Left, target.Top);
         canvas.Scale(target.Width / source.Width, target.Height / source.Height);
-        canvas.DrawPicture(picture.Value, -source.Left, -source.Top);
+        using var filter = tint == SKColors.White ? null : SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+        using var paint = filter is null ? null : new SKPaint { ColorFilter = filter };
+        canvas.DrawPicture(picture.Value, -source.Left, -source.Top, paint);
         return surface.Snapshot();
     }
 }

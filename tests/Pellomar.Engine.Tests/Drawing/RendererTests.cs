@@ -43,6 +43,27 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void A_tint_that_rests_paints_as_it_did_while_it_changed()
+    {
+        var coin = new Image { Sprite = Art.Icon("coin"), Color = Color.Hex(0x1F4552) };
+        using var stage = new Stage(() => new Box().Fill().Holding(coin.Sized(300)));
+        stage.App.Viewport = new Viewport(540, 960);
+        using var changing = new SKBitmap(540, 960);
+        using var resting = new SKBitmap(540, 960);
+
+        foreach (var bitmap in new[] { changing, resting })
+        {
+            using var canvas = new SKCanvas(bitmap);
+            stage.Step();
+            stage.App.Renderer.Invalidate();
+            stage.App.Renderer.Draw(canvas);
+        }
+
+        Assert.DoesNotContain(changing.Bytes.Zip(resting.Bytes), pair => Math.Abs(pair.First - pair.Second) > 2);
+        Assert.Contains(resting.Bytes, value => value != 0);
+    }
+
+    [Fact]
     public void Only_a_sound_picture_of_a_sane_size_is_decoded()
     {
         var png = Art.Icon("coin").EncodePng();
