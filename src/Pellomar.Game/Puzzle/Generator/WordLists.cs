@@ -7,13 +7,15 @@ public static class WordLists
 {
     private static readonly Lazy<WordIndex> Board = new(() => WordIndex.ProcessWordFile(GameAssets.ReadText("Words/board.txt")));
 
-    private static readonly Lazy<HashSet<string>> Extra = new(() => new HashSet<string>(
-        GameAssets.ReadText("Words/extra.txt").Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries),
-        StringComparer.OrdinalIgnoreCase));
+    private static readonly Lazy<IReadOnlySet<string>> Extra = new(() => ReadExtraWords(GameAssets.ReadText("Words/extra.txt")));
 
     /// <summary>The words that everybody knows, of which boards are made.</summary>
     public static WordIndex BoardWords => Board.Value;
 
     /// <summary>Every word the game accepts, the board words included. Held in lower case, found in either.</summary>
     public static IReadOnlySet<string> ExtraWords => Extra.Value;
+
+    /// <summary>One word a line. A line that comes twice counts once, and the case of a word is not looked at.</summary>
+    public static IReadOnlySet<string> ReadExtraWords(string text) => new HashSet<string>(
+        text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries), StringComparer.OrdinalIgnoreCase);
 }

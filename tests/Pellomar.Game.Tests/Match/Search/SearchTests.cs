@@ -81,6 +81,19 @@ public sealed class SearchTests : MatchScene
     }
 
     [Fact]
+    public void A_bot_does_not_start_on_an_unplayable_level()
+    {
+        var ann = Regular("Ann");
+        var botStarts = 0;
+        ann.Do(() => GameBus.StartBot.AddListener(_ => botStarts++));
+        ann.Profile.LevelJson = """{"letters":"AB","words":[]}""";
+
+        ann.StartSearch().WaitToSee("Error creating level data!");
+        ann.WaitFor(screen: ScreenIds.Main);
+        Assert.Equal(0, botStarts);
+    }
+
+    [Fact]
     public void A_player_who_went_back_is_met_by_nobody()
     {
         var (ann, bob) = (Regular("Ann"), Regular("Bob"));

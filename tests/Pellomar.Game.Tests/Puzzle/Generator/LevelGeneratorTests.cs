@@ -72,6 +72,15 @@ public sealed class LevelGeneratorTests
         Assert.All(["shits", "bitched", "shags", "whoring"], word => Assert.DoesNotContain(word, WordLists.ExtraWords));
     }
 
+    [Fact]
+    public void A_repeated_extra_word_is_still_accepted_with_the_others()
+    {
+        var words = WordLists.ReadExtraWords("plate\r\nant\n\nplate\nANT\n");
+
+        Assert.Equal(2, words.Count);
+        Assert.All(["PLATE", "ant"], word => Assert.Contains(word, words));
+    }
+
     private static LevelGenerator Generator(int seed, GeneratorSettings? settings = null) =>
         new(settings ?? new(), WordLists.BoardWords, new Random(seed), NullLogger.Instance);
 }
