@@ -2,6 +2,7 @@ using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Screens;
+using Pellomar.Game.Match.Result;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Match.Search;
 using Pellomar.Game.Progression.Energy;
@@ -63,6 +64,20 @@ public sealed class SearchTests : MatchScene
         ann.WaitUntil(() => Errors(ann).Contains("NoOpponentResponse"), seconds: 4);
         mute.Kill();
         Assert.True(ann.WaitForBoard().PlaysBot);
+    }
+
+    [Fact]
+    public void The_opponent_s_name_is_drawn_as_it_came_on_one_line_of_twenty_letters()
+    {
+        const string shown = "<i>Bo WWWWWWWWWWWWWW";
+        var (ann, bob) = (Regular("Ann"), Regular("<i>Bo\n" + new string('W', 30)));
+        Assert.Equal(shown, ann.StartMatch(bob).TextOf("opponent.name"));
+
+        ann.Resign();
+        var lobby = ann.Find<LobbyScreen>();
+        Assert.All(
+            [lobby.OpponentPanel.UsernameText, lobby.OpponentGamePanel.UsernameText, ann.Find<LevelCompletePopup>().Opponent.NameText],
+            label => Assert.Equal((shown, false), (label.Text, label.Rich)));
     }
 
     [Fact]
