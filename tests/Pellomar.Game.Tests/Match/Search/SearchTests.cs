@@ -108,11 +108,16 @@ public sealed class SearchTests : MatchScene
         Assert.Equal(0, botStarts);
     }
 
-    [Fact]
-    public void A_player_who_went_back_is_met_by_nobody()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_who_went_back_is_met_by_nobody(bool byMouse)
     {
         var (ann, bob) = (Regular("Ann"), Regular("Bob"));
-        ann.StartSearch().PressBack();
+        if (byMouse)
+            ann.StartSearch().Click("back");
+        else
+            ann.StartSearch().PressBack();
 
         Assert.True(bob.StartMatch().PlaysBot);
         Assert.Equal((ScreenIds.Main, false), (ann.Screen, ann.IsInRoom));
