@@ -15,7 +15,7 @@ using Pellomar.Game.Services.Profile;
 namespace Pellomar.Game.Puzzle.Round;
 
 /// <summary>Runs a round: starts the level, judges the words that come back from the room, and ends it on a full board.</summary>
-public sealed partial class GameController : SingletonComponent<GameController>
+public sealed partial class GameController : OptionalSingleton<GameController>
 {
     private const float BookkeepingAt = 2;
     private const float ResultAt = 2.5f;
