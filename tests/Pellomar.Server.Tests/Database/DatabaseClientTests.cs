@@ -44,6 +44,11 @@ public sealed class DatabaseClientTests : IDisposable
         var secret = stage.Folder["ann/servers/rig/secret"];
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(secret));
+        foreach (var owner in new[] { "ann", "thief" })
+        {
+            var text = File.ReadAllText(stage.Folder[$"{owner}/servers/rig/secret"]);
+            Assert.DoesNotContain(stage.Log.Lines, line => line.Contains(text, StringComparison.Ordinal));
+        }
     }
 
     [Fact]

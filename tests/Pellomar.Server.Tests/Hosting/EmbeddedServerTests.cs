@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
@@ -15,6 +16,9 @@ namespace Pellomar.Server.Tests.Hosting;
 
 public sealed class EmbeddedServerTests : IDisposable
 {
+    /// <summary>A player whose opponent's cable is pulled waits no longer than this to hear of it.</summary>
+    private static readonly TimeSpan DeadLinkNoticed = TimeSpan.FromSeconds(15);
+
     private readonly ScratchFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -99,11 +103,13 @@ public sealed class EmbeddedServerTests : IDisposable
         ann.Rooms.PlayerLeft += playerId => left = playerId;
 
         // Ann's frames stand still meanwhile, as in a minimised window.
+        var since = Stopwatch.StartNew();
         await pulled.CancelAsync();
         await LiveClient.PumpUntil(() => !bob.Rooms.IsConnected, bob);
         await LiveClient.PumpUntil(() => left is not null, ann);
 
         Assert.Equal(("bob", true), (left, ann.Rooms.InRoom));
+        Assert.InRange(since.Elapsed, TimeSpan.Zero, DeadLinkNoticed);
         await relaying;
         ends.ForEach(end => end.Dispose());
     }

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging.Abstractions;
 using Pellomar.Online.Database;
@@ -73,6 +75,15 @@ public abstract class StoreTests : IDisposable
     }
 
     [Fact]
+    public void An_account_is_kept_as_the_hash_of_its_secret_alone()
+    {
+        _ = new RawLink(StartServer(), "ann");
+
+        var stored = Execute("SELECT secret_hash FROM accounts WHERE player_id = 'ann'");
+        Assert.Equal(SHA256.HashData(Encoding.UTF8.GetBytes(RawLink.Secret)), stored);
+    }
+
+    [Fact]
     public async Task Rival_writes_to_a_node_and_to_its_parent_never_mix()
     {
         Tree[] trees = [StartServer().Tree, StartServer().Tree];
@@ -126,12 +137,13 @@ public abstract class StoreTests : IDisposable
         return new GameServer(stores[^1], "test", TimeProvider.System, new Random(1), NullLogger.Instance);
     }
 
-    private void Execute(string statement)
+    /// <summary>Runs a statement past the store, and answers with the first value that it returns.</summary>
+    private object? Execute(string statement)
     {
         using var connection = Connect();
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = statement;
-        command.ExecuteNonQuery();
+        return command.ExecuteScalar();
     }
 }
