@@ -20,6 +20,8 @@ public sealed class PostgresStore : Store
         // Every statement here is a short walk along an index, however costly the planner guesses a range of paths to be.
         // A plan made without its parameters would sort a whole board to find the top of it.
         settings.Options += " -c jit=off -c enable_seqscan=off -c plan_cache_mode=force_custom_plan";
+        // A client forgets a write once it is confirmed, so the commit waits for the disk whatever the server's own setting.
+        settings.Options += " -c synchronous_commit=on";
         source = NpgsqlDataSource.Create(settings);
 
         using var sql = new Sql(source.OpenConnection());
