@@ -14,6 +14,9 @@ public sealed class NamePopup : Popup
 
     private const string Prompt = "Tap to enter";
 
+    /// <summary>What the field held when it last lost the focus, before the prompt may have taken its place.</summary>
+    private string left = Prompt;
+
     public required IElement TitleText { get; init; }
 
     public required IElement ErrorPanel { get; init; }
@@ -32,9 +35,14 @@ public sealed class NamePopup : Popup
         Input.FocusChanged += focused =>
         {
             if (focused)
+            {
                 OnSelect();
+            }
             else
+            {
+                left = Input.Text;
                 OnDeselect();
+            }
         };
 
         // The popup stays open after a sign-in, so it shows the name that came of it.
@@ -47,7 +55,8 @@ public sealed class NamePopup : Popup
 
     public void FinishedUpdate()
     {
-        ValidateString(Input.Text);
+        // Pressing OK takes the focus from the field, which puts the prompt in place of a name that is too short.
+        ValidateString(Input.HasFocus || Input.Text != Prompt ? Input.Text : left);
         Input.Blur();
         OnDeselect();
     }
@@ -63,6 +72,7 @@ public sealed class NamePopup : Popup
         ShowError(null);
         AnalyticsManager.Instance.SubmitFirstSteps("ShowName");
         OnDeselect();
+        left = Input.Text;
     }
 
     protected override void OnHiding() => AnalyticsManager.Instance.SubmitFirstSteps("HideName");

@@ -56,6 +56,8 @@ public sealed class NamePopupTests : IDisposable
         player.Type("ab");
         player.ClickAt(new Vector2(-520, 0));
         Assert.Equal("Tap to enter", input.Text);
+        player.Click("name.ok");
+        Assert.True(player.Sees("Name must be at least 3 characters long."));
 
         player.EnterName("  ab  ");
         Assert.True(player.Sees("Name must be at least 3 characters long."));
