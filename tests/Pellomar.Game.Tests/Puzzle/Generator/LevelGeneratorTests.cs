@@ -68,8 +68,9 @@ public sealed class LevelGeneratorTests
         Assert.All(board, word => Assert.Contains(word, WordLists.ExtraWords));
         Assert.All(WordLists.ExtraWords, word => Assert.Matches("^[a-z]{3,7}$", word));
         Assert.Equal(board.Distinct(), board);
-        Assert.All(["SEXY", "RAPED", "SUCKED", "HUH", "HES"], word => Assert.DoesNotContain(word, board));
-        Assert.All(["shits", "bitched", "shags", "whoring"], word => Assert.DoesNotContain(word, WordLists.ExtraWords));
+        Assert.All(["SEXY", "RAPED", "SUCKED", "BABE", "HUH", "HES", "TENS"], word => Assert.DoesNotContain(word, board));
+        Assert.All(
+            ["shits", "bitched", "shags", "whoring", "sodding"], word => Assert.DoesNotContain(word, WordLists.ExtraWords));
     }
 
     [Fact]
