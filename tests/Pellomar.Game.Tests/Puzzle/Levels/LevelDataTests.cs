@@ -24,6 +24,9 @@ public sealed class LevelDataTests
         Assert.Equal(("POT", 0), (level.GetLevelWordData(2, 0, out var index)?.Word, index));
         Assert.Equal(("OPT", 1), (level.GetLevelWordData(1, 2, out index)?.Word, index));
         Assert.Null(level.GetLevelWordData(1, 1, out _));
+
+        // The flag alone hides no chest.
+        Assert.Empty(new LevelData(Small.Replace(",\"chestIndices\":[1]", "")).GetLevelWordData("POT")!.ChestIndices);
     }
 
     [Fact]
