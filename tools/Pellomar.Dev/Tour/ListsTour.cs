@@ -47,11 +47,19 @@ static class ListsTour
 
         public override void Initialize(int data)
         {
-            Node.Add(new Button()).OnClick(() => Expand(RowHeight));
+            Node.Add(new Button()).OnClick(Toggle);
             Node.AddChild(
                 Row(Enumerable.Range(1, 5).Select(level => Button($"{level}", Tone.Calm).Sized(120))).AlongTop(RowHeight));
         }
 
         public override void Setup(int data, bool isExpanded) => (Node.Name, title.Text) = ($"{data}", $"Pack {data}");
+
+        private void Toggle()
+        {
+            if (IsExpanded)
+                Collapse();
+            else
+                Expand(RowHeight);
+        }
     }
 }
