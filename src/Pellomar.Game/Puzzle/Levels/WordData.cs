@@ -24,9 +24,6 @@ public sealed class WordData
 
     public bool AwardCoins { get; }
 
-    /// <summary>Always false: a chest is where <see cref="ChestIndices"/> puts it, whatever the file's "awardChest" says.</summary>
-    public bool AwardChest => false;
-
     public bool IsVerticalOnBoard { get; }
 
     public int BoardRowStartIndex { get; }

@@ -12,9 +12,6 @@ public sealed class ExtraWords : Component
     /// <summary>Kept while a shake runs, so that another one begun meanwhile ends in the same place.</summary>
     private float? homeX;
 
-    /// <summary>The indicator shows no count.</summary>
-    public void SetNumExtraWordsFound(int count) { }
-
     public void Shake()
     {
         StopAllRoutines();
