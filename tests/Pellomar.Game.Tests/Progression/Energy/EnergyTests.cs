@@ -125,10 +125,10 @@ public sealed class EnergyTests : IDisposable
     }
 
     [Fact]
-    public void Late_cards_still_raise_the_maximum_and_a_missing_speed_still_lets_one_play()
+    public void Late_cards_still_raise_the_maximum_and_shorten_the_wait_and_a_missing_speed_still_lets_one_play()
     {
         world.Network.Set("GameSettings/EnergyRestorationSpeed", null);
-        var ann = Install().WithCard("Lion", 2);
+        var ann = Install().WithCard("Lion", 2).WithCard("Parrot", 5);
         ann.Transport.HoldReads = path => path.Contains("/Cards");
         ann.Start().Wait(3);
         ann.Transport.HoldReads = null;
@@ -136,6 +136,11 @@ public sealed class EnergyTests : IDisposable
         ann.WaitForHome().WaitToSee("120/120");
         ann.Click("play.main");
         ann.WaitFor(screen: ScreenIds.Lobby);
+
+        // Ten points at half of the shipped 180 seconds each.
+        ann.Hold(ann.Find<EnergyBar>().Node.WorldCenter);
+        Assert.True(ann.Sees("Energy bar will be full in 15 minutes"));
+        ann.Release();
     }
 
     [Fact]
