@@ -9,8 +9,8 @@ namespace Pellomar.Game.Scene.Popups;
 static class ConsentView
 {
     private const string Notice =
-        "The game's server always gets your name, your progress and reports on how you play. "
-        + "Other players see your name and rating.";
+        "The game's server gets your name and your progress, and reports on how you play, unless its operator "
+        + "chose another address for those. Other players see your name, picture, rating and cards.";
 
     private const string Question =
         "Our only advertisements are tips about the game. May we pick them by how many matches you have won?";
