@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Services.Leaderboards;
 using Pellomar.Game.Shell.Menu;
@@ -32,18 +33,27 @@ static class BoardsTour
         {
             var rating = new LeaderboardEntity(1480 - (53 * i), rival);
             world.Network.Set($"{DataBaseKeys.LeaderboardRating}/{rival}", rating.ToRatingDictionary());
+            world.SeedWords(keys.Day(0), rival, rival, 31 - (2 * i));
             world.SeedWords(keys.Day(1), rival, rival, 140 - (9 * i));
+            world.SeedWords(keys.Week(0), rival, rival, 620 - (37 * i));
             world.SeedWords(keys.Month(0), rival, rival, 12_400 - (790 * i));
+            world.SeedWords(keys.Month(1), rival, rival, 9_800 - (610 * i));
         }
 
+        world.SeedWords(keys.Day(0), player.Id, Name, 27);
         world.SeedWords(keys.Day(1), player.Id, Name, 135);
         world.SeedWords(keys.Month(0), player.Id, Name, 412);
+        var champion = new LeaderboardEntity(Name, 10_250, JsonValue.Create(1L), GotReward: true);
+        world.Network.Set($"{DataBaseKeys.LeaderboardWords}/{keys.Month(1)}/{player.Id}", champion.ToWordsDictionary());
 
         camera.Snap(player.Start().WaitForHome().OpenBoard(), PopupIds.Leaderboard);
         player.Click("Claim");
         player.CollectChest();
         camera.Snap(player, "leaderboard-claimed");
+        camera.Snap(player.OpenBoard("Today"), "leaderboard-today");
+        camera.Snap(player.OpenBoard("This Week"), "leaderboard-this-week");
         camera.Snap(player.OpenBoard("This Month"), "leaderboard-this-month");
+        camera.Snap(player.OpenBoard("Last Month"), "leaderboard-last-month");
         camera.Snap(player.OpenBoard("Rating"), "leaderboard-rating");
         camera.Snap(player.OpenBoard("Last Week"), "leaderboard-empty");
 
