@@ -76,6 +76,19 @@ public sealed class TournamentScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_rules_open_from_the_list_without_entering()
+    {
+        var ann = world.Launch(wins: 1, rating: 800);
+        ann.GoTo(MainPage.Tournaments);
+
+        ann.Click("tournament.info");
+
+        ann.WaitFor(screen: ScreenIds.Main, popup: PopupIds.TournamentInfo);
+        Assert.True(ann.Sees("The tournament is over at 3 wins or 1 defeat."));
+        Assert.Empty(ann.Profile.CurrentTournaments);
+    }
+
+    [Fact]
     public void A_definition_without_pictures_or_enough_rewards_can_be_played_beside_an_orphaned_entry()
     {
         world.Network.SetJson("TournamentsData", """

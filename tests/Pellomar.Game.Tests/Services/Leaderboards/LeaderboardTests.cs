@@ -134,6 +134,22 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
+    public void A_tab_rests_a_second_after_its_click_while_the_others_answer()
+    {
+        var ann = world.Launch();
+        var reloads = new List<string>();
+        ann.Do(() => GameBus.UpdateLeaderbordCriteriaEvent.AddListener(reloads.Add));
+
+        ann.OpenBoard("Today");
+        ann.Click("Today");
+        ann.Click("This Week");
+        ann.Wait(1);
+        ann.Click("Today");
+
+        Assert.Equal(["Rating", "Today", "This Week", "Today"], reloads);
+    }
+
+    [Fact]
     public void A_claim_made_offline_is_kept_and_gives_one_chest()
     {
         var ann = world.Prepare();
