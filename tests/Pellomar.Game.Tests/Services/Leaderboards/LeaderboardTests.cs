@@ -40,7 +40,11 @@ public sealed class LeaderboardTests : IDisposable
 
         Assert.All(previous, key => Assert.False(Board(key).Exists));
         foreach (var tab in (string[])["Today", "This Week", "This Month"])
+        {
             Assert.Equal(["1. Dan: 2"], dan.OpenBoard(tab).BoardRows);
+            Assert.False(dan.Sees("Claim"));
+        }
+
         Assert.Equal(["1. Ann: 4", "2. Cat: 2", "3. Bob: 2", "4. Dan: 1"], dan.OpenBoard("Last Week").BoardRows);
         Assert.False(dan.Sees("Claim"));
         Assert.Contains(dan.OpenBoard("Rating").BoardRows, row => row.EndsWith($"Dan: {dan.Rating}", StringComparison.Ordinal));
