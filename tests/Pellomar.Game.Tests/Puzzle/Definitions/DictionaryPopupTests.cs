@@ -53,6 +53,21 @@ public sealed class DictionaryPopupTests : IDisposable
             Assert.Single(requests));
     }
 
+    [Fact]
+    public void The_games_own_server_explains_the_words()
+    {
+        var bob = world.Launch("Bob");
+
+        bob.Do(() => PopupManager.Instance.Show(PopupIds.Dictionary, [.. Level.Words]));
+        bob.Click("lion");
+        bob.WaitUntil(() => bob.TextOf("dictionary.text") != "Loading dictionary...");
+
+        Assert.StartsWith("lion\nnoun\n", bob.TextOf("dictionary.text"));
+        Assert.Contains("feline", bob.TextOf("dictionary.text"));
+        Assert.EndsWith("from WordNet, copyright Princeton University\n\nPowered by WordNet\n\n", bob.TextOf("dictionary.text"));
+        Assert.Empty(bob.ReportedValues("WordError"));
+    }
+
     [Theory]
     [InlineData(404, "[]")]
     [InlineData(200, "<html>")]
