@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Time.Testing;
 using Pellomar.Desktop.Platform;
 using Pellomar.Rig;
@@ -18,8 +17,8 @@ public sealed class SignInToPictureTests
         provider.Configure(zoe.Options.Social);
 
         // A clock of its own, since the world's would run out the sign-in's patience while the real requests travel.
-        var desktop = new RecordingDesktop { Browser = SocialProvider.BrowseAsync };
-        using var platform = new DesktopPlatform(zoe.Options, desktop, new FakeTimeProvider(), NullLogger.Instance);
+        var (desktop, log) = (new RecordingDesktop { Browser = SocialProvider.BrowseAsync }, new RecordingLog());
+        using var platform = new DesktopPlatform(zoe.Options, desktop, new FakeTimeProvider(), log);
         zoe.Start(platform).WaitForHome().OpenNamePopup().Click("name.social");
 
         using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
@@ -36,5 +35,11 @@ public sealed class SignInToPictureTests
         Assert.Equal(SKColors.Magenta, ann.ColorOf("opponent.picture"));
         Assert.Equal(SKColors.Magenta, zoe.ColorOf("player.picture"));
         Assert.NotEqual(SKColors.Magenta, zoe.ColorOf("opponent.picture"));
+
+        // The token lives only as long as the game runs.
+        Assert.DoesNotContain(zoe.Log.Lines.Concat(log.Lines), line => line.Contains(provider.Token));
+        Assert.DoesNotContain(
+            Directory.EnumerateFiles(zoe.DataFolder, "*", SearchOption.AllDirectories),
+            file => File.ReadAllText(file).Contains(provider.Token));
     }
 }

@@ -22,7 +22,6 @@ sealed class SocialProvider : IAsyncDisposable
     private const string ClientId = "pellomar-test";
 
     private readonly ConcurrentDictionary<string, (string Challenge, string RedirectUri)> codes = [];
-    private readonly string token = Guid.NewGuid().ToString();
     private readonly WebApplication site;
 
     public SocialProvider()
@@ -34,12 +33,15 @@ sealed class SocialProvider : IAsyncDisposable
         site.MapGet("/authorize", Authorize);
         site.MapPost("/token", RedeemAsync);
         site.MapGet("/graph/me", (HttpRequest request) =>
-            request.Headers.Authorization == $"Bearer {token}"
+            request.Headers.Authorization == $"Bearer {Token}"
                 ? Results.Json(new { name = UserName, id = UserId })
                 : Results.Unauthorized());
         site.MapGet($"/graph/{UserId}/picture", () => Results.Redirect("/pictures/1.png"));
         site.MapGet("/pictures/1.png", () => Results.Bytes(Picture, "image/png"));
     }
+
+    /// <summary>The one access token that it gives out.</summary>
+    public string Token { get; } = Guid.NewGuid().ToString();
 
     public byte[] Picture { get; set; } = [1, 2, 3];
 
@@ -86,7 +88,7 @@ sealed class SocialProvider : IAsyncDisposable
         var challenge = Base64Url.EncodeToString(SHA256.HashData(Encoding.ASCII.GetBytes(form["code_verifier"].ToString())));
         return form["grant_type"] == "authorization_code" && form["client_id"] == ClientId
             && codes.TryRemove(form["code"].ToString(), out var issued) && issued == (challenge, form["redirect_uri"].ToString())
-            ? Results.Json(new { access_token = token, token_type = "bearer" })
+            ? Results.Json(new { access_token = Token, token_type = "bearer" })
             : Results.BadRequest(new { error = "invalid_grant" });
     }
 }
