@@ -6,7 +6,7 @@ namespace Pellomar.Engine.Drawing;
 public sealed class Image : Graphic
 {
     private SKSizeI lastPixels;
-    private Color lastTint;
+    private Color? lastTint;
     private long lastResizedInFrame = -1;
 
     public Sprite? Sprite { get; set => Set(ref field, value); }
@@ -37,7 +37,7 @@ public sealed class Image : Graphic
         lastPixels = pixels;
 
         var resting = painter.IsStill || lastResizedInFrame < 0 || App.FrameCount > lastResizedInFrame + 2;
-        var steadyTint = painter.IsStill || painter.Color == lastTint;
+        var steadyTint = painter.IsStill || lastTint is null || painter.Color == lastTint;
         lastTint = painter.Color;
         Sprite.Draw(painter, box, painter.Color, Fit, exact: resting, steadyTint);
         if (!resting)

@@ -120,10 +120,13 @@ public sealed class Sprite
     {
         lock (images)
         {
+            SKImage? plain = null;
             foreach (var entry in images)
             {
                 if (entry.Pixels == pixels && entry.Fit == fit && entry.Tint == tint)
                     return entry.Image;
+                if (entry.Pixels == pixels && entry.Fit == fit && entry.Tint == SKColors.White)
+                    plain = entry.Image;
             }
 
             // A dropped image is left to the collector, since another thread may be drawing it.
@@ -131,9 +134,19 @@ public sealed class Sprite
                 || images.Sum(static entry => entry.Pixels.Width * entry.Pixels.Height) > MostPixels)
                 images.RemoveAt(0);
 
-            images.Add((pixels, fit, tint, Rasterize(pixels, fit, tint)));
+            images.Add((pixels, fit, tint, plain is null ? Rasterize(pixels, fit, tint) : Tinted(plain, tint)));
             return images[^1].Image;
         }
+    }
+
+    /// <summary>Tints an image that is already made, which is quicker than drawing the picture again.</summary>
+    private static SKImage Tinted(SKImage plain, SKColor tint)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(plain.Width, plain.Height));
+        using var filter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+        using var paint = new SKPaint { ColorFilter = filter };
+        surface.Canvas.DrawImage(plain, 0, 0, default(SKSamplingOptions), paint);
+        return surface.Snapshot();
     }
 
     private SKImage Rasterize(SKSizeI pixels, ImageFit fit, SKColor tint)
