@@ -48,11 +48,15 @@ public sealed class RendererTests
         var coin = new Image { Sprite = Art.Icon("coin"), Color = Color.Hex(0x1F4552) };
         using var stage = new Stage(() => new Box().Fill().Holding(coin.Sized(300)));
         stage.App.Viewport = new Viewport(540, 960);
+        using var first = new SKBitmap(540, 960);
         using var changing = new SKBitmap(540, 960);
         using var resting = new SKBitmap(540, 960);
 
-        foreach (var bitmap in new[] { changing, resting })
+        foreach (var bitmap in new[] { first, changing, resting })
         {
+            if (bitmap == changing)
+                stage.Do(() => coin.Color = Color.Hex(0xE05A47));
+
             using var canvas = new SKCanvas(bitmap);
             stage.Step();
             stage.App.Renderer.Invalidate();
@@ -60,7 +64,7 @@ public sealed class RendererTests
         }
 
         Assert.DoesNotContain(changing.Bytes.Zip(resting.Bytes), pair => Math.Abs(pair.First - pair.Second) > 2);
-        Assert.Contains(resting.Bytes, value => value != 0);
+        Assert.Contains(first.Bytes.Zip(resting.Bytes), pair => Math.Abs(pair.First - pair.Second) > 50);
     }
 
     [Fact]
