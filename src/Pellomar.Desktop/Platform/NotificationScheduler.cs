@@ -26,9 +26,19 @@ sealed class NotificationScheduler(IDesktop desktop, TimeProvider clock, ILogger
         }
     }
 
+    /// <summary>Runs on its own, so a failure that the bus did not foresee is logged here or nowhere.</summary>
     private async Task ShowAsync(Notification notification)
     {
-        if (!await desktop.NotifyAsync(notification.Title, notification.Message))
-            log.LogInformation("{Title} {Message}", notification.Title, notification.Message);
+        try
+        {
+            if (await desktop.NotifyAsync(notification.Title, notification.Message))
+                return;
+        }
+        catch (Exception failure)
+        {
+            log.LogWarning(failure, "The desktop could not show a notification.");
+        }
+
+        log.LogInformation("{Title} {Message}", notification.Title, notification.Message);
     }
 }

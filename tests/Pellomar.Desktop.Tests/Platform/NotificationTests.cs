@@ -39,6 +39,19 @@ public sealed class NotificationTests
     }
 
     [Fact]
+    public void A_failure_that_the_bus_did_not_foresee_is_logged_with_the_notification()
+    {
+        var scheduler = new NotificationScheduler(desktop, clock, log);
+        desktop.NotifyFailure = new InvalidOperationException("The bus went away.");
+        scheduler.Schedule(new Notification(1, TimeSpan.FromDays(1), "Did you know?", "lost"));
+
+        clock.Advance(TimeSpan.FromDays(1));
+        scheduler.ShowDue();
+
+        Assert.Equal(["The desktop could not show a notification.", "Did you know? lost"], log.Lines);
+    }
+
+    [Fact]
     public async Task The_service_on_the_bus_gets_title_and_message_and_its_absence_is_noticed()
     {
         if (!OperatingSystem.IsLinux())

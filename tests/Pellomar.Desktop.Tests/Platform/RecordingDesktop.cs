@@ -14,6 +14,9 @@ sealed class RecordingDesktop : IDesktop
     /// <summary>False: a bare desktop, with no browser, viewer or notification service.</summary>
     public bool HasPrograms { get; set; } = true;
 
+    /// <summary>What showing a notification fails with, if anything.</summary>
+    public Exception? NotifyFailure { get; set; }
+
     /// <summary>Stands in for the program that gets a link.</summary>
     public Func<string, Task>? Browser { get; set; }
 
@@ -35,6 +38,8 @@ sealed class RecordingDesktop : IDesktop
 
     public Task<bool> NotifyAsync(string title, string message)
     {
+        if (NotifyFailure is not null)
+            return Task.FromException<bool>(NotifyFailure);
         if (HasPrograms)
             Notified.Add(message);
         return Task.FromResult(HasPrograms);
