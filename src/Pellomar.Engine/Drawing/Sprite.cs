@@ -11,6 +11,7 @@ public sealed class Sprite
 {
     private const int MostImages = 16;
     private const int MostPixels = 3_000_000;
+    private const int MostTurnedImages = 8;
 
     /// <summary>
     /// A picture that is growing or turned is blurred a little anyway, and a larger image takes frames to make.
@@ -21,6 +22,7 @@ public sealed class Sprite
 
     private readonly Lazy<SKPicture> picture;
     private readonly List<(SKSizeI Pixels, ImageFit Fit, SKColor Tint, SKImage Image)> images = [];
+    private readonly List<Turned> turned = [];
 
     private Sprite(string name, Func<SKPicture> load) => (Name, picture) = (name, new Lazy<SKPicture>(load));
 
@@ -79,21 +81,32 @@ public sealed class Sprite
         var pixels = PixelsFor(painter, box);
         var (canvas, matrix) = (painter.Canvas, painter.Matrix);
         var upright = matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 };
-        if (!exact || !upright)
+        var white = tint.WithAlpha(1).ToSkia() == SKColors.White;
+        if (!exact || (!upright && !steadyTint && !white))
         {
             canvas.DrawImage(ImageAt(StockSize(pixels, box), fit, SKColors.White), box, Smooth, painter.Picture(tint));
             return;
         }
 
         // Pixel for pixel, which is both sharpest and many times faster. A colour filter over a whole window of
-        // pixels costs more than a frame, so a tint that rests is painted into the image once.
+        // pixels costs more than a frame, so a tint that rests is painted into the image once; and so is a turn.
         var baked = steadyTint ? tint.WithAlpha(1).ToSkia() : SKColors.White;
-        var corner = matrix.MapPoint(box.Left, box.Top);
+        var paint = painter.Picture(steadyTint ? Color.White.WithAlpha(tint.A) : tint);
         canvas.Save();
         canvas.ResetMatrix();
-        var (x, y) = (MathF.Round(corner.X), MathF.Round(corner.Y));
-        var paint = painter.Picture(steadyTint ? Color.White.WithAlpha(tint.A) : tint);
-        canvas.DrawImage(ImageAt(pixels, fit, baked), x, y, default(SKSamplingOptions), paint);
+        if (upright)
+        {
+            var corner = matrix.MapPoint(box.Left, box.Top);
+            canvas.DrawImage(
+                ImageAt(pixels, fit, baked), MathF.Round(corner.X), MathF.Round(corner.Y), default(SKSamplingOptions), paint);
+        }
+        else
+        {
+            var (image, offset) = TurnedAt(matrix with { TransX = 0, TransY = 0 }, box, pixels, fit, baked);
+            var (x, y) = (MathF.Round(matrix.TransX) + offset.X, MathF.Round(matrix.TransY) + offset.Y);
+            canvas.DrawImage(image, x, y, default(SKSamplingOptions), paint);
+        }
+
         canvas.Restore();
     }
 
@@ -139,6 +152,34 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>
+    /// The picture turned as <paramref name="linear"/> turns it, and where its image starts from the turn's origin.
+    /// </summary>
+    private (SKImage Image, SKPointI Offset) TurnedAt(SKMatrix linear, SKRect box, SKSizeI pixels, ImageFit fit, SKColor tint)
+    {
+        lock (turned)
+        {
+            foreach (var entry in turned)
+            {
+                if (entry.Linear == linear && entry.Box == box && entry.Pixels == pixels && entry.Fit == fit && entry.Tint == tint)
+                    return (entry.Image, entry.Offset);
+            }
+
+            var reach = linear.MapRect(box);
+            var offset = new SKPointI((int)MathF.Floor(reach.Left) - 1, (int)MathF.Floor(reach.Top) - 1);
+            var size = new SKSizeI((int)MathF.Ceiling(reach.Right) + 1 - offset.X, (int)MathF.Ceiling(reach.Bottom) + 1 - offset.Y);
+            using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height));
+            surface.Canvas.Translate(-offset.X, -offset.Y);
+            surface.Canvas.Concat(linear);
+            surface.Canvas.DrawImage(ImageAt(pixels, fit, tint), box, Smooth);
+
+            if (turned.Count >= MostTurnedImages)
+                turned.RemoveAt(0);
+            turned.Add(new Turned(linear, box, pixels, fit, tint, surface.Snapshot(), offset));
+            return (turned[^1].Image, offset);
+        }
+    }
+
     /// <summary>Tints an image that is already made, which is quicker than drawing the picture again.</summary>
     private static SKImage Tinted(SKImage plain, SKColor tint)
     {
@@ -168,4 +209,7 @@ public sealed class Sprite
         canvas.DrawPicture(picture.Value, -source.Left, -source.Top, paint);
         return surface.Snapshot();
     }
+
+    private readonly record struct Turned(
+        SKMatrix Linear, SKRect Box, SKSizeI Pixels, ImageFit Fit, SKColor Tint, SKImage Image, SKPointI Offset);
 }

@@ -67,6 +67,47 @@ public sealed class RendererTests
         Assert.Contains(first.Bytes.Zip(resting.Bytes), pair => Math.Abs(pair.First - pair.Second) > 50);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(90)]
+    [InlineData(200)]
+    public void A_turned_picture_covers_as_much_and_stands_where_it_stood_upright(float degrees)
+    {
+        var (upright, upCenter) = Coverage(0);
+        var (turned, center) = Coverage(degrees);
+
+        Assert.InRange(turned, upright * 0.97, upright * 1.03);
+        Assert.True(Vector2.Distance(upCenter, center) < 1.5f, $"{center} is not {upCenter}");
+    }
+
+    /// <summary>How many pixels a picture of a coin covers, and their middle.</summary>
+    private static (double Pixels, Vector2 Middle) Coverage(float degrees)
+    {
+        var coin = new Image { Sprite = Art.Icon("coin") };
+        using var stage = new Stage(() => new Box { Alpha = 0 }.Fill().Holding(coin.Sized(300).At(40, 100).Turned(degrees)));
+        stage.App.Viewport = new Viewport(540, 960);
+        using var bitmap = new SKBitmap(540, 960);
+        using var canvas = new SKCanvas(bitmap);
+        for (var frame = 0; frame < 5; frame++)
+        {
+            stage.Step();
+            stage.App.Renderer.Draw(canvas);
+        }
+
+        var (pixels, sum) = (0.0, Vector2.Zero);
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                var weight = bitmap.GetPixel(x, y).Alpha / 255.0;
+                (pixels, sum) = (pixels + weight, sum + (new Vector2(x, y) * (float)weight));
+            }
+        }
+
+        return (pixels, sum / (float)pixels);
+    }
+
     [Fact]
     public void Only_a_sound_picture_of_a_sane_size_is_decoded()
     {
