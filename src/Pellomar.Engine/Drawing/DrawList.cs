@@ -20,9 +20,10 @@ internal sealed class DrawList
         Add(top, top.Rect, matrix, 1, clip);
     }
 
-    public void Paint(Painter painter, SKRectI area)
+    /// <summary>Paints the items from <paramref name="start"/> up to <paramref name="end"/>, where they meet an area.</summary>
+    public void Paint(Painter painter, SKRectI area, int start = 0, int end = int.MaxValue)
     {
-        var all = Items;
+        var all = Items[start..Math.Min(end, Items.Length)];
         var first = all.Length - 1;
         while (first > 0 && !all[first].Hides(area))
             first--;

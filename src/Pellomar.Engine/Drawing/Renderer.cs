@@ -10,6 +10,7 @@ public sealed class Renderer(App app)
     private const int FramesBeforeRehearsal = 90;
 
     private readonly Damage damage = new();
+    private readonly Underlay underlay = new();
     private DrawList drawn = new(), fresh = new();
     private bool changed = true, invalid = true;
     private long pass = 1, framesOnCanvas;
@@ -20,7 +21,11 @@ public sealed class Renderer(App app)
     private Painter Painter => field ??= new Painter();
 
     /// <summary>The canvas no longer holds the last frame: paint all of the next one.</summary>
-    public void Invalidate() => changed = invalid = true;
+    public void Invalidate()
+    {
+        changed = invalid = true;
+        underlay.Forget();
+    }
 
     /// <summary>
     /// Brings a canvas of the viewport's size, which still holds the last frame drawn, up to date. Answers with the
@@ -43,12 +48,18 @@ public sealed class Renderer(App app)
         changed = invalid = false;
 
         fresh.Collect(app.Root, app.Viewport.Matrix, window);
+        var beneath = underlay.Prepare(fresh.Items, drawn.Items, window);
         FindDamage();
         (drawn, fresh) = (fresh, drawn);
 
         Painter.Canvas = canvas;
         foreach (var area in damage.Areas)
-            drawn.Paint(Painter, area);
+        {
+            if (beneath > 0)
+                underlay.Paint(Painter, drawn, beneath, window, area);
+            drawn.Paint(Painter, area, start: beneath);
+        }
+
         return damage.Areas;
     }
 

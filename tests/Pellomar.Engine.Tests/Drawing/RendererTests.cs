@@ -43,6 +43,43 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void A_veil_fading_over_a_still_scene_paints_as_if_everything_were_painted()
+    {
+        var random = new Random(11);
+        var beneath = Enumerable.Range(0, 12).Select(i => (i % 3) switch
+        {
+            0 => new Box { Color = Color.Hex((uint)random.Next()), Radius = 30 },
+            1 => new Label { Text = "Jumpy", FontSize = 60 },
+            _ => (Graphic)new Image { Sprite = Art.Icon("coin") },
+        }).Select(thing => thing.Sized(240, 120).With(new CanvasGroup())).ToList();
+        var veil = new Box { Color = Color.Hex(0x1F4552) }.Fill().With(new CanvasGroup());
+        var above = new Label { Text = "Above", FontSize = 80 }.Sized(300, 120);
+        using var stage = new Stage(() => new Box().Fill().Holding(beneath).Holding(veil, above));
+        stage.App.Viewport = new Viewport(540, 960);
+        using var kept = new SKBitmap(540, 960);
+        using var canvas = new SKCanvas(kept);
+
+        for (var round = 0; round < 20; round++)
+        {
+            for (var frame = 0; frame < 10; frame++)
+            {
+                stage.Do(() =>
+                {
+                    if (frame < 3)
+                        Disturb(beneath[random.Next(beneath.Count)], random);
+                    veil.Node.Get<CanvasGroup>()!.Alpha = round % 4 == 3 ? 1 : random.Next(1, 10) / 10f;
+                    above.Node.Position = new Vector2(random.Next(-300, 300), random.Next(-600, 600));
+                });
+                stage.Step();
+                stage.App.Renderer.Draw(canvas);
+            }
+
+            using var whole = stage.Screenshot();
+            Assert.DoesNotContain(kept.Bytes.Zip(whole.Bytes), pair => Math.Abs(pair.First - pair.Second) > 90);
+        }
+    }
+
+    [Fact]
     public void A_tint_that_rests_paints_as_it_did_while_it_changed()
     {
         var coin = new Image { Sprite = Art.Icon("coin"), Color = Color.Hex(0x1F4552) };
