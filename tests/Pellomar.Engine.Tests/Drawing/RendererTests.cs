@@ -82,7 +82,7 @@ public sealed class RendererTests
     [Fact]
     public void A_tint_that_rests_paints_as_it_did_while_it_changed()
     {
-        var coin = new Image { Sprite = Art.Icon("coin"), Color = Color.Hex(0x1F4552) };
+        var coin = new Image { Sprite = Art.Icon("coin") };
         using var stage = new Stage(() => new Box().Fill().Holding(coin.Sized(300)));
         stage.App.Viewport = new Viewport(540, 960);
         using var first = new SKBitmap(540, 960);
@@ -92,7 +92,7 @@ public sealed class RendererTests
         foreach (var bitmap in new[] { first, changing, resting })
         {
             if (bitmap == changing)
-                stage.Do(() => coin.Color = Color.Hex(0xE05A47));
+                stage.Do(() => coin.Color = Color.Hex(0x1F4552));
 
             using var canvas = new SKCanvas(bitmap);
             stage.Step();
