@@ -36,13 +36,16 @@ static class LevelsBench
             rows.Add(milliseconds);
         }
 
+        // The worst row is the one slowest at the 99th percentile, and all three figures are its own.
+        var worst = rows.MaxBy(row => Report.Percentile(row, 99))!;
         Report.Print(
             json,
             ("levels", rows.Count * count),
             ("failures", failures),
-            ("p50_ms", rows.Max(row => Report.Percentile(row, 50))),
-            ("p99_ms", rows.Max(row => Report.Percentile(row, 99))),
-            ("max_ms", rows.Max(row => row.Max())),
+            ("worst_row", rows.IndexOf(worst)),
+            ("p50_ms", Report.Percentile(worst, 50)),
+            ("p99_ms", Report.Percentile(worst, 99)),
+            ("max_ms", worst.Max()),
             ("first_ms", rows[0][0]));
         return failures == 0 ? 0 : 1;
     }
