@@ -19,8 +19,8 @@ public sealed class CustomRoomMessage : Component
     {
         Node.IsActive = true;
         Node.KillTweens();
-        var line = text.ReplaceLineEndings(" ");
-        Text.Text = line.Length > MaxLength ? string.Concat(line.EnumerateRunes().Take(MaxLength)) + "…" : line;
+        var line = Letters.Take(text.ReplaceLineEndings(" "), MaxLength, out var cut);
+        Text.Text = cut ? line + "…" : line;
         (Fade.Alpha, Node.Y) = (0, initialY);
         Rise(heights: 1, alpha: 1, delay: 0).OnComplete(() =>
             Rise(heights: 2, alpha: 0, StaySeconds).OnComplete(() => Node.IsActive = false));

@@ -6,5 +6,5 @@ public static class PlayerName
     private const int MostCharacters = 20;
 
     /// <summary>One line, short enough for a player's panel.</summary>
-    public static string Shown(string name) => string.Concat(name.ReplaceLineEndings(" ").EnumerateRunes().Take(MostCharacters));
+    public static string Shown(string name) => Letters.Take(name.ReplaceLineEndings(" "), MostCharacters, out _);
 }

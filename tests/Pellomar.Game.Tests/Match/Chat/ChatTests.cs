@@ -51,6 +51,22 @@ public sealed class ChatTests : MatchScene
         Assert.InRange(ann.Find<PhotonRoomMessages>().OpponentMessage.Node.Size.X, 100, 1044);
     }
 
+    [Theory]
+    [InlineData(22, "🦁", false)]
+    [InlineData(23, "🦁", true)]
+    [InlineData(22, "👩‍👩‍👧", false)]
+    [InlineData(23, "W", true)]
+    public void A_long_line_is_cut_after_its_twenty_second_letter_and_an_emoji_is_one(int count, string letter, bool cut)
+    {
+        var (ann, bob) = Duel();
+        var line = string.Concat(Enumerable.Repeat(letter, count));
+        Forge(bob, "RoomMessage", line);
+        ann.Wait(1);
+
+        var shown = cut ? string.Concat(Enumerable.Repeat(letter, 22)) + "…" : line;
+        Assert.Equal(shown, ann.TextOf("opponent.bubble"));
+    }
+
     private static int BotLinesAfterMuchTalk(Player player)
     {
         var lines = 0;
