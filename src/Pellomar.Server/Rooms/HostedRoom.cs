@@ -12,7 +12,7 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     private readonly List<Player> present = [];
     private readonly List<string> keptSlots = [];
     private readonly Dictionary<string, RoomProperty> properties = [];
-    private bool isListed = true;
+    private bool isListed = options.IsVisible;
 
     /// <summary>Counts up with each room created.</summary>
     public long Number => number;
