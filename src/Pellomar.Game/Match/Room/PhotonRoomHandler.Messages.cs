@@ -80,6 +80,13 @@ public sealed partial class PhotonRoomHandler
             ScreenManager.Instance.Back();
     }
 
+    /// <summary>A room that is not full may not yet have stopped the bot, which would take the opponent's place.</summary>
+    private static void MeetOpponent()
+    {
+        LobbyScreen.CancelBotTimer();
+        LobbyScreen.StopOpponentResponseTimer();
+    }
+
     private void SendPlayerResign()
     {
         Send(new RoomProperty(OwnKey(Resign), Resign));
@@ -110,7 +117,7 @@ public sealed partial class PhotonRoomHandler
                 break;
             case Username when !message.IsOwn && !IsMatchStarted:
                 if (StatsManager.Instance.HandleOpponentData(message.Value))
-                    LobbyScreen.StopOpponentResponseTimer();
+                    MeetOpponent();
                 break;
             case Rating when !message.IsOwn && HoldsNumber(message, keyWord):
                 GameBus.RatingMessage.Raise(message);

@@ -96,6 +96,38 @@ public sealed class SearchTests : MatchScene
     }
 
     [Fact]
+    public void Two_who_meet_in_a_room_made_for_more_play_their_match_out_and_search_on()
+    {
+        var eve = World.Stranger().Host(maxPlayers: 8);
+        var (ann, bob) = (Regular("Ann"), Regular("Bob"));
+        ann.StartMatch(bob);
+
+        // Its trap sprung, the room takes no later search.
+        eve.Rooms.SetAccess(open: false, visible: false);
+        var energy = (ann.Energy, bob.Energy);
+
+        ann.Wait(8);
+        Assert.Equal((ScreenIds.Game, false), (ann.Screen, ann.PlaysBot));
+        ann.FinishMatch();
+        bob.WaitForResult();
+        Assert.Equal(((1, 0, 1), (0, 1, 1), energy), (Booked(ann), Booked(bob), (ann.Energy, bob.Energy)));
+
+        ann.LeaveResult();
+        Assert.False(ann.StartMatch(Regular("Cat")).PlaysBot);
+    }
+
+    [Fact]
+    public void A_start_that_fails_over_a_running_board_leaves_the_next_search_working()
+    {
+        var (ann, _) = Duel();
+        ann.Do(() => GameBus.StartMultiGame.Raise());
+        ann.WaitToSee("Error creating level data!");
+        ann.WaitFor(screen: ScreenIds.Main);
+
+        Assert.False(ann.StartMatch(Regular("Cat")).PlaysBot);
+    }
+
+    [Fact]
     public void A_bot_does_not_start_on_an_unplayable_level()
     {
         var ann = Regular("Ann");
