@@ -2,6 +2,7 @@ using System.Globalization;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Match.Score;
 using Pellomar.Game.Match.Search;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Statistics;
@@ -106,7 +107,7 @@ public sealed partial class PhotonRoomHandler
     {
         switch (keyWord)
         {
-            case Word or Shown or Resign when ScreenManager.Instance.IsStartingMatch:
+            case Word or Shown or Resign or Points when ScreenManager.Instance.IsStartingMatch:
                 earlyMoves.Enqueue((keyWord, message));
                 break;
             case Word when IsMatchStarted:
@@ -123,7 +124,7 @@ public sealed partial class PhotonRoomHandler
                 GameBus.RatingMessage.Raise(message);
                 break;
             case Points when HoldsNumber(message, keyWord):
-                GameBus.UpdatePlayerScoreRoom.Raise(message);
+                GameBus.UpdatePlayerScoreRoom.Raise(PlayerStatsManager.Instance.Credible(message));
                 break;
             case RoomMessage:
                 GameBus.HandleMessageFromRoom.Raise(message);

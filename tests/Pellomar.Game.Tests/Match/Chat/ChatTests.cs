@@ -41,12 +41,14 @@ public sealed class ChatTests : MatchScene
     public void What_the_other_side_sends_is_taken_literally_or_not_at_all()
     {
         var (ann, bob) = Duel();
-        Forge(bob, "Points", "7");
+        bob.FindWord(bob.WordsLeft[0]);
+        bob.Wait(1);
+        Forge(bob, "Points", "1");
         Forge(bob, "Points", "<b>many");
         Forge(bob, "RoomMessage", "<b>hi\n" + new string('W', 5000));
         ann.Wait(1);
 
-        Assert.Equal((7, "7"), (ann.Score.Opponent, ann.TextOf("opponent.score")));
+        Assert.Equal((1, "1"), (ann.Score.Opponent, ann.TextOf("opponent.score")));
         Assert.StartsWith("<b>hi W", ann.TextOf("opponent.bubble"));
         Assert.InRange(ann.Find<PhotonRoomMessages>().OpponentMessage.Node.Size.X, 100, 1044);
     }

@@ -1,5 +1,7 @@
 using Pellomar.Game.Framework;
 using Pellomar.Game.Match.Room;
+using Pellomar.Game.Match.Score;
+using Pellomar.Game.Services.Profile;
 using Pellomar.Online.Rooms;
 
 namespace Pellomar.Game.Tests.Match.Room;
@@ -59,5 +61,26 @@ public sealed class RoomTests : MatchScene
         Assert.Equal(("0", false), (ann.TextOf("opponent.score"), ann.Sees("opponent.bubble")));
         ann.FinishMatch().WaitToSee("Victory");
         Assert.Equal(0, ann.Score.Opponent);
+    }
+
+    [Fact]
+    public void A_claimed_score_counts_for_no_more_than_the_words_that_the_board_shows()
+    {
+        var (ann, eve) = FacingStranger();
+        Assert.False(ann.PlaysBot);
+        eve.Set(eve.Own("Points", $"{int.MaxValue}"));
+        ann.Wait(1);
+        Assert.Equal((0, "0"), (ann.Score.Opponent, ann.TextOf("opponent.score")));
+
+        eve.Set(eve.Own("Word", ann.WordsLeft[^1]));
+        ann.Wait(1);
+        var earned = ann.Get(() => PlayerStatsManager.Instance.OpponentTally.Points);
+        Assert.True(earned > 0);
+        eve.Set(eve.Own("Points", $"{int.MaxValue}"));
+        ann.Wait(1);
+        Assert.Equal((earned, $"{earned}"), (ann.Score.Opponent, ann.TextOf("opponent.score")));
+
+        ann.FinishMatch().WaitToSee("Victory");
+        Assert.Equal($"Win_{ann.Score.Own}:{earned}", ann.Get(() => StatsManager.matchDetails.Result));
     }
 }
