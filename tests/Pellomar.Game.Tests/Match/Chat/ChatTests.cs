@@ -53,6 +53,34 @@ public sealed class ChatTests : MatchScene
         Assert.InRange(ann.Find<PhotonRoomMessages>().OpponentMessage.Node.Size.X, 100, 1044);
     }
 
+    [Fact]
+    public void A_flood_of_lines_is_shown_a_line_a_second_and_ends_on_its_last()
+    {
+        var (ann, eve) = FacingStranger();
+        var shown = new List<string>();
+        for (var change = 0; change < 15; change++)
+        {
+            eve.Set([.. Enumerable.Range(0, 8).Select(line => eve.Own("RoomMessage", $"Hi {change}.{line}"))]);
+            for (var frame = 0; frame < 8; frame++)
+            {
+                ann.Wait(Driver.FrameSeconds);
+                Look();
+            }
+        }
+
+        ann.Wait(1);
+        Look();
+        Assert.InRange(shown.Count, 2, 3);
+        Assert.Equal(("Hi 0.0", "Hi 14.7"), (shown[0], shown[^1]));
+
+        void Look()
+        {
+            var line = ann.Get(() => ann.Find<PhotonRoomMessages>().OpponentMessage.Text.Text);
+            if (line != "" && (shown is [] || shown[^1] != line))
+                shown.Add(line);
+        }
+    }
+
     [Theory]
     [InlineData(22, "🦁", false)]
     [InlineData(23, "🦁", true)]
