@@ -18,7 +18,7 @@ sealed class PopupDictionary
             throw new IOException("WordNet is missing. Install it with: sudo apt-get install wordnet-base");
     }
 
-    /// <summary>False for a word that WordNet lacks, and for one whose every sense carries a label that the popup hides.</summary>
+    /// <summary>False for a word that WordNet lacks, and for one whose every sense has a label that the popup hides.</summary>
     public bool Explains(string word) =>
         PopupDefinition.Parse(JsonSerializer.Serialize(wordNet.Define(word, Limit), JsonSerializerOptions.Web)) is [_, ..];
 }
