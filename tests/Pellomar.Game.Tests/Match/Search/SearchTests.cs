@@ -175,19 +175,23 @@ public sealed class SearchTests : MatchScene
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Tips_speak_of_signing_in_only_where_that_can_be_done(bool hasProvider)
+    public void Tips_speak_of_signing_in_only_where_that_can_be_done_and_fit_their_card_line_by_line(bool hasProvider)
     {
-        var ann = Regular("Ann");
+        var ann = Regular("Ann").StartSearch();
         ann.Platform.SocialNetwork.IsConfigured = hasProvider;
-        var tips = new HashSet<string>();
+        var cut = new Dictionary<string, bool>();
         for (var i = 0; i < 300; i++)
         {
             ann.Do(() => GameBus.StartOpponentSearch.Raise());
-            tips.Add(ann.Find<Tips>().Text.Text);
+            var tip = ann.Find<Tips>().Text;
+            cut[tip.Text] = tip.IsCut;
         }
 
-        Assert.Equal(hasProvider, tips.Any(tip => tip.Contains("Facebook")));
-        Assert.DoesNotContain(tips, tip => tip.Contains('\n') || tip.Contains("  "));
+        Assert.Equal(hasProvider, cut.Keys.Any(tip => tip.Contains("Facebook")));
+        Assert.Contains("TIP: When searching for an opponent, the game engine\nwill try to find someone with a similar rating.", cut);
+        Assert.Contains("TIP: Consecutive words found give powerful bonuses.", cut);
+        Assert.Equal(hasProvider ? 24 : 23, cut.Count);
+        Assert.DoesNotContain(true, cut.Values);
     }
 
     [Fact]
