@@ -7,6 +7,7 @@ using Pellomar.Game.Match.Room;
 using Pellomar.Game.Match.Search;
 using Pellomar.Game.Progression.Energy;
 using Pellomar.Online.Wire;
+using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Match.Search;
 
@@ -192,6 +193,23 @@ public sealed class SearchTests : MatchScene
         Assert.Contains("TIP: Consecutive words found give powerful bonuses.", cut);
         Assert.Equal(hasProvider ? 24 : 23, cut.Count);
         Assert.DoesNotContain(true, cut.Values);
+    }
+
+    [Fact]
+    public void A_card_that_the_next_opponent_lacks_shows_no_level_of_the_last()
+    {
+        World.SeedBot(cards: [new(CardNames.Kudu, 3)]);
+        var ann = Regular("Ann").StartMatch();
+        Assert.Equal(["0", "3"], Levels(ann, CardNames.Kudu));
+
+        ann.Resign().LeaveResult();
+        World.SeedBot();
+        ann.StartMatch();
+        Assert.Equal(["0", "0"], Levels(ann, CardNames.Kudu));
+
+        // The player's and the opponent's level, side by side in the header.
+        static IEnumerable<string> Levels(Player player, string card) =>
+            player.NodeOf(card).FindAll<Engine.Text.Label>().Select(label => label.PlainText);
     }
 
     [Fact]
