@@ -80,7 +80,7 @@ public sealed class SettingsTests : IDisposable
     [Theory]
     [InlineData("bees can see ultraviolet light?")]
     [InlineData("a group of geese is called a gaggle?")]
-    [InlineData("horses can sleep standing up?")]
+    [InlineData("horses sleep standing up?")]
     [InlineData("the Nile river flows North?")]
     public void The_facts_hold_the_examples_that_set_their_tone(string fact) =>
         Assert.Contains(fact, NotificationSettings.DidyouknowArray);
