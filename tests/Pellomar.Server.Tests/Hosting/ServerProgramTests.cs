@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Globalization;
 using Pellomar.Online.Database;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Web;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;
 using Pellomar.Server.Database;
+using Pellomar.Server.Hosting;
 using Pellomar.Server.Storage;
 using Pellomar.Server.Tests.Support;
 
@@ -75,6 +77,18 @@ public sealed class ServerProgramTests : IDisposable
     }
 
     [Fact]
+    public async Task A_server_raises_its_limit_of_open_files_and_says_how_many_matches_that_holds()
+    {
+        var hard = OpenFiles("self").Hard;
+        using var server = ServerProcess.WithOpenFiles(Math.Min(hard, 1000), "--urls", AnyPort, "--data-dir", folder["server"]);
+        await server.AddressAsync();
+
+        Assert.Equal((hard, hard), OpenFiles($"{server.Process.Id}"));
+        var said = $" {hard} open files are allowed, enough for {FileLimit.MatchesFor(hard)} matches";
+        Assert.Contains(server.Said, line => line.EndsWith(said, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task A_wrong_option_gets_one_line()
     {
         using var server = new ServerProcess("--prot", "80");
@@ -83,4 +97,11 @@ public sealed class ServerProgramTests : IDisposable
         await server.Process.WaitForExitAsync();
         Assert.Equal(2, server.Process.ExitCode);
     }
+
+    /// <summary>The soft and the hard limit of a process, as the system shows them.</summary>
+    private static (ulong Soft, ulong Hard) OpenFiles(string process) =>
+        File.ReadLines($"/proc/{process}/limits").Single(line => line.StartsWith("Max open files", StringComparison.Ordinal))
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries) is [.., var soft, var hard, "files"]
+            ? (ulong.Parse(soft, CultureInfo.InvariantCulture), ulong.Parse(hard, CultureInfo.InvariantCulture))
+            : throw new FormatException("The system shows no limit of open files.");
 }
