@@ -15,7 +15,8 @@ public static partial class FileLimit
 
     /// <summary>
     /// Raises this process's limit as far as the system lets it, and answers with the limit now in force. Only on Linux;
-    /// elsewhere, or when the limit cannot be read, it answers with null.
+    /// elsewhere, or when the limit cannot be read, it answers with null. The usual runtime raises it as it starts, but not
+    /// every way to run a .NET program does.
     /// </summary>
     public static ulong? Raise()
     {

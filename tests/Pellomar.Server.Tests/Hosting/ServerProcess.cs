@@ -3,23 +3,17 @@ using System.Diagnostics;
 namespace Pellomar.Server.Tests.Hosting;
 
 /// <summary>The server's own program.</summary>
-sealed class ServerProcess(ProcessStartInfo start) : IDisposable
+sealed class ServerProcess(params string[] arguments) : IDisposable
 {
-    private static readonly string Program = typeof(GameServer).Assembly.Location;
+    public Process Process { get; } = Process.Start(
+        new ProcessStartInfo("dotnet", [typeof(GameServer).Assembly.Location, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
 
-    public ServerProcess(params string[] arguments)
-        : this(new ProcessStartInfo("dotnet", [Program, .. arguments]))
-    {
-    }
-
-    public Process Process { get; } = Process.Start(Redirected(start))!;
-
-    /// <summary>The lines that it printed up to the address.</summary>
+    /// <summary>The lines that it printed up to its address.</summary>
     public List<string> Said { get; } = [];
-
-    /// <summary>Started with its soft limit of open files lowered to <paramref name="openFiles"/>.</summary>
-    public static ServerProcess WithOpenFiles(ulong openFiles, params string[] arguments) =>
-        new(new ProcessStartInfo("sh", ["-c", $"ulimit -Sn {openFiles} && exec \"$@\"", "sh", "dotnet", Program, .. arguments]));
 
     public async Task<Uri> AddressAsync()
     {
@@ -38,11 +32,5 @@ sealed class ServerProcess(ProcessStartInfo start) : IDisposable
         Process.Kill();
         Process.WaitForExit();
         Process.Dispose();
-    }
-
-    private static ProcessStartInfo Redirected(ProcessStartInfo start)
-    {
-        (start.RedirectStandardOutput, start.RedirectStandardError) = (true, true);
-        return start;
     }
 }

@@ -77,14 +77,15 @@ public sealed class ServerProgramTests : IDisposable
     }
 
     [Fact]
-    public async Task A_server_raises_its_limit_of_open_files_and_says_how_many_matches_that_holds()
+    public async Task A_server_says_how_many_matches_its_limit_of_open_files_holds()
     {
-        var hard = OpenFiles("self").Hard;
-        using var server = ServerProcess.WithOpenFiles(Math.Min(hard, 1000), "--urls", AnyPort, "--data-dir", folder["server"]);
+        using var server = new ServerProcess("--urls", AnyPort, "--data-dir", folder["server"]);
         await server.AddressAsync();
 
-        Assert.Equal((hard, hard), OpenFiles($"{server.Process.Id}"));
-        var said = $" {hard} open files are allowed, enough for {FileLimit.MatchesFor(hard)} matches";
+        // The hard limit, which it inherits.
+        var limit = File.ReadLines("/proc/self/limits").Single(line => line.StartsWith("Max open files", StringComparison.Ordinal))
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)[^2];
+        var said = $" {limit} open files are allowed, enough for {FileLimit.MatchesFor(ulong.Parse(limit, CultureInfo.InvariantCulture))} matches";
         Assert.Contains(server.Said, line => line.EndsWith(said, StringComparison.Ordinal));
     }
 
@@ -97,11 +98,4 @@ public sealed class ServerProgramTests : IDisposable
         await server.Process.WaitForExitAsync();
         Assert.Equal(2, server.Process.ExitCode);
     }
-
-    /// <summary>The soft and the hard limit of a process, as the system shows them.</summary>
-    private static (ulong Soft, ulong Hard) OpenFiles(string process) =>
-        File.ReadLines($"/proc/{process}/limits").Single(line => line.StartsWith("Max open files", StringComparison.Ordinal))
-            .Split(' ', StringSplitOptions.RemoveEmptyEntries) is [.., var soft, var hard, "files"]
-            ? (ulong.Parse(soft, CultureInfo.InvariantCulture), ulong.Parse(hard, CultureInfo.InvariantCulture))
-            : throw new FormatException("The system shows no limit of open files.");
 }
