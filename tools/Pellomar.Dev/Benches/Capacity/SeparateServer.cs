@@ -6,6 +6,9 @@ namespace Pellomar.Dev.Benches.Capacity;
 /// <summary>The server's own program in a process of its own, on a free loopback port and an empty store.</summary>
 sealed class SeparateServer : IDisposable
 {
+    /// <summary>Set for the players' process, and kept from the server, which has its own setting or none.</summary>
+    public const string NoSpin = "DOTNET_ThreadPool_UnfairSemaphoreSpinLimit";
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly ScratchFolder folder = new();
@@ -18,7 +21,10 @@ sealed class SeparateServer : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        start.Environment.Remove(NoSpin);
         process = Process.Start(start)!;
+        // Even a bench that fails leaves no server behind.
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => process.Kill();
     }
 
     public Uri Address { get; private set; } = null!;
