@@ -6,7 +6,10 @@ namespace Pellomar.Server.Rooms;
 /// <summary>
 /// A room in the server's memory. Everything it says is queued for all its players under one lock, so they hear one order.
 /// </summary>
-sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions options)
+/// <param name="creatorId">
+/// The player who made it. A bot plays only in the room of the player who waited alone in it, which is always theirs.
+/// </param>
+sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions options, string creatorId)
 {
     private readonly Lock turn = new();
     private readonly List<Player> present = [];
@@ -63,8 +66,12 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
         }
     }
 
-    public void SetAccess(bool open, bool visible)
+    /// <summary>Both players close a room once it is full, but only its creator may open it to others again.</summary>
+    public void SetAccess(string playerId, bool open, bool visible)
     {
+        if ((open || visible) && playerId != creatorId)
+            throw new RefusedException("Only the room's creator may open it or show it.");
+
         lock (turn)
         {
             isListed = open && visible;
@@ -75,6 +82,14 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     public void SetProperties(Player sender, RoomProperty[] change)
     {
         Check(sender.Id, change);
+
+        // A person's game says the bot's points too, which nobody reads; they are left out rather than refused, so that it
+        // hears no complaint.
+        if (sender.Id != creatorId && Array.Exists(change, SpeaksForBot))
+            change = Array.FindAll(change, property => !SpeaksForBot(property));
+        if (change.Length == 0)
+            return;
+
         var echo = Protocol.Encode(new Reply.PropertiesChanged(change));
         lock (turn)
         {
@@ -94,6 +109,8 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
 
     private static bool MaySet(string playerId, string key) =>
         key == playerId || IsUnder(playerId, key) || IsUnder(Protocol.BotSender, key);
+
+    private static bool SpeaksForBot(RoomProperty property) => IsUnder(Protocol.BotSender, property.Key);
 
     /// <summary>
     /// The owner, "_" and one key word. Readers take whatever surrounds the key word for the sender, so with any other

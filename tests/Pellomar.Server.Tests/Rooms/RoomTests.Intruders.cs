@@ -1,0 +1,67 @@
+using Pellomar.Game.Framework.Keys;
+using Pellomar.Online.Rooms;
+
+namespace Pellomar.Server.Tests.Rooms;
+
+// What a player with a client of their own tries, to spoil the matches of others.
+public sealed partial class RoomTests
+{
+    [Fact]
+    public void A_first_games_room_is_found_neither_by_its_key_nor_by_a_search_that_goes_on()
+    {
+        var newcomer = Connect("newcomer");
+        newcomer.Rooms.CreateRoom("lobby", Options("C1", 4242) with { IsVisible = false });
+        stage.Run();
+        var intruder = Connect("intruder");
+
+        intruder.Rooms.JoinRandomRoom("lobby", "C1 >= 0");
+        stage.Run();
+        intruder.Rooms.CreateRoom("lobby", Options("C1", 7));
+        stage.Run();
+
+        Assert.Equal(["not found", "created", "joined as 1"], intruder.Heard());
+        Assert.Equal(1, newcomer.Rooms.CurrentRoom!.PlayerCount);
+    }
+
+    [Theory]
+    [InlineData("BOT_Word", "OPT")]
+    [InlineData("BOT_Points", "2147483647")]
+    [InlineData("BOT_RoomMessage", "Haha!")]
+    [InlineData("BOT_Resign", "Resign")]
+    public void Only_the_player_who_made_the_room_speaks_for_its_bot(string key, string value)
+    {
+        var (ann, intruder) = Match();
+        ann.Rooms.SetAccess(open: false, visible: false);
+
+        ann.Rooms.SetProperties(new RoomProperty("BOT_Word", "TOP"));
+        intruder.Rooms.SetProperties(new RoomProperty(key, value));
+        intruder.Rooms.SetProperties(new("bob_Word", "POT"), new(key, value));
+        stage.Run();
+
+        Assert.Equal(["BOT_Word=TOP", "bob_Word=POT"], ann.Heard());
+        Assert.Equal(ann.Rooms.CurrentRoom!.Properties, intruder.Rooms.CurrentRoom!.Properties);
+    }
+
+    [Fact]
+    public void A_room_is_for_two_and_only_its_creator_opens_it_again()
+    {
+        var (ann, bob) = Match();
+        ann.Rooms.SetAccess(open: false, visible: false);
+        bob.Rooms.SetAccess(open: false, visible: false);
+        bob.Rooms.SetAccess(open: true, visible: true);
+        stage.Run();
+        ann.Rooms.LeaveRoom(keepSlot: false);
+        bob.Rooms.SetAccess(open: true, visible: true);
+        stage.Run();
+
+        Assert.Equal(2, stage.Log.TakeErrors().Count(error => error.Contains("creator")));
+        Assert.Equal(["not found"], Search("cat", Anybody).Heard());
+
+        var greedy = Connect("greedy");
+        greedy.Rooms.CreateRoom("lobby", new RoomOptions(8, new() { ["C0"] = 500 }));
+        stage.Run();
+        greedy.Rooms.CreateRoom("lobby", new RoomOptions(Settings.MaxPlayers, new() { ["C0"] = 500 }));
+        stage.Run();
+        Assert.Equal(["not created", "created", "joined as 1"], greedy.Heard());
+    }
+}
