@@ -11,6 +11,9 @@ namespace Pellomar.Server.Rooms;
 /// </param>
 sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions options, string creatorId)
 {
+    /// <summary>A game's largest change is its profile, with its rating and a line on the device that sends it.</summary>
+    private const int MaxKeys = 8;
+
     private readonly Lock turn = new();
     private readonly List<Player> present = [];
     private readonly List<string> keptSlots = [];
@@ -79,10 +82,26 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
         }
     }
 
+    /// <summary>Refuses a change that is malformed or speaks for another, and answers with its characters.</summary>
+    public static int Measure(string playerId, RoomProperty[] change)
+    {
+        if (change.Length > MaxKeys)
+            throw new RefusedException($"A change has up to {MaxKeys} keys.");
+
+        var characters = 0;
+        foreach (var property in change)
+        {
+            if (property is null || !MaySet(playerId, property.Key))
+                throw new RefusedException($"{playerId} may set only the known keys under that id or BOT.");
+            characters += property.Key.Length + property.Value.Length;
+        }
+
+        return characters <= Protocol.MaxRoomChangeLength ? characters : throw new RefusedException("The change is too large.");
+    }
+
+    /// <summary>For a change that <see cref="Measure"/> has let through.</summary>
     public void SetProperties(Player sender, RoomProperty[] change)
     {
-        Check(sender.Id, change);
-
         // A person's game says the bot's points too, which nobody reads; they are left out rather than refused, so that it
         // hears no complaint.
         if (sender.Id != creatorId && Array.Exists(change, SpeaksForBot))
@@ -97,14 +116,6 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
                 properties[property.Key] = property;
             Broadcast(echo);
         }
-    }
-
-    private static void Check(string playerId, RoomProperty[] change)
-    {
-        if (!change.All(property => property is not null && MaySet(playerId, property.Key)))
-            throw new RefusedException($"{playerId} may set only the known keys under that id or BOT.");
-        if (change.Sum(property => property.Key.Length + property.Value.Length) > Protocol.MaxRoomChangeLength)
-            throw new RefusedException("The change is too large.");
     }
 
     private static bool MaySet(string playerId, string key) =>

@@ -77,6 +77,19 @@ public sealed class RoomService(TimeProvider time, Random random)
         }
     }
 
+    /// <returns>
+    /// False, with nothing said, when the player has said far more in rooms than a game does. Their link is then to end.
+    /// </returns>
+    internal bool SetProperties(Player player, RoomProperty[] change)
+    {
+        var room = player.RequireRoom();
+        if (!player.Budget.TrySpend(HostedRoom.Measure(player.Id, change), change.Length, time))
+            return false;
+
+        room.SetProperties(player, change);
+        return true;
+    }
+
     internal void Leave(Player player, bool keepSlot)
     {
         if (player.Room is not { } room)

@@ -1,5 +1,7 @@
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Online.Rooms;
+using Pellomar.Online.Wire;
+using Pellomar.Server.Tests.Support;
 
 namespace Pellomar.Server.Tests.Rooms;
 
@@ -63,5 +65,51 @@ public sealed partial class RoomTests
         greedy.Rooms.CreateRoom("lobby", new RoomOptions(Settings.MaxPlayers, new() { ["C0"] = 500 }));
         stage.Run();
         Assert.Equal(["not created", "created", "joined as 1"], greedy.Heard());
+    }
+
+    [Theory]
+    [InlineData(30_000, 1)]
+    [InlineData(0, 8)]
+    public void A_flood_cuts_off_its_sender_and_nobody_else(int length, int keys)
+    {
+        var ann = Host("ann");
+        var mallory = Intruder(ann);
+        var line = new RoomProperty("mallory_RoomMessage", new string('x', length));
+        var flood = new Request.SetProperties([.. Enumerable.Repeat(line, keys)]);
+
+        var sent = 0;
+        for (; sent < 1000 && !mallory.WasHungUp; sent++)
+            mallory.Tell(flood);
+        ann.Rooms.SetProperties(new RoomProperty("ann_Word", "CAT"));
+        stage.Run();
+
+        var heard = ann.Heard();
+        Assert.InRange(sent, 2, 100);
+        Assert.Equal(sent - 1, heard.Count(news => news.StartsWith("mallory_RoomMessage")));
+        Assert.Equal("ann_Word=CAT", heard[^1]);
+    }
+
+    [Fact]
+    public void A_change_of_a_thousand_chat_lines_is_refused_whole()
+    {
+        var ann = Host("ann");
+        var mallory = Intruder(ann);
+        var lines = Enumerable.Repeat(new RoomProperty("mallory_RoomMessage", ""), 1724).ToArray();
+
+        Assert.IsType<Reply.Refused>(Assert.Single(mallory.Tell(new Request.SetProperties(lines))));
+        Assert.IsType<Reply.PropertiesChanged>(Assert.Single(mallory.Tell(new Request.SetProperties(lines[..3]))));
+        stage.Run();
+
+        Assert.Equal([string.Join(",", lines[..3].Select(line => $"{line.Key}="))], ann.Heard());
+    }
+
+    /// <summary>Joins the host's room, speaking the protocol with no client in the way.</summary>
+    private RawLink Intruder(Device host)
+    {
+        var intruder = new RawLink(stage.Network.Server, "mallory");
+        Assert.Contains(intruder.Tell(new Request.JoinRandomRoom("2", "lobby", Anybody)), reply => reply is Reply.RoomJoined);
+        stage.Run();
+        Assert.Equal(["mallory entered"], host.Heard());
+        return intruder;
     }
 }
