@@ -14,6 +14,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
 {
     private Player? player;
     private WriteFence.Pass? pass;
+    private Links.Admission? admission;
     private volatile bool hungUp;
 
     private Player Player => player ?? throw new RefusedException("Sign in first.");
@@ -56,6 +57,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         hungUp = true;
         StopListening();
         pass?.Dispose();
+        admission?.Dispose();
         if (player is not null)
             server.Rooms.Leave(player, keepSlot: true);
     }
@@ -105,6 +107,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         server.Accounts.SignIn(request.PlayerId, request.Secret);
         player = new Player(request.PlayerId, peer);
         pass = server.Fence.Admit(player.Id);
+        admission = server.Links.Admit(player.Id, this);
         Send(new Reply.Welcome(server.Region));
     }
 
@@ -144,7 +147,8 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         HangUp();
     }
 
-    private void HangUp()
+    /// <summary>Any thread may call this.</summary>
+    internal void HangUp()
     {
         hungUp = true;
         peer.HangUp();
