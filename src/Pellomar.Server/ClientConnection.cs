@@ -35,7 +35,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         }
         catch (JsonException)
         {
-            Refuse(request, "The request is malformed.");
+            RefuseMalformed(request, text);
         }
         catch (RefusedException refusal)
         {
@@ -127,6 +127,23 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         Request.Numbered numbered => new Reply.Refused(numbered.Id, reason),
         _ => new Reply.Refused(0, reason),
     });
+
+    private void RefuseMalformed(Request? request, string text)
+    {
+        const string reason = "The request is malformed.";
+        if (request is not null)
+        {
+            Refuse(request, reason);
+            return;
+        }
+
+        Send(RequestOutline.Read(text) switch
+        {
+            ("create-room" or "join-random-room", _) => new Reply.NoRoom(reason),
+            (_, { } id) => new Reply.Refused(id, reason),
+            _ => new Reply.Refused(0, reason),
+        });
+    }
 
     private void StoreFailed(Request? request, DbException failure)
     {
