@@ -1,5 +1,6 @@
 using System.Data.Common;
 using System.Text.Json;
+using Pellomar.Online.Rooms;
 using Pellomar.Online.Wire;
 using Pellomar.Server.Access;
 using Pellomar.Server.Rooms;
@@ -13,6 +14,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
 {
     private Player? player;
     private WriteFence.Pass? pass;
+    private Links.Admission? admission;
     private volatile bool hungUp;
 
     private Player Player => player ?? throw new RefusedException("Sign in first.");
@@ -33,7 +35,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         }
         catch (JsonException)
         {
-            Refuse(request, "The request is malformed.");
+            RefuseMalformed(request, text);
         }
         catch (RefusedException refusal)
         {
@@ -55,6 +57,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         hungUp = true;
         StopListening();
         pass?.Dispose();
+        admission?.Dispose();
         if (player is not null)
             server.Rooms.Leave(player, keepSlot: true);
     }
@@ -89,7 +92,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
                 server.Rooms.SetAccess(Player, access.Open, access.Visible);
                 break;
             case Request.SetProperties change:
-                Player.RequireRoom().SetProperties(Player, change.Properties);
+                SetProperties(change.Properties);
                 break;
             default:
                 throw new RefusedException("The request is of no known kind.");
@@ -104,7 +107,18 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         server.Accounts.SignIn(request.PlayerId, request.Secret);
         player = new Player(request.PlayerId, peer);
         pass = server.Fence.Admit(player.Id);
+        admission = server.Links.Admit(player.Id, this);
         Send(new Reply.Welcome(server.Region));
+    }
+
+    /// <summary>Ends the link of a flood, and not the other player's, who would drop as a slow reader.</summary>
+    private void SetProperties(RoomProperty[] change)
+    {
+        if (server.Rooms.SetProperties(Player, change))
+            return;
+
+        server.Log.LogWarning("{Player} said far more in a room than a game does, and was cut off", Player.Id);
+        HangUp();
     }
 
     private void Refuse(Request? request, string reason) => Send(request switch
@@ -113,6 +127,23 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         Request.Numbered numbered => new Reply.Refused(numbered.Id, reason),
         _ => new Reply.Refused(0, reason),
     });
+
+    private void RefuseMalformed(Request? request, string text)
+    {
+        const string reason = "The request is malformed.";
+        if (request is not null)
+        {
+            Refuse(request, reason);
+            return;
+        }
+
+        Send(RequestOutline.Read(text) switch
+        {
+            ("create-room" or "join-random-room", _) => new Reply.NoRoom(reason),
+            (_, { } id) => new Reply.Refused(id, reason),
+            _ => new Reply.Refused(0, reason),
+        });
+    }
 
     private void StoreFailed(Request? request, DbException failure)
     {
@@ -133,7 +164,8 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         HangUp();
     }
 
-    private void HangUp()
+    /// <summary>Any thread may call this.</summary>
+    internal void HangUp()
     {
         hungUp = true;
         peer.HangUp();
