@@ -8,6 +8,9 @@ namespace Pellomar.Server.Rooms;
 /// </summary>
 sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions options)
 {
+    private static readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> KeyWords =
+        new HashSet<string>(Protocol.RoomKeyWords, StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
+
     private readonly Lock turn = new();
     private readonly List<Player> present = [];
     private readonly List<string> keptSlots = [];
@@ -86,9 +89,16 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
 
     private static void Check(string playerId, RoomProperty[] change)
     {
-        if (!change.All(property => property is not null && MaySet(playerId, property.Key)))
-            throw new RefusedException($"{playerId} may set only the known keys under that id or BOT.");
-        if (change.Sum(property => property.Key.Length + property.Value.Length) > Protocol.MaxRoomChangeLength)
+        // A loop, since this runs for every echo and a query's closures and enumerators would be its garbage.
+        var length = 0;
+        foreach (var property in change)
+        {
+            if (property is null || !MaySet(playerId, property.Key))
+                throw new RefusedException($"{playerId} may set only the known keys under that id or BOT.");
+            length += property.Key.Length + property.Value.Length;
+        }
+
+        if (length > Protocol.MaxRoomChangeLength)
             throw new RefusedException("The change is too large.");
     }
 
@@ -102,7 +112,7 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     private static bool IsUnder(string owner, string key) =>
         key.StartsWith(owner, StringComparison.Ordinal)
         && key.AsSpan(owner.Length) is ['_', .. var word]
-        && Protocol.RoomKeyWords.Contains(word.ToString());
+        && KeyWords.Contains(word);
 
     private void Broadcast(string message)
     {
