@@ -10,11 +10,11 @@ namespace Pellomar.Dev.Benches.Rooms;
 static class RoomsBench
 {
     private const string ServerCollector = "DOTNET_gcServer";
-    private const int Rounds = 5;
+    private const int Rounds = 9;
     private const int PacedSeconds = 10;
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
-    private static readonly TimeSpan RampUp = TimeSpan.FromSeconds(1);
-    private static readonly TimeSpan PhaseTime = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan RampUp = TimeSpan.FromSeconds(0.5);
+    private static readonly TimeSpan PhaseTime = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     public static async Task<int> Run(Arguments arguments)
