@@ -116,7 +116,8 @@ public sealed class MessageSocket(int maxIncomingBytes)
                 if (!outgoing.IsEmpty)
                     continue;
 
-                Volatile.Write(ref isSending, 0);
+                // A full fence, so that a message queued just now is seen here, or its sender sees the socket idle.
+                Interlocked.Exchange(ref isSending, 0);
                 if ((outgoing.IsEmpty && !isHangingUp) || Interlocked.CompareExchange(ref isSending, 1, 0) != 0)
                     return;
             }
