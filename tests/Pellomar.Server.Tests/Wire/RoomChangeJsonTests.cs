@@ -61,6 +61,18 @@ public sealed class RoomChangeJsonTests
             Outcome(() => Protocol.Encode(new Reply.PropertiesChanged(change))));
     }, iter: 20_000);
 
+    /// <summary>Else the tests above would hold even if the low-level path gave every text up.</summary>
+    [Fact]
+    public void An_honest_change_goes_both_ways_without_the_serializer() => Properties.Array[0, 4].Sample(change =>
+    {
+        var (request, reply) = (new Request.SetProperties(change), new Reply.PropertiesChanged(change));
+        var (asked, told) = (Protocol.Encode(request), Protocol.Encode(reply));
+        Assert.Equal((asked, told), (RoomChangeJson.TryEncode(request), RoomChangeJson.TryEncode(reply)));
+        Assert.Equal(
+            (Judge(asked, WireJson.Default.Request), Judge(told, WireJson.Default.Reply)),
+            (Describe(RoomChangeJson.TryDecodeRequest(asked)!), Describe(RoomChangeJson.TryDecodeReply(told)!)));
+    }, iter: 5_000);
+
     [Fact]
     public void Every_text_is_read_as_the_serializer_reads_it_or_refused_as_it_refuses_it() => Messages.Sample(text =>
     {
