@@ -10,6 +10,18 @@ static partial class RoomChangeJson
 {
     private const int StackBytes = 1024;
 
+    /// <summary>Enough for the keys of some thousands of players, at a few of whom a slot is shared.</summary>
+    private const int KeySlots = 1 << 15;
+
+    /// <summary>A longer key is made anew each time, so that what the slots hold stays small.</summary>
+    private const int MostKeptKeyBytes = 96;
+
+    /// <summary>
+    /// The keys read last. A player changes the same few keys over and over, so a key is taken from here instead of made
+    /// anew for every echo. Any thread may read or replace a slot, since strings never change; a miss only costs the new key.
+    /// </summary>
+    private static readonly string?[] Keys = new string?[KeySlots];
+
     private static RoomProperty[]? Read(string text, JsonEncodedText op)
     {
         var rented = text.Length * 3 > StackBytes ? ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length)) : null;
@@ -46,7 +58,7 @@ static partial class RoomChangeJson
         {
             if (!(Name(ref json, Key) && Next(ref json, JsonTokenType.String)))
                 return null;
-            var key = json.GetString()!;
+            var key = KnownKey(ref json);
             if (!(Name(ref json, Value) && Next(ref json, JsonTokenType.String)))
                 return null;
             var value = json.GetString()!;
@@ -64,6 +76,21 @@ static partial class RoomChangeJson
         if (count < properties.Length)
             Array.Resize(ref properties, count);
         return properties;
+    }
+
+    private static string KnownKey(ref Utf8JsonReader json)
+    {
+        var bytes = json.ValueSpan;
+        if (json.ValueIsEscaped || bytes.Length > MostKeptKeyBytes)
+            return json.GetString()!;
+
+        var hash = new HashCode();
+        hash.AddBytes(bytes);
+        ref var slot = ref Keys[hash.ToHashCode() & (KeySlots - 1)];
+        var known = slot;
+        if (known is not null && json.ValueTextEquals(known))
+            return known;
+        return slot = json.GetString()!;
     }
 
     private static bool Next(ref Utf8JsonReader json, JsonTokenType type) => json.Read() && json.TokenType == type;
