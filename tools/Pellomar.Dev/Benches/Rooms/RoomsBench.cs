@@ -10,7 +10,7 @@ namespace Pellomar.Dev.Benches.Rooms;
 static class RoomsBench
 {
     private const string ServerCollector = "DOTNET_gcServer";
-    private const int Rounds = 9;
+    private const int Rounds = 15;
     private const int PacedSeconds = 10;
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan RampUp = TimeSpan.FromSeconds(0.5);
