@@ -15,7 +15,7 @@ static class Report
         }
 
         foreach (var (name, value) in rounded)
-            Console.WriteLine($"{name,-24}{value,14:#,0.###}");
+            Console.WriteLine($"{name,-30}{value,14:#,0.###}");
     }
 
     /// <summary>The smallest sample that <paramref name="percent"/> in a hundred samples do not exceed.</summary>

@@ -1,7 +1,7 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using System.Text;
-using System.Threading.Channels;
 
 namespace Pellomar.Online.Transport;
 
@@ -15,27 +15,47 @@ public sealed class MessageSocket(int maxIncomingBytes)
     private const int UsualMessageBytes = 512;
     private static readonly TimeSpan GoodbyePatience = TimeSpan.FromSeconds(2);
 
-    private readonly Channel<string> outgoing = Channel.CreateUnbounded<string>(new() { SingleReader = true });
-    private WebSocket? running;
+    private readonly ConcurrentQueue<string> outgoing = new();
+    private readonly TaskCompletionSource sent = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    // Only the thread whose turn it is to send writes into this.
+    private readonly byte[] usual = new byte[UsualMessageBytes];
+
+    private volatile WebSocket? running;
+    private volatile bool isHangingUp;
+    private int isSending;
     private long waitingCharacters;
 
     /// <summary>Any thread may call this, also before <see cref="RunAsync"/>.</summary>
     public void Send(string message)
     {
-        if (Interlocked.Add(ref waitingCharacters, message.Length) <= MaxWaitingCharacters)
-            outgoing.Writer.TryWrite(message);
-        else if (outgoing.Writer.TryComplete())
+        if (isHangingUp)
+            return;
+
+        if (Interlocked.Add(ref waitingCharacters, message.Length) > MaxWaitingCharacters)
+        {
+            isHangingUp = true;
             ThreadPool.QueueUserWorkItem(_ => running?.Abort());
+            return;
+        }
+
+        outgoing.Enqueue(message);
+        SendWaiting();
     }
 
     /// <summary>Ends the link after what was sent.</summary>
-    public void HangUp() => outgoing.Writer.TryComplete();
+    public void HangUp()
+    {
+        isHangingUp = true;
+        SendWaiting();
+    }
 
     /// <summary>Hands on the incoming messages one at a time, until either side hangs up or the socket breaks.</summary>
     public async Task RunAsync(WebSocket socket, Action<string> received)
     {
         running = socket;
-        var sending = UntilBroken(SendAllAsync(socket));
+        SendWaiting();
+        var sending = sent.Task;
         var receiving = UntilBroken(ReceiveAllAsync(socket, received));
         await Task.WhenAny(sending, receiving);
 
@@ -59,22 +79,61 @@ public sealed class MessageSocket(int maxIncomingBytes)
         }
     }
 
+    /// <summary>
+    /// Whoever finds the socket idle sends, on their own thread, without the hop to another; messages that come meanwhile
+    /// queue behind theirs. A send that has to wait goes on in the background.
+    /// </summary>
+    private void SendWaiting()
+    {
+        if (running is { } socket && Interlocked.CompareExchange(ref isSending, 1, 0) == 0)
+            _ = SendAllAsync(socket);
+    }
+
     private async Task SendAllAsync(WebSocket socket)
     {
-        var usual = new byte[UsualMessageBytes];
-        while (await outgoing.Reader.WaitToReadAsync())
+        try
         {
-            while (outgoing.Reader.TryRead(out var message))
+            while (true)
             {
-                Interlocked.Add(ref waitingCharacters, -message.Length);
-                var frame = Encoding.UTF8.TryGetBytes(message, usual, out var length)
-                    ? usual.AsMemory(0, length)
-                    : Encoding.UTF8.GetBytes(message);
-                await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None);
+                while (outgoing.TryDequeue(out var message))
+                {
+                    Interlocked.Add(ref waitingCharacters, -message.Length);
+                    var frame = Encoding.UTF8.TryGetBytes(message, usual, out var length)
+                        ? usual.AsMemory(0, length)
+                        : Encoding.UTF8.GetBytes(message);
+                    await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None)
+                        .ConfigureAwait(false);
+                }
+
+                // What was sent before the hang-up is in the queue by the time the hang-up is seen.
+                if (isHangingUp && outgoing.IsEmpty)
+                {
+                    await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None)
+                        .ConfigureAwait(false);
+                    break;
+                }
+
+                if (!outgoing.IsEmpty)
+                    continue;
+
+                // A full fence, so that a message queued just now is seen here, or its sender sees the socket idle.
+                Interlocked.Exchange(ref isSending, 0);
+                if ((outgoing.IsEmpty && !isHangingUp) || Interlocked.CompareExchange(ref isSending, 1, 0) != 0)
+                    return;
             }
         }
+        catch (Exception problem)
+            when (problem is WebSocketException or IOException or OperationCanceledException or ObjectDisposedException)
+        {
+            // However a socket breaks, the link simply ends.
+        }
+        catch (Exception problem)
+        {
+            sent.TrySetException(problem);
+            return;
+        }
 
-        await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None);
+        sent.TrySetResult();
     }
 
     private async Task ReceiveAllAsync(WebSocket socket, Action<string> received)

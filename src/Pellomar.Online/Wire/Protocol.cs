@@ -36,15 +36,18 @@ public static class Protocol
     /// <summary>The longest wait for a link to open or a web call to be answered.</summary>
     public static readonly TimeSpan SilenceLimit = TimeSpan.FromSeconds(10);
 
-    public static string Encode(Request request) => JsonSerializer.Serialize(request, WireJson.Default.Request);
+    public static string Encode(Request request) =>
+        RoomChangeJson.TryEncode(request) ?? JsonSerializer.Serialize(request, WireJson.Default.Request);
 
-    public static string Encode(Reply reply) => JsonSerializer.Serialize(reply, WireJson.Default.Reply);
+    public static string Encode(Reply reply) =>
+        RoomChangeJson.TryEncode(reply) ?? JsonSerializer.Serialize(reply, WireJson.Default.Reply);
 
     /// <exception cref="JsonException">The text is no request.</exception>
-    public static Request DecodeRequest(string text) => Decode(text, WireJson.Default.Request);
+    public static Request DecodeRequest(string text) =>
+        RoomChangeJson.TryDecodeRequest(text) ?? Decode(text, WireJson.Default.Request);
 
     /// <exception cref="JsonException">The text is no reply.</exception>
-    public static Reply DecodeReply(string text) => Decode(text, WireJson.Default.Reply);
+    public static Reply DecodeReply(string text) => RoomChangeJson.TryDecodeReply(text) ?? Decode(text, WireJson.Default.Reply);
 
     private static T Decode<T>(string text, JsonTypeInfo<T> type)
     {

@@ -14,6 +14,9 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     /// <summary>A game's largest change is its profile, with its rating and a line on the device that sends it.</summary>
     private const int MaxKeys = 8;
 
+    private static readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> KeyWords =
+        new HashSet<string>(Protocol.RoomKeyWords, StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
+
     private readonly Lock turn = new();
     private readonly List<Player> present = [];
     private readonly List<string> keptSlots = [];
@@ -130,7 +133,7 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     private static bool IsUnder(string owner, string key) =>
         key.StartsWith(owner, StringComparison.Ordinal)
         && key.AsSpan(owner.Length) is ['_', .. var word]
-        && Protocol.RoomKeyWords.Contains(word.ToString());
+        && KeyWords.Contains(word);
 
     private void Broadcast(string message)
     {

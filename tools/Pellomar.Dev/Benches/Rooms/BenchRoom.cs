@@ -66,22 +66,32 @@ sealed class BenchRoom
 
     private int NextChange(int seat) => 2 * sent[seat] + seat;
 
-    private void Send(int seat)
+    private void Send(int seat) => send[seat](Take(seat));
+
+    private int Take(int seat)
     {
         var change = NextChange(seat);
         sent[seat]++;
-        send[seat](change);
+        return change;
     }
 
+    /// <summary>
+    /// The answer goes out after the lock, as a game's would, so that the other player's echo need not wait for it. The
+    /// seat has no other change on its way, so nothing can overtake it.
+    /// </summary>
     private void Hear(int seat, int change)
     {
+        int? answer = null;
         lock (turn)
         {
             heard[seat].Add(change);
             if (timedSince.TryGetValue(change, out var start))
                 Latencies.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (isRallying && change % 2 == seat)
-                Send(seat);
+                answer = Take(seat);
         }
+
+        if (answer is { } next)
+            send[seat](next);
     }
 }

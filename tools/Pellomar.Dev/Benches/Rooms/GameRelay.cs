@@ -1,27 +1,21 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using Microsoft.Extensions.Logging.Abstractions;
 using Pellomar.Online.Rooms;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Wire;
-using Pellomar.Rig;
-using Pellomar.Server.Hosting;
 
 namespace Pellomar.Dev.Benches.Rooms;
 
-/// <summary>The game's server, reached through the game's transport with the game's messages.</summary>
-sealed class GameRelay : IRelay
+/// <summary>The game's players, who reach its server through the game's transport with the game's messages.</summary>
+sealed class GameRelay(Uri address) : IRelay
 {
-    private readonly ScratchFolder folder = new();
     private readonly ConcurrentBag<ILink> links = [];
-    private readonly EmbeddedServer server;
-
-    public GameRelay() => server = EmbeddedServer.Start(folder.Path, NullLoggerFactory.Instance);
+    private readonly NetworkTransport transport = new(address);
 
     public async Task<Action<int>> JoinAsync(int room, int seat, Action<int> heard)
     {
         var joined = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var link = server.Transport.Open(Service.Rooms, Receive, cause => joined.TrySetException(new IOException($"{cause}")));
+        var link = transport.Open(Service.Rooms, Receive, cause => joined.TrySetException(new IOException($"{cause}")));
         links.Add(link);
 
         var playerId = Guid.NewGuid().ToString();
@@ -55,8 +49,7 @@ sealed class GameRelay : IRelay
     {
         foreach (var link in links)
             link.Dispose();
-        server.Dispose();
-        folder.Dispose();
+        transport.Dispose();
         return ValueTask.CompletedTask;
     }
 }

@@ -1,6 +1,6 @@
 namespace Pellomar.Dev.Benches.Rooms;
 
-/// <summary>A server that echoes numbers to both players of a room. Disposing it also closes their connections.</summary>
+/// <summary>The players of a server that echoes numbers to both players of a room. Disposing it closes their connections.</summary>
 interface IRelay : IAsyncDisposable
 {
     /// <summary>Connects one player, seat 0 before seat 1, and answers with their way to send.</summary>

@@ -3,14 +3,18 @@ using System.Diagnostics;
 namespace Pellomar.Dev.Benches.Rooms;
 
 /// <summary>
-/// Loads the rooms over real connections on loopback, then a bare relay in the same way. Clients and servers share this process.
+/// Loads the rooms over real connections on loopback, against a bare relay loaded in the same way. Both stay connected
+/// throughout, and their phases take turns, so that a machine whose speed drifts gives both the same conditions. The servers
+/// run in a process of their own; the figures of work per echo cover both processes, and those named "server" that one alone.
 /// </summary>
 static class RoomsBench
 {
     private const string ServerCollector = "DOTNET_gcServer";
+    private const int Rounds = 15;
     private const int PacedSeconds = 10;
-    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
-    private static readonly TimeSpan FlatOutTime = TimeSpan.FromSeconds(8);
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan RampUp = TimeSpan.FromSeconds(0.5);
+    private static readonly TimeSpan PhaseTime = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     public static async Task<int> Run(Arguments arguments)
@@ -19,27 +23,50 @@ static class RoomsBench
         arguments.End();
         if (Environment.GetEnvironmentVariable(ServerCollector) is null)
             return await RunWithServerCollectorAsync();
+        if (ServerProcess.IsThisOne)
+            return await ServerProcess.ServeAsync();
 
+        List<Phase> games = [], floors = [];
         double[] latencies;
-        double echoes, floor;
         int outOfOrder;
-        await using (var server = new GameRelay())
+        await using (var servers = await ServerProcess.StartAsync())
         {
-            var rooms = await OpenAsync(server, count);
-            echoes = await FlatOutAsync(rooms);
-            latencies = await PacedAsync(rooms);
-            outOfOrder = rooms.Sum(room => room.OutOfOrder);
-        }
+            await using var game = new GameRelay(servers.Game);
+            await using var bare = new BareRelay(servers.Bare);
+            var (gameRooms, bareRooms) = (await OpenAsync(game, count), await OpenAsync(bare, count));
+            await FlatOutAsync(gameRooms, servers, WarmUp);
+            await FlatOutAsync(bareRooms, servers, WarmUp);
+            for (var round = 0; round < Rounds; round++)
+            {
+                // Each takes the first turn in every other round, so that neither always follows the other.
+                if (round % 2 == 0)
+                    games.Add(await FlatOutAsync(gameRooms, servers, RampUp));
+                floors.Add(await FlatOutAsync(bareRooms, servers, RampUp));
+                if (round % 2 == 1)
+                    games.Add(await FlatOutAsync(gameRooms, servers, RampUp));
+            }
 
-        await using (var bare = await BareRelay.StartAsync())
-            floor = await FlatOutAsync(await OpenAsync(bare, count));
+            latencies = await PacedAsync(gameRooms);
+            outOfOrder = gameRooms.Sum(room => room.OutOfOrder);
+        }
 
         Report.Print(json,
             ("rooms", count),
             ("p50_ms", Report.Percentile(latencies, 50)),
             ("p99_ms", Report.Percentile(latencies, 99)),
-            ("echoes_per_s", echoes),
-            ("floor_echoes_per_s", floor),
+            ("echoes_per_s", Median(games, phase => phase.EchoesPerSecond)),
+            ("floor_echoes_per_s", Median(floors, phase => phase.EchoesPerSecond)),
+            ("ratio", Report.Percentile(games.Zip(floors, (game, floor) => game.EchoesPerSecond / floor.EchoesPerSecond), 50)),
+            ("cpu_us_per_echo", Median(games, phase => phase.CpuUsPerEcho)),
+            ("floor_cpu_us_per_echo", Median(floors, phase => phase.CpuUsPerEcho)),
+            ("server_cpu_us_per_echo", Median(games, phase => phase.ServerCpuUsPerEcho)),
+            ("floor_server_cpu_us_per_echo", Median(floors, phase => phase.ServerCpuUsPerEcho)),
+            ("bytes_per_echo", Median(games, phase => phase.BytesPerEcho)),
+            ("floor_bytes_per_echo", Median(floors, phase => phase.BytesPerEcho)),
+            ("server_bytes_per_echo", Median(games, phase => phase.ServerBytesPerEcho)),
+            ("floor_server_bytes_per_echo", Median(floors, phase => phase.ServerBytesPerEcho)),
+            ("gen0_per_s", Median(games, phase => phase.Gen0PerSecond)),
+            ("floor_gen0_per_s", Median(floors, phase => phase.Gen0PerSecond)),
             ("out_of_order", outOfOrder));
         return 0;
     }
@@ -54,6 +81,8 @@ static class RoomsBench
         return bench.ExitCode;
     }
 
+    private static double Median(List<Phase> phases, Func<Phase, double> figure) => Report.Percentile(phases.Select(figure), 50);
+
     private static async Task<BenchRoom[]> OpenAsync(IRelay relay, int count)
     {
         var rooms = new BenchRoom[count];
@@ -62,16 +91,18 @@ static class RoomsBench
     }
 
     /// <summary>Every player sends a new change as soon as the last one has come back.</summary>
-    private static async Task<double> FlatOutAsync(BenchRoom[] rooms)
+    private static async Task<Phase> FlatOutAsync(BenchRoom[] rooms, ServerProcess servers, TimeSpan rampUp)
     {
         Array.ForEach(rooms, room => room.StartRally());
-        await Task.Delay(WarmUp);
-        var (before, timer) = (rooms.Sum(room => room.Echoes), Stopwatch.StartNew());
-        await Task.Delay(FlatOutTime);
-        var rate = (rooms.Sum(room => room.Echoes) - before) / timer.Elapsed.TotalSeconds;
+        await Task.Delay(rampUp);
+        var (echoes, servedBefore, before, timer) =
+            (rooms.Sum(room => room.Echoes), await servers.UsageAsync(), ProcessUsage.OfThisProcess(), Stopwatch.StartNew());
+        await Task.Delay(PhaseTime);
+        var (time, served, spent) = (timer.Elapsed, await servers.UsageAsync() - servedBefore, ProcessUsage.OfThisProcess() - before);
+        echoes = rooms.Sum(room => room.Echoes) - echoes;
         Array.ForEach(rooms, room => room.StopRally());
         await SettleAsync(rooms);
-        return rate;
+        return new Phase(echoes, time, served, served + spent);
     }
 
     /// <summary>One change a room a second, spread evenly. Each is timed to its arrival at both players.</summary>

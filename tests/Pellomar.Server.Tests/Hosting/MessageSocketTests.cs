@@ -1,0 +1,125 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Net.WebSockets;
+using Pellomar.Online.Transport;
+
+namespace Pellomar.Server.Tests.Hosting;
+
+public sealed class MessageSocketTests
+{
+    private const int Senders = 8;
+    private const int EachSends = 2000;
+    private const int MostPadding = 300;
+    private const int SmallBuffer = 4096;
+    private const int Rounds = 3000;
+    private const int MostSpins = 4000;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// With a far end that reads at once, most messages go out on their sender's thread; with one that reads only after the
+    /// hang-up, they pile up behind a send that waits. Either way each arrives whole, once, in its sender's order, and before
+    /// the link closes.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Messages_from_many_threads_go_out_whole_each_in_its_senders_order_and_all_before_the_hang_up(bool farEndWaits)
+    {
+        await using var link = await Link.OpenAsync(farEndWaits ? SmallBuffer : null);
+        link.Sender.Send("early");
+        var sending = link.RunSender();
+        var receiving = farEndWaits ? null : link.RunReceiver();
+        await Parallel.ForAsync(0, Senders, (thread, _) =>
+        {
+            for (var number = 0; number < EachSends; number++)
+                link.Sender.Send(Message(thread, number));
+            return ValueTask.CompletedTask;
+        });
+
+        // No message may wait in the queue for a later one to push it out.
+        if (!farEndWaits)
+            await link.HearAsync(1 + Senders * EachSends);
+        link.Sender.Send("last");
+        link.Sender.HangUp();
+        receiving ??= link.RunReceiver();
+        await Task.WhenAll(sending, receiving).WaitAsync(Patience);
+
+        Assert.Equal(("early", "last"), (link.Heard.First(), link.Heard.Last()));
+        var inOrder = link.Heard.Skip(1).SkipLast(1).ToLookup(message => message.Split(' ')[0]);
+        foreach (var thread in Enumerable.Range(0, Senders))
+            Assert.Equal(Enumerable.Range(0, EachSends).Select(number => Message(thread, number)), inOrder[$"{thread}"]);
+    }
+
+    /// <summary>In each round the socket falls idle, now and then just as one of the senders' messages comes.</summary>
+    [Fact]
+    public async Task A_message_that_comes_as_the_socket_falls_idle_still_goes_out()
+    {
+        await using var link = await Link.OpenAsync(null);
+        var (sending, receiving) = (link.RunSender(), link.RunReceiver());
+        using var start = new Barrier(Senders);
+        for (var round = 0; round < Rounds; round++)
+        {
+            await Parallel.ForAsync(0, Senders, new ParallelOptions { MaxDegreeOfParallelism = Senders }, (thread, _) =>
+            {
+                start.SignalAndWait();
+                // Spread over the time of one send, so that some come just as the one sending lets go.
+                Thread.SpinWait(Random.Shared.Next(MostSpins));
+                link.Sender.Send(Message(thread, round));
+                return ValueTask.CompletedTask;
+            });
+            await link.HearAsync((round + 1) * Senders);
+        }
+
+        link.Sender.HangUp();
+        await Task.WhenAll(sending, receiving).WaitAsync(Patience);
+    }
+
+    /// <summary>Of many lengths, so that two senders who wrote into one buffer at once would garble one.</summary>
+    private static string Message(int thread, int number) =>
+        string.Create(CultureInfo.InvariantCulture, $"{thread} {number} {new string('x', number * 7 % MostPadding)}");
+
+    /// <summary>Two message sockets over loopback; only the near one sends.</summary>
+    private sealed class Link(TcpClient near, TcpClient far) : IAsyncDisposable
+    {
+        public MessageSocket Sender { get; } = new(1024);
+
+        public MessageSocket Receiver { get; } = new(1024);
+
+        public ConcurrentQueue<string> Heard { get; } = [];
+
+        public static async Task<Link> OpenAsync(int? bufferBytes)
+        {
+            using var listener = new TcpListener(IPAddress.Loopback, 0);
+            listener.Start();
+            var near = new TcpClient();
+            await near.ConnectAsync((IPEndPoint)listener.LocalEndpoint);
+            var far = await listener.AcceptTcpClientAsync();
+            if (bufferBytes is { } bytes)
+                (near.Client.SendBufferSize, far.Client.ReceiveBufferSize) = (bytes, bytes);
+            return new Link(near, far);
+        }
+
+        public Task RunSender() => Sender.RunAsync(Socket(near, isServer: false), _ => { });
+
+        public Task RunReceiver() => Receiver.RunAsync(Socket(far, isServer: true), Heard.Enqueue);
+
+        public async Task HearAsync(int count)
+        {
+            for (var waited = Stopwatch.StartNew(); Heard.Count < count; await Task.Yield())
+                Assert.True(waited.Elapsed < Patience, $"{Heard.Count} of {count} arrived.");
+        }
+
+        public ValueTask DisposeAsync()
+        {
+            near.Dispose();
+            far.Dispose();
+            return ValueTask.CompletedTask;
+        }
+
+        private static WebSocket Socket(TcpClient end, bool isServer) =>
+            WebSocket.CreateFromStream(end.GetStream(), isServer, subProtocol: null, keepAliveInterval: Timeout.InfiniteTimeSpan);
+    }
+}
