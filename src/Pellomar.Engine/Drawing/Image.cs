@@ -18,23 +18,34 @@ public sealed class Image : Graphic
 
     protected internal override bool IsOpaque => Opaque && Sprite is not null;
 
-    internal override Action? Rehearse(SKRect box, Vector2 pixelScale) => (Sprite, Fit) is ({ } sprite, var fit)
-        ? () => sprite.Prepare(fit == ImageFit.Contain ? sprite.Contain(box) : box, pixelScale, fit)
-        : null;
+    /// <summary>
+    /// Makes the images for the size given. Until it is drawn, that counts as its last size: a first drawing at another,
+    /// such as the start of a zoom, is a change of size, and scales an image already made.
+    /// </summary>
+    internal override Action? Rehearse(SKRect box, Vector2 pixelScale)
+    {
+        if (Sprite is not { } sprite)
+            return null;
+
+        if (lastPixels.IsEmpty)
+            lastPixels = Sprite.PixelsFor(box, pixelScale);
+        var (fit, tint) = (Fit, Color.WithAlpha(1).ToSkia());
+        return () => sprite.Prepare(fit == ImageFit.Contain ? sprite.Contain(box) : box, pixelScale, fit, tint);
+    }
 
     protected internal override void Draw(Painter painter, SKRect box)
     {
         if (Sprite is null || box.Width <= 0 || box.Height <= 0)
             return;
 
-        if (Fit == ImageFit.Contain)
-            box = Sprite.Contain(box);
-
-        // While its size is changing, a sprite is scaled from a stock size; it is drawn sharp once it rests.
-        var pixels = Sprite.PixelsFor(painter, box);
+        // While its size is changing, a sprite is scaled from an image already made; it is drawn sharp once it rests.
+        var pixels = Sprite.PixelsFor(box, painter.PixelScale);
         if (pixels != lastPixels && !lastPixels.IsEmpty)
             lastResizedInFrame = App.FrameCount;
         lastPixels = pixels;
+
+        if (Fit == ImageFit.Contain)
+            box = Sprite.Contain(box);
 
         var resting = painter.IsStill || lastResizedInFrame < 0 || App.FrameCount > lastResizedInFrame + 2;
         var steadyTint = painter.IsStill || lastTint is null || painter.Color == lastTint;

@@ -9,11 +9,11 @@ namespace Pellomar.Engine.Drawing;
 /// </summary>
 internal static class Rehearsal
 {
-    public static void Start(Node root, Matrix3x2 matrix)
+    public static Task Start(Node root, Matrix3x2 matrix)
     {
         var jobs = new List<Action>();
         Collect(root, root.Rect, matrix, jobs);
-        _ = Task.Run(() => jobs.ForEach(job => job()));
+        return Task.Run(() => jobs.ForEach(job => job()));
     }
 
     private static void Collect(Node node, Rect rect, Matrix3x2 matrix, List<Action> jobs)

@@ -1,3 +1,4 @@
+using Pellomar.Engine.Layout;
 using Pellomar.Engine.Nodes;
 using SkiaSharp;
 
@@ -35,7 +36,7 @@ public sealed class Renderer(App app)
     {
         framesOnCanvas = invalid ? 0 : framesOnCanvas + 1;
         if (framesOnCanvas == FramesBeforeRehearsal)
-            Rehearsal.Start(app.Root, app.Viewport.Matrix);
+            _ = Rehearsal.Start(app.Root, app.Viewport.Matrix);
 
         damage.Areas.Clear();
         if (!changed)
@@ -61,6 +62,17 @@ public sealed class Renderer(App app)
         }
 
         return damage.Areas;
+    }
+
+    /// <summary>
+    /// Makes on another thread the images that a node which is not shown yet will draw once it is, as it stands now,
+    /// so that the frame that shows it need not make them.
+    /// </summary>
+    public Task Prepare(Node node)
+    {
+        using var scope = app.Enter();
+        LayoutPass.RunHidden(node);
+        return Rehearsal.Start(node, node.WorldMatrix * app.Viewport.Matrix);
     }
 
     /// <summary>

@@ -19,6 +19,7 @@ public sealed class Sprite
     private const int LongestMovingSide = 512;
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+    private static readonly SKSamplingOptions Shrunk = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
     private readonly Lazy<SKPicture> picture;
     private readonly List<(SKSizeI Pixels, ImageFit Fit, SKColor Tint, SKImage Image)> images = [];
@@ -27,6 +28,9 @@ public sealed class Sprite
     private Sprite(string name, Func<SKPicture> load) => (Name, picture) = (name, new Lazy<SKPicture>(load));
 
     public string Name { get; }
+
+    /// <summary>How many images have been made from the picture, at one size or tint or another.</summary>
+    internal int ImagesMade { get; private set; }
 
     public Vector2 Size => new(picture.Value.CullRect.Width, picture.Value.CullRect.Height);
 
@@ -84,7 +88,9 @@ public sealed class Sprite
         var white = tint.WithAlpha(1).ToSkia() == SKColors.White;
         if (!exact || (!upright && !steadyTint && !white))
         {
-            canvas.DrawImage(ImageAt(StockSize(pixels, box), fit, SKColors.White), box, Smooth, painter.Picture(tint));
+            var image = ScalableAt(pixels, box, fit);
+            var sampling = image.Width > 2 * pixels.Width ? Shrunk : Smooth;
+            canvas.DrawImage(image, box, sampling, painter.Picture(tint));
             return;
         }
 
@@ -112,11 +118,18 @@ public sealed class Sprite
 
     public override string ToString() => Name;
 
-    internal void Prepare(SKRect box, Vector2 pixelScale, ImageFit fit) =>
-        ImageAt(Whole(new Vector2(box.Width, box.Height) * pixelScale), fit, SKColors.White);
+    /// <summary>Makes the images that drawing into a box will want: the plain one, and the tinted one for a steady tint.</summary>
+    internal void Prepare(SKRect box, Vector2 pixelScale, ImageFit fit, SKColor tint)
+    {
+        var pixels = PixelsFor(box, pixelScale);
+        ImageAt(pixels, fit, SKColors.White);
+        if (tint != SKColors.White)
+            ImageAt(pixels, fit, tint);
+    }
 
-    internal static SKSizeI PixelsFor(Painter painter, SKRect box) =>
-        Whole(new Vector2(box.Width, box.Height) * painter.PixelScale);
+    internal static SKSizeI PixelsFor(Painter painter, SKRect box) => PixelsFor(box, painter.PixelScale);
+
+    internal static SKSizeI PixelsFor(SKRect box, Vector2 pixelScale) => Whole(new Vector2(box.Width, box.Height) * pixelScale);
 
     private static SKSizeI Whole(Vector2 size) =>
         new(Math.Max(1, (int)MathF.Round(size.X)), Math.Max(1, (int)MathF.Round(size.Y)));
@@ -127,6 +140,38 @@ public sealed class Sprite
         var wanted = Math.Clamp(Math.Max(pixels.Width, pixels.Height), 32, LongestMovingSide);
         var longest = MathF.Pow(2, MathF.Ceiling(2 * MathF.Log2(wanted)) / 2);
         return Whole(new Vector2(box.Width, box.Height) * (longest / Math.Max(box.Width, box.Height)));
+    }
+
+    /// <summary>
+    /// A plain image to scale to a size that is changing: the smallest one made already that is large enough, such as the
+    /// one for the size at which the picture is to rest, so that nothing need be made while it grows. Only when there is
+    /// none is one made, at a size of the stock.
+    /// </summary>
+    private SKImage ScalableAt(SKSizeI pixels, SKRect box, ImageFit fit)
+    {
+        var (aspect, least) = (box.Width / box.Height, MathF.Max(pixels.Width, pixels.Height) / MathF.Sqrt(2));
+        lock (images)
+        {
+            SKImage? best = null;
+            foreach (var (size, entryFit, tint, image) in images)
+            {
+                var longest = Math.Max(size.Width, size.Height);
+                if (entryFit == fit && tint == SKColors.White && longest >= least
+                    && MathF.Abs(((float)size.Width / size.Height / aspect) - 1) < 0.05f
+                    && (best is null || Better(longest, Math.Max(best.Width, best.Height), Math.Max(pixels.Width, pixels.Height))))
+                    best = image;
+            }
+
+            if (best is not null)
+                return best;
+        }
+
+        return ImageAt(StockSize(pixels, box), fit, SKColors.White);
+
+        // The smallest that is large enough, else the largest.
+        static bool Better(int longest, int bestLongest, int wanted) => bestLongest < wanted
+            ? longest > bestLongest
+            : longest >= wanted && longest < bestLongest;
     }
 
     private SKImage ImageAt(SKSizeI pixels, ImageFit fit, SKColor tint)
@@ -148,6 +193,7 @@ public sealed class Sprite
                 images.RemoveAt(0);
 
             images.Add((pixels, fit, tint, plain is null ? Rasterize(pixels, fit, tint) : TintedImage.Of(plain, tint)));
+            ImagesMade++;
             return images[^1].Image;
         }
     }

@@ -1,0 +1,51 @@
+using Pellomar.Engine.Drawing;
+using Pellomar.Engine.Layout;
+using Pellomar.Engine.Tweens;
+using Pellomar.Engine.UI;
+using Pellomar.Game.Assets;
+using SkiaSharp;
+
+namespace Pellomar.Engine.Tests.Drawing;
+
+public sealed class PreparationTests
+{
+    /// <summary>
+    /// Like a popup over a window wider than the canvas: a tinted backdrop that reaches to the window's edges, and a panel
+    /// that zooms in with a tinted picture and one that the layout sizes.
+    /// </summary>
+    [Fact]
+    public async Task A_prepared_node_zooms_in_without_an_image_made_while_it_is_drawn()
+    {
+        Sprite[] sprites = [Fresh("Backdrops/home"), Fresh("Icons/trophy"), Fresh("Icons/coin")];
+        var panel = new RowLayout().Sized(700, 300).Holding(
+            new Image { Sprite = sprites[1], Color = Color.Hex(0xFFC531) }.Sized(200),
+            new Image { Sprite = sprites[2], Fit = ImageFit.Contain }.Growing());
+        var fade = new CanvasGroup { Alpha = 0 };
+        var shown = new Node().Fill().Inactive().With(fade).Holding(
+            new Image { Sprite = sprites[0], Fit = ImageFit.Cover, Color = Color.Hex(0x1F4552), Opaque = true }.With(new Bleed()),
+            panel);
+        using var stage = new Stage(() => new Node().Fill().Holding(shown));
+        stage.App.Viewport = new Viewport(600, 960);
+        await stage.Get(() => stage.App.Renderer.Prepare(shown));
+        var made = sprites.Sum(sprite => sprite.ImagesMade);
+
+        using var bitmap = new SKBitmap(600, 960);
+        using var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        stage.Do(() =>
+        {
+            (shown.IsActive, panel.Node.Scale) = (true, Vector2.Zero);
+            panel.Node.ScaleTo(1, 0.25f).Eased(Eases.OutBack);
+            fade.FadeTo(1, 0.25f);
+        });
+        for (var frame = 0; frame < 30; frame++)
+        {
+            stage.Step();
+            stage.App.Renderer.Draw(surface.Canvas);
+        }
+
+        Assert.Equal(made, sprites.Sum(sprite => sprite.ImagesMade));
+    }
+
+    /// <summary>A sprite of its own, so that no other test makes images of it meanwhile.</summary>
+    private static Sprite Fresh(string path) => Sprite.FromSvg(path, () => GameAssets.Open($"Art/{path}.svg"));
+}
