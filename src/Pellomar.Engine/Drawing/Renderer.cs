@@ -29,10 +29,10 @@ public sealed class Renderer(App app)
     }
 
     /// <summary>
-    /// Brings a canvas of the viewport's size, which still holds the last frame drawn, up to date. Answers with the
+    /// Brings a surface of the viewport's size, which still holds the last frame drawn, up to date. Answers with the
     /// areas painted, valid until the next call: none when nothing changed.
     /// </summary>
-    public IReadOnlyList<SKRectI> Draw(SKCanvas canvas)
+    public IReadOnlyList<SKRectI> Draw(SKSurface surface)
     {
         framesOnCanvas = invalid ? 0 : framesOnCanvas + 1;
         if (framesOnCanvas == FramesBeforeRehearsal)
@@ -44,6 +44,7 @@ public sealed class Renderer(App app)
 
         using var scope = app.Enter();
         var window = SKRectI.Create(app.Viewport.Width, app.Viewport.Height);
+        var holdsLastFrame = !invalid;
         if (invalid)
             damage.Add(window);
         changed = invalid = false;
@@ -53,11 +54,13 @@ public sealed class Renderer(App app)
         FindDamage();
         (drawn, fresh) = (fresh, drawn);
 
-        Painter.Canvas = canvas;
+        Painter.Canvas = surface.Canvas;
+        if (beneath > 0)
+            underlay.Fill(Painter, drawn, beneath, window, holdsLastFrame ? surface : null, fresh.Items[beneath..]);
         foreach (var area in damage.Areas)
         {
             if (beneath > 0)
-                underlay.Paint(Painter, drawn, beneath, window, area);
+                underlay.Paint(Painter.Canvas, area);
             drawn.Paint(Painter, area, start: beneath);
         }
 

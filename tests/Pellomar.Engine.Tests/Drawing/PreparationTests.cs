@@ -40,7 +40,7 @@ public sealed class PreparationTests
         for (var frame = 0; frame < 30; frame++)
         {
             stage.Step();
-            stage.App.Renderer.Draw(surface.Canvas);
+            stage.App.Renderer.Draw(surface);
         }
 
         Assert.Equal(made, sprites.Sum(sprite => sprite.ImagesMade));
