@@ -6,6 +6,7 @@ namespace Pellomar.Engine.Drawing;
 public sealed class Image : Graphic
 {
     private SKSizeI lastPixels;
+    private (SKSizeI Pixels, Viewport Window)? prepared;
     private Color? lastTint;
     private long lastResizedInFrame = -1;
 
@@ -19,16 +20,16 @@ public sealed class Image : Graphic
     protected internal override bool IsOpaque => Opaque && Sprite is not null;
 
     /// <summary>
-    /// Makes the images for the size given. Until it is drawn, that counts as its last size: a first drawing at another,
-    /// such as the start of a zoom, is a change of size, and scales an image already made.
+    /// Makes the images for the size given. Until it is drawn, that counts as its last size in the same window: a first
+    /// drawing at another, such as the start of a zoom, is a change of size, and scales an image already made.
     /// </summary>
-    internal override Action? Rehearse(SKRect box, Vector2 pixelScale)
+    internal override Action? Rehearse(SKRect box, Vector2 pixelScale, Viewport window)
     {
         if (Sprite is not { } sprite)
             return null;
 
         if (lastPixels.IsEmpty)
-            lastPixels = Sprite.PixelsFor(box, pixelScale);
+            prepared = (Sprite.PixelsFor(box, pixelScale), window);
         var (fit, tint) = (Fit, Color.WithAlpha(1).ToSkia());
         return () => sprite.Prepare(fit == ImageFit.Contain ? sprite.Contain(box) : box, pixelScale, fit, tint);
     }
@@ -40,6 +41,8 @@ public sealed class Image : Graphic
 
         // While its size is changing, a sprite is scaled from an image already made; it is drawn sharp once it rests.
         var pixels = Sprite.PixelsFor(box, painter.PixelScale);
+        if (lastPixels.IsEmpty && prepared is { } made && made.Window == App.Viewport)
+            lastPixels = made.Pixels;
         if (pixels != lastPixels && !lastPixels.IsEmpty)
             lastResizedInFrame = App.FrameCount;
         lastPixels = pixels;

@@ -36,7 +36,7 @@ public sealed class Renderer(App app)
     {
         framesOnCanvas = invalid ? 0 : framesOnCanvas + 1;
         if (framesOnCanvas == FramesBeforeRehearsal)
-            _ = Rehearsal.Start(app.Root, app.Viewport.Matrix);
+            _ = Rehearsal.Start(app.Root, app.Viewport.Matrix, app.Viewport);
 
         damage.Areas.Clear();
         if (!changed)
@@ -75,7 +75,7 @@ public sealed class Renderer(App app)
     {
         using var scope = app.Enter();
         LayoutPass.RunHidden(node);
-        return Rehearsal.Start(node, node.WorldMatrix * app.Viewport.Matrix);
+        return Rehearsal.Start(node, node.WorldMatrix * app.Viewport.Matrix, app.Viewport);
     }
 
     /// <summary>

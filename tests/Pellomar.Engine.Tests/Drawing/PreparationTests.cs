@@ -46,6 +46,29 @@ public sealed class PreparationTests
         Assert.Equal(made, sprites.Sum(sprite => sprite.ImagesMade));
     }
 
+    /// <summary>
+    /// Made for the whole canvas, and first drawn in a smaller window: there the size made is no last size to scale from,
+    /// and the first picture is as sharp as the one after the picture rests.
+    /// </summary>
+    [Fact]
+    public async Task A_node_prepared_for_one_window_is_drawn_sharp_at_once_in_another()
+    {
+        var shown = new Node().Fill().Inactive().Holding(
+            new Image { Sprite = Fresh("Icons/trophy"), Color = Color.Hex(0xFFC531) }.Sized(300).At(-150, 200),
+            new Image { Sprite = Fresh("Icons/coin") }.Sized(240).At(150, -200));
+        using var stage = new Stage(() => new Node().Fill().Holding(shown));
+        await stage.Get(() => stage.App.Renderer.Prepare(shown));
+
+        stage.Do(() => shown.IsActive = true);
+        stage.Step();
+        using var first = stage.Screenshot();
+        for (var frame = 0; frame < 5; frame++)
+            stage.Step();
+        using var rested = stage.Screenshot();
+
+        Assert.Equal(rested.Bytes, first.Bytes);
+    }
+
     /// <summary>A sprite of its own, so that no other test makes images of it meanwhile.</summary>
     private static Sprite Fresh(string path) => Sprite.FromSvg(path, () => GameAssets.Open($"Art/{path}.svg"));
 }
