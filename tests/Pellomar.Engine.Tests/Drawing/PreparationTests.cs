@@ -69,6 +69,31 @@ public sealed class PreparationTests
         Assert.Equal(rested.Bytes, first.Bytes);
     }
 
+    /// <summary>
+    /// The frame draws a picture at the size at which the other thread is making it for a node not shown yet: the two
+    /// share the one image, made once.
+    /// </summary>
+    [Fact]
+    public async Task A_picture_drawn_while_another_thread_prepares_it_is_made_once()
+    {
+        using var bitmap = new SKBitmap(540, 960);
+        using var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        for (var round = 0; round < 20; round++)
+        {
+            var sprite = Fresh("Backdrops/home");
+            var hidden = new Node().Fill().Inactive().Holding(new Image { Sprite = sprite }.Sized(800, 1400));
+            using var stage = new Stage(() => new Node().Fill().Holding(new Image { Sprite = sprite }.Sized(800, 1400), hidden));
+            stage.App.Viewport = new Viewport(540, 960);
+            stage.Step();
+
+            var preparing = stage.Get(() => stage.App.Renderer.Prepare(hidden));
+            stage.App.Renderer.Draw(surface);
+            await preparing;
+
+            Assert.Equal(1, sprite.ImagesMade);
+        }
+    }
+
     /// <summary>A sprite of its own, so that no other test makes images of it meanwhile.</summary>
     private static Sprite Fresh(string path) => Sprite.FromSvg(path, () => GameAssets.Open($"Art/{path}.svg"));
 }
