@@ -23,7 +23,7 @@ public sealed class Image : Graphic
     /// Makes the images for the size given. Until it is drawn, that counts as its last size in the same window: a first
     /// drawing at another, such as the start of a zoom, is a change of size, and scales an image already made.
     /// </summary>
-    internal override Action? Rehearse(SKRect box, Vector2 pixelScale, Viewport window)
+    internal override Action? Rehearse(SKRect box, Vector2 pixelScale, Viewport window, bool growing)
     {
         if (Sprite is not { } sprite)
             return null;
@@ -31,7 +31,7 @@ public sealed class Image : Graphic
         if (lastPixels.IsEmpty)
             prepared = (Sprite.PixelsFor(box, pixelScale), window);
         var (fit, tint) = (Fit, Color.WithAlpha(1).ToSkia());
-        return () => sprite.Prepare(fit == ImageFit.Contain ? sprite.Contain(box) : box, pixelScale, fit, tint);
+        return () => sprite.Prepare(fit == ImageFit.Contain ? sprite.Contain(box) : box, pixelScale, fit, tint, growing);
     }
 
     protected internal override void Draw(Painter painter, SKRect box)

@@ -68,14 +68,14 @@ public sealed class Renderer(App app)
     }
 
     /// <summary>
-    /// Makes on another thread the images that a node which is not shown yet will draw once it is, as it stands now,
-    /// so that the frame that shows it need not make them.
+    /// Makes on another thread the images that a node which is not shown yet will draw once it is, as it stands now, and
+    /// those that it is drawn with while it zooms in, so that the frames that show it need not make them.
     /// </summary>
     public Task Prepare(Node node)
     {
         using var scope = app.Enter();
         LayoutPass.RunHidden(node);
-        return Rehearsal.Start(node, node.WorldMatrix * app.Viewport.Matrix, app.Viewport);
+        return Rehearsal.Start(node, node.WorldMatrix * app.Viewport.Matrix, app.Viewport, growing: true);
     }
 
     /// <summary>

@@ -18,8 +18,10 @@ public sealed class Sprite
     /// </summary>
     private const int LongestMovingSide = 512;
 
+    /// <summary>How far past its size a zoom may overshoot before it settles.</summary>
+    private const float Overshoot = 1.25f;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
-    private static readonly SKSamplingOptions Shrunk = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
     private readonly Lazy<SKPicture> picture;
     private readonly List<(SKSizeI Pixels, ImageFit Fit, SKColor Tint, SKImage Image)> images = [];
@@ -88,9 +90,7 @@ public sealed class Sprite
         var white = tint.WithAlpha(1).ToSkia() == SKColors.White;
         if (!exact || (!upright && !steadyTint && !white))
         {
-            var image = ScalableAt(pixels, box, fit);
-            var sampling = image.Width > 2 * pixels.Width ? Shrunk : Smooth;
-            canvas.DrawImage(image, box, sampling, painter.Picture(tint));
+            canvas.DrawImage(ImageAt(StockSize(pixels, box), fit, SKColors.White), box, Smooth, painter.Picture(tint));
             return;
         }
 
@@ -118,13 +118,24 @@ public sealed class Sprite
 
     public override string ToString() => Name;
 
-    /// <summary>Makes the images that drawing into a box will want: the plain one, and the tinted one for a steady tint.</summary>
-    internal void Prepare(SKRect box, Vector2 pixelScale, ImageFit fit, SKColor tint)
+    /// <summary>
+    /// Makes the images that drawing into a box will want: the plain one, and the tinted one for a steady tint. While it
+    /// is <paramref name="growing"/> into the box, it is scaled from the sizes of the stock on the way, so those too.
+    /// </summary>
+    internal void Prepare(SKRect box, Vector2 pixelScale, ImageFit fit, SKColor tint, bool growing = false)
     {
         var pixels = PixelsFor(box, pixelScale);
         ImageAt(pixels, fit, SKColors.White);
         if (tint != SKColors.White)
             ImageAt(pixels, fit, tint);
+
+        var largest = StockSize(Whole(new Vector2(pixels.Width, pixels.Height) * Overshoot), box);
+        for (var size = 0f; growing && Math.Max(largest.Width, largest.Height) > size;)
+        {
+            var stock = StockSize(Whole(new Vector2(box.Width, box.Height) * ((size + 1) / Math.Max(box.Width, box.Height))), box);
+            ImageAt(stock, fit, SKColors.White);
+            size = Math.Max(stock.Width, stock.Height);
+        }
     }
 
     internal static SKSizeI PixelsFor(Painter painter, SKRect box) => PixelsFor(box, painter.PixelScale);
@@ -140,38 +151,6 @@ public sealed class Sprite
         var wanted = Math.Clamp(Math.Max(pixels.Width, pixels.Height), 32, LongestMovingSide);
         var longest = MathF.Pow(2, MathF.Ceiling(2 * MathF.Log2(wanted)) / 2);
         return Whole(new Vector2(box.Width, box.Height) * (longest / Math.Max(box.Width, box.Height)));
-    }
-
-    /// <summary>
-    /// A plain image to scale to a size that is changing: the smallest one made already that is large enough, such as the
-    /// one for the size at which the picture is to rest, so that nothing need be made while it grows. Only when there is
-    /// none is one made, at a size of the stock.
-    /// </summary>
-    private SKImage ScalableAt(SKSizeI pixels, SKRect box, ImageFit fit)
-    {
-        var (aspect, least) = (box.Width / box.Height, MathF.Max(pixels.Width, pixels.Height) / MathF.Sqrt(2));
-        lock (images)
-        {
-            SKImage? best = null;
-            foreach (var (size, entryFit, tint, image) in images)
-            {
-                var longest = Math.Max(size.Width, size.Height);
-                if (entryFit == fit && tint == SKColors.White && longest >= least
-                    && MathF.Abs(((float)size.Width / size.Height / aspect) - 1) < 0.05f
-                    && (best is null || Better(longest, Math.Max(best.Width, best.Height), Math.Max(pixels.Width, pixels.Height))))
-                    best = image;
-            }
-
-            if (best is not null)
-                return best;
-        }
-
-        return ImageAt(StockSize(pixels, box), fit, SKColors.White);
-
-        // The smallest that is large enough, else the largest.
-        static bool Better(int longest, int bestLongest, int wanted) => bestLongest < wanted
-            ? longest > bestLongest
-            : longest >= wanted && longest < bestLongest;
     }
 
     private SKImage ImageAt(SKSizeI pixels, ImageFit fit, SKColor tint)

@@ -71,14 +71,15 @@ public sealed class PreparationTests
 
     /// <summary>
     /// The frame draws a picture at the size at which the other thread is making it for a node not shown yet: the two
-    /// share the one image, made once.
+    /// share the one image, and no more are made than for preparing alone.
     /// </summary>
     [Fact]
     public async Task A_picture_drawn_while_another_thread_prepares_it_is_made_once()
     {
         using var bitmap = new SKBitmap(540, 960);
         using var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
-        for (var round = 0; round < 20; round++)
+        int? alone = null;
+        for (var round = 0; round < 21; round++)
         {
             var sprite = Fresh("Backdrops/home");
             var hidden = new Node().Fill().Inactive().Holding(new Image { Sprite = sprite }.Sized(800, 1400));
@@ -87,10 +88,16 @@ public sealed class PreparationTests
             stage.Step();
 
             var preparing = stage.Get(() => stage.App.Renderer.Prepare(hidden));
+            if (alone is null)
+            {
+                await preparing;
+                alone = sprite.ImagesMade;
+                continue;
+            }
+
             stage.App.Renderer.Draw(surface);
             await preparing;
-
-            Assert.Equal(1, sprite.ImagesMade);
+            Assert.Equal(alone, sprite.ImagesMade);
         }
     }
 
