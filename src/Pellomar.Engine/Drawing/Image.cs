@@ -21,7 +21,7 @@ public sealed class Image : Graphic
 
     /// <summary>
     /// Makes the images for the size given. Until it is drawn, that counts as its last size in the same window: a first
-    /// drawing at another, such as the start of a zoom, is a change of size, and scales an image already made.
+    /// drawing at another, such as the start of a zoom, is a change of size, and scales an image of a stock size.
     /// </summary>
     internal override Action? Rehearse(SKRect box, Vector2 pixelScale, Viewport window, bool growing)
     {
@@ -39,7 +39,7 @@ public sealed class Image : Graphic
         if (Sprite is null || box.Width <= 0 || box.Height <= 0)
             return;
 
-        // While its size is changing, a sprite is scaled from an image already made; it is drawn sharp once it rests.
+        // While its size is changing, a sprite is scaled from a stock size; it is drawn sharp once it rests.
         var pixels = Sprite.PixelsFor(box, painter.PixelScale);
         if (lastPixels.IsEmpty && prepared is { } made && made.Window == App.Viewport)
             lastPixels = made.Pixels;
