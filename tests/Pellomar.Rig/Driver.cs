@@ -76,8 +76,8 @@ public abstract partial class Driver
         var before = App.Viewport;
         App.Viewport = new Viewport(width, height);
         var bitmap = new SKBitmap(width, height);
-        using (var canvas = new SKCanvas(bitmap))
-            App.Renderer.Draw(canvas);
+        using (var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes))
+            App.Renderer.Draw(surface);
 
         App.Viewport = before;
         Log.ThrowIfAnythingThrew();

@@ -31,7 +31,7 @@ sealed unsafe partial class GameWindow
     /// <summary>Paints what has changed, and sends only that to the display.</summary>
     public void Draw(Renderer renderer)
     {
-        var painted = renderer.Draw(surface!.Canvas);
+        var painted = renderer.Draw(surface!);
         if (painted.Count == 0)
             return;
 

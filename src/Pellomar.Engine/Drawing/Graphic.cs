@@ -44,8 +44,11 @@ public abstract class Graphic : Component
     /// <summary>All that <see cref="Draw"/> may touch.</summary>
     protected internal virtual SKRect Extent(SKRect box) => box;
 
-    /// <summary>Work for any thread that speeds the first <see cref="Draw"/> at so many pixels to a unit.</summary>
-    internal virtual Action? Rehearse(SKRect box, Vector2 pixelScale) => null;
+    /// <summary>
+    /// Work for any thread that speeds the first <see cref="Draw"/> at so many pixels to a unit, in a window of a size;
+    /// and, if it is <paramref name="growing"/> into its size, those that draw it meanwhile.
+    /// </summary>
+    internal virtual Action? Rehearse(SKRect box, Vector2 pixelScale, Viewport window, bool growing) => null;
 
     protected bool Set<T>(ref T field, T value)
     {

@@ -9,21 +9,22 @@ namespace Pellomar.Engine.Drawing;
 /// </summary>
 internal static class Rehearsal
 {
-    public static void Start(Node root, Matrix3x2 matrix)
+    public static Task Start(Node root, Matrix3x2 matrix, Viewport window, bool growing = false)
     {
         var jobs = new List<Action>();
-        Collect(root, root.Rect, matrix, jobs);
-        _ = Task.Run(() => jobs.ForEach(job => job()));
+        Collect(root, root.Rect, matrix, (window, growing), jobs);
+        return Task.Run(() => jobs.ForEach(job => job()));
     }
 
-    private static void Collect(Node node, Rect rect, Matrix3x2 matrix, List<Action> jobs)
+    private static void Collect(
+        Node node, Rect rect, Matrix3x2 matrix, (Viewport Window, bool Growing) drawing, List<Action> jobs)
     {
         var scale = new Vector2(float.Hypot(matrix.M11, matrix.M12), float.Hypot(matrix.M21, matrix.M22));
         var box = SKRect.Create(rect.Width, rect.Height);
         if (rect.Width > 0 && rect.Height > 0)
-            jobs.AddRange(node.Graphics.Select(graphic => graphic.Rehearse(box, scale)).OfType<Action>());
+            jobs.AddRange(node.Graphics.Select(graphic => graphic.Rehearse(box, scale, drawing.Window, drawing.Growing)).OfType<Action>());
 
         foreach (var child in node.ChildList.Where(child => child.IsActive))
-            Collect(child, child.RectIn(rect.Size), child.MatrixIn(rect) * matrix, jobs);
+            Collect(child, child.RectIn(rect.Size), child.MatrixIn(rect) * matrix, drawing, jobs);
     }
 }

@@ -1,3 +1,4 @@
+using Pellomar.Engine.Layout;
 using Pellomar.Engine.Nodes;
 using SkiaSharp;
 
@@ -28,14 +29,14 @@ public sealed class Renderer(App app)
     }
 
     /// <summary>
-    /// Brings a canvas of the viewport's size, which still holds the last frame drawn, up to date. Answers with the
+    /// Brings a surface of the viewport's size, which still holds the last frame drawn, up to date. Answers with the
     /// areas painted, valid until the next call: none when nothing changed.
     /// </summary>
-    public IReadOnlyList<SKRectI> Draw(SKCanvas canvas)
+    public IReadOnlyList<SKRectI> Draw(SKSurface surface)
     {
         framesOnCanvas = invalid ? 0 : framesOnCanvas + 1;
         if (framesOnCanvas == FramesBeforeRehearsal)
-            Rehearsal.Start(app.Root, app.Viewport.Matrix);
+            _ = Rehearsal.Start(app.Root, app.Viewport.Matrix, app.Viewport);
 
         damage.Areas.Clear();
         if (!changed)
@@ -43,6 +44,7 @@ public sealed class Renderer(App app)
 
         using var scope = app.Enter();
         var window = SKRectI.Create(app.Viewport.Width, app.Viewport.Height);
+        var holdsLastFrame = !invalid;
         if (invalid)
             damage.Add(window);
         changed = invalid = false;
@@ -52,15 +54,28 @@ public sealed class Renderer(App app)
         FindDamage();
         (drawn, fresh) = (fresh, drawn);
 
-        Painter.Canvas = canvas;
+        Painter.Canvas = surface.Canvas;
+        if (beneath > 0)
+            underlay.Fill(Painter, drawn, beneath, window, holdsLastFrame ? surface : null, fresh.Items[beneath..]);
         foreach (var area in damage.Areas)
         {
             if (beneath > 0)
-                underlay.Paint(Painter, drawn, beneath, window, area);
+                underlay.Paint(Painter.Canvas, area);
             drawn.Paint(Painter, area, start: beneath);
         }
 
         return damage.Areas;
+    }
+
+    /// <summary>
+    /// Makes on another thread the images that a node which is not shown yet will draw once it is, as it stands now, and
+    /// those that it is drawn with while it zooms in, so that the frames that show it need not make them.
+    /// </summary>
+    public Task Prepare(Node node)
+    {
+        using var scope = app.Enter();
+        LayoutPass.RunHidden(node);
+        return Rehearsal.Start(node, node.WorldMatrix * app.Viewport.Matrix, app.Viewport, growing: true);
     }
 
     /// <summary>

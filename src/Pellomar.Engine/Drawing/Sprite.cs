@@ -18,6 +18,9 @@ public sealed class Sprite
     /// </summary>
     private const int LongestMovingSide = 512;
 
+    /// <summary>How far past its size a zoom may overshoot before it settles.</summary>
+    private const float Overshoot = 1.25f;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly Lazy<SKPicture> picture;
@@ -27,6 +30,9 @@ public sealed class Sprite
     private Sprite(string name, Func<SKPicture> load) => (Name, picture) = (name, new Lazy<SKPicture>(load));
 
     public string Name { get; }
+
+    /// <summary>How many images have been made from the picture, at one size or tint or another.</summary>
+    internal int ImagesMade { get; private set; }
 
     public Vector2 Size => new(picture.Value.CullRect.Width, picture.Value.CullRect.Height);
 
@@ -112,11 +118,29 @@ public sealed class Sprite
 
     public override string ToString() => Name;
 
-    internal void Prepare(SKRect box, Vector2 pixelScale, ImageFit fit) =>
-        ImageAt(Whole(new Vector2(box.Width, box.Height) * pixelScale), fit, SKColors.White);
+    /// <summary>
+    /// Makes the images that drawing into a box will want: the plain one, and the tinted one for a steady tint. While it
+    /// is <paramref name="growing"/> into the box, it is scaled from the sizes of the stock on the way, so those too.
+    /// </summary>
+    internal void Prepare(SKRect box, Vector2 pixelScale, ImageFit fit, SKColor tint, bool growing = false)
+    {
+        var pixels = PixelsFor(box, pixelScale);
+        ImageAt(pixels, fit, SKColors.White);
+        if (tint != SKColors.White)
+            ImageAt(pixels, fit, tint);
 
-    internal static SKSizeI PixelsFor(Painter painter, SKRect box) =>
-        Whole(new Vector2(box.Width, box.Height) * painter.PixelScale);
+        var largest = StockSize(Whole(new Vector2(pixels.Width, pixels.Height) * Overshoot), box);
+        for (var size = 0f; growing && Math.Max(largest.Width, largest.Height) > size;)
+        {
+            var stock = StockSize(Whole(new Vector2(box.Width, box.Height) * ((size + 1) / Math.Max(box.Width, box.Height))), box);
+            ImageAt(stock, fit, SKColors.White);
+            size = Math.Max(stock.Width, stock.Height);
+        }
+    }
+
+    internal static SKSizeI PixelsFor(Painter painter, SKRect box) => PixelsFor(box, painter.PixelScale);
+
+    internal static SKSizeI PixelsFor(SKRect box, Vector2 pixelScale) => Whole(new Vector2(box.Width, box.Height) * pixelScale);
 
     private static SKSizeI Whole(Vector2 size) =>
         new(Math.Max(1, (int)MathF.Round(size.X)), Math.Max(1, (int)MathF.Round(size.Y)));
@@ -148,6 +172,7 @@ public sealed class Sprite
                 images.RemoveAt(0);
 
             images.Add((pixels, fit, tint, plain is null ? Rasterize(pixels, fit, tint) : TintedImage.Of(plain, tint)));
+            ImagesMade++;
             return images[^1].Image;
         }
     }

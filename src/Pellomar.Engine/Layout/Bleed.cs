@@ -9,7 +9,7 @@ public sealed class Bleed(bool top = true, bool bottom = true) : Component
 
     protected override void OnUpdate() => Reach();
 
-    private void Reach()
+    internal void Reach()
     {
         var margin = App.Viewport.Margin;
         (Node.AnchorMin, Node.AnchorMax, Node.IgnoresLayout) = (Vector2.Zero, Vector2.One, true);

@@ -14,6 +14,14 @@ internal static class LayoutPass
             Visit(root, placed: true);
     }
 
+    /// <summary>Sizes and places what is active below a node that is not shown, as it will be once the node is.</summary>
+    public static void RunHidden(Node node)
+    {
+        Reach(node);
+        for (var round = 0; round < MostRounds && node.NeedsLayout; round++)
+            Lay(node, placed: true);
+    }
+
     /// <summary>The size a node asks for: its own where it has one, else that of its content.</summary>
     public static Vector2 Measure(Node node, float width)
     {
@@ -26,9 +34,12 @@ internal static class LayoutPass
 
     private static void Visit(Node node, bool placed)
     {
-        if (!node.IsActive || (!node.NeedsLayout && node.Size == node.LaidOutSize))
-            return;
+        if (node.IsActive && (node.NeedsLayout || node.Size != node.LaidOutSize))
+            Lay(node, placed);
+    }
 
+    private static void Lay(Node node, bool placed)
+    {
         node.NeedsLayout = false;
         if (!placed)
             HugContent(node);
@@ -48,6 +59,17 @@ internal static class LayoutPass
 
         for (var i = 0; i < node.Children.Count; i++)
             Visit(node.Children[i], placed: group is not null && !node.Children[i].IgnoresLayout);
+    }
+
+    /// <summary>What bleeds reaches to the window's edges once it is live; until then it is stretched here.</summary>
+    private static void Reach(Node node)
+    {
+        node.Get<Bleed>()?.Reach();
+        foreach (var child in node.ChildList)
+        {
+            if (child.IsActive)
+                Reach(child);
+        }
     }
 
     private static void HugContent(Node node)

@@ -60,7 +60,7 @@ public sealed class VideoPlayer : Graphic
         }
     }
 
-    internal override Action? Rehearse(SKRect box, Vector2 pixelScale) => Clip is not { } clip ? null : () =>
+    internal override Action? Rehearse(SKRect box, Vector2 pixelScale, Viewport window, bool growing) => Clip is not { } clip ? null : () =>
     {
         using var nowhere = new SKNoDrawCanvas(1, 1);
         nowhere.Scale(pixelScale.X, pixelScale.Y);

@@ -22,7 +22,7 @@ public sealed class RendererTests
         using var stage = new Stage(() => new Box().Fill().Holding(things[..12]).Holding(window.Holding(things[12..])));
         stage.App.Viewport = new Viewport(540, 960);
         using var kept = new SKBitmap(540, 960);
-        using var canvas = new SKCanvas(kept);
+        using var surface = SurfaceOf(kept);
 
         for (var round = 0; round < 30; round++)
         {
@@ -31,10 +31,10 @@ public sealed class RendererTests
                 if (frame < 5)
                     stage.Do(() => Disturb(things[random.Next(things.Count)], random));
                 stage.Step();
-                stage.App.Renderer.Draw(canvas);
+                stage.App.Renderer.Draw(surface);
             }
 
-            Assert.Empty(stage.App.Renderer.Draw(canvas));
+            Assert.Empty(stage.App.Renderer.Draw(surface));
             using var whole = stage.Screenshot();
 
             // Skia smooths an edge a little differently where a clip cuts it.
@@ -57,7 +57,7 @@ public sealed class RendererTests
         using var stage = new Stage(() => new Box().Fill().Holding(beneath).Holding(veil, above));
         stage.App.Viewport = new Viewport(540, 960);
         using var kept = new SKBitmap(540, 960);
-        using var canvas = new SKCanvas(kept);
+        using var surface = SurfaceOf(kept);
 
         for (var round = 0; round < 20; round++)
         {
@@ -71,12 +71,43 @@ public sealed class RendererTests
                     above.Node.Position = new Vector2(random.Next(-300, 300), random.Next(-600, 600));
                 });
                 stage.Step();
-                stage.App.Renderer.Draw(canvas);
+                stage.App.Renderer.Draw(surface);
             }
 
             using var whole = stage.Screenshot();
             Assert.DoesNotContain(kept.Bytes.Zip(whole.Bytes), pair => Math.Abs(pair.First - pair.Second) > 90);
         }
+    }
+
+    [Fact]
+    public void A_veil_coming_in_over_a_still_scene_copies_it_from_the_window_rather_than_paint_it_again()
+    {
+        var tally = new Tally { Color = Color.Hex(0xE8A33D) };
+        var veil = new Box { Color = Color.Hex(0x1F4552) }.Fill().With(new CanvasGroup { Alpha = 0 });
+        var above = new Label { Text = "Above", FontSize = 80, Color = Color.Hex(0x202020) }.Sized(300, 120).At(0, 500);
+        using var stage = new Stage(() => new Box().Fill().Holding(
+            tally.Sized(600, 400),
+            new Label { Text = "Beneath", FontSize = 90 }.Sized(500, 140).At(0, -300),
+            new Image { Sprite = Art.Icon("coin") }.Sized(240).At(-250, 400),
+            veil,
+            above));
+        stage.App.Viewport = new Viewport(540, 960);
+        using var kept = new SKBitmap(540, 960);
+        using var surface = SurfaceOf(kept);
+        stage.App.Renderer.Draw(surface);
+        var painted = tally.Draws;
+
+        // What stood over the scene in the last frame moves away, so its place is to be painted from beneath.
+        for (var frame = 1; frame < 10; frame++)
+        {
+            stage.Do(() => (veil.Node.Get<CanvasGroup>()!.Alpha, above.Node.Y) = (frame / 20f, 500 - (90 * frame)));
+            stage.Step();
+            stage.App.Renderer.Draw(surface);
+        }
+
+        Assert.Equal(painted, tally.Draws);
+        using var whole = stage.Screenshot();
+        Assert.DoesNotContain(kept.Bytes.Zip(whole.Bytes), pair => Math.Abs(pair.First - pair.Second) > 90);
     }
 
     [Fact]
@@ -94,10 +125,10 @@ public sealed class RendererTests
             if (bitmap == changing)
                 stage.Do(() => coin.Color = Color.Hex(0x1F4552));
 
-            using var canvas = new SKCanvas(bitmap);
+            using var surface = SurfaceOf(bitmap);
             stage.Step();
             stage.App.Renderer.Invalidate();
-            stage.App.Renderer.Draw(canvas);
+            stage.App.Renderer.Draw(surface);
         }
 
         Assert.DoesNotContain(changing.Bytes.Zip(resting.Bytes), pair => Math.Abs(pair.First - pair.Second) > 2);
@@ -125,11 +156,11 @@ public sealed class RendererTests
         using var stage = new Stage(() => new Box { Alpha = 0 }.Fill().Holding(coin.Sized(300).At(40, 100).Turned(degrees)));
         stage.App.Viewport = new Viewport(540, 960);
         using var bitmap = new SKBitmap(540, 960);
-        using var canvas = new SKCanvas(bitmap);
+        using var surface = SurfaceOf(bitmap);
         for (var frame = 0; frame < 5; frame++)
         {
             stage.Step();
-            stage.App.Renderer.Draw(canvas);
+            stage.App.Renderer.Draw(surface);
         }
 
         var (pixels, sum) = (0.0, Vector2.Zero);
@@ -155,6 +186,20 @@ public sealed class RendererTests
         Assert.Null(Sprite.Decode(png[..(png.Length / 2)]));
         Assert.Null(Sprite.Decode([1, 2, 3]));
     }
+
+    /// <summary>A rectangle that counts how often it is painted.</summary>
+    private sealed class Tally : Graphic
+    {
+        public int Draws { get; private set; }
+
+        protected internal override void Draw(Painter painter, SKRect box)
+        {
+            Draws++;
+            painter.Canvas.DrawRect(box, painter.Fill(Color));
+        }
+    }
+
+    private static SKSurface SurfaceOf(SKBitmap bitmap) => SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
 
     private static void Disturb(Graphic thing, Random random)
     {

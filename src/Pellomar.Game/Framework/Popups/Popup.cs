@@ -48,6 +48,13 @@ public class Popup : UIWidget
         OnShowing(inData);
     }
 
+    /// <summary>Makes the popup's pictures on another thread, so that the frames of its opening need not.</summary>
+    public void Prepare()
+    {
+        if (!IsShowing)
+            _ = App.Renderer.Prepare(Node);
+    }
+
     /// <summary>Hides the popup, and keeps the back key quiet until it has faded out.</summary>
     public void Hide(bool cancelled)
     {

@@ -48,6 +48,9 @@ public sealed partial class LevelCompletePopup : Popup
         GameBus.OpponentDataMessage.AddListener(HandleBotUsername);
         GameBus.UsernameMessage.AddListener(UpdateUsernames);
         GameBus.OnLevelCompletePlayClicked.AddListener(OnPlayNextClicked);
+
+        // Made while the match runs, since a resignation or a leave shows the result at once.
+        GameBus.GameIsStarted.AddListener(Prepare);
     }
 
     public static void OpenDictionary() =>

@@ -31,6 +31,7 @@ static class FrameBench
         var paging = meter.P99(() => Page(ann));
         ann.GoTo(MainPage.Cards);
         var cards = meter.P99(() => Scroll(ann));
+        var hitch = LongestFrameAgain(ann, bob, meter);
 
         Report.Print(
             json,
@@ -40,8 +41,27 @@ static class FrameBench
             ("bytes_per_frame", tweenBytes.Average()),
             ("paging_p99_ms", paging),
             ("cards_p99_ms", cards),
-            ("result_p99_ms", result));
+            ("result_p99_ms", result),
+            ("hitch_ms", hitch));
         return 0;
+    }
+
+    /// <summary>
+    /// The longest frame of the opening of a second match's result, from the last word until the result can be closed, of
+    /// paging and of scrolling the cards. The first time through each is left out, since then code runs for the first
+    /// time in the process.
+    /// </summary>
+    private static double LongestFrameAgain(Player ann, Player bob, FrameMeter meter)
+    {
+        ann.GoTo(MainPage.Play);
+        ann.StartMatch(bob.LeaveResult());
+        PlayBoard(ann, meter, [], keep: 1);
+        var result = meter.During(() => PlayBoard(ann, meter, []).WaitForRewards());
+        ann.LeaveResult().Wait(0.5f);
+        var paging = meter.During(() => Page(ann));
+        ann.GoTo(MainPage.Cards);
+        var cards = meter.During(() => Scroll(ann));
+        return result.Concat(paging).Concat(cards).Max(frame => frame.Milliseconds);
     }
 
     private static (Player Ann, Player Bob) Launch(World world) =>
@@ -54,15 +74,19 @@ static class FrameBench
         return ann.StartMatch(bob).WordsLeft.Count == BoardWords;
     }
 
-    /// <summary>Swipes every word, and notes what is allocated while it appears, once the room's answers are in.</summary>
-    private static void PlayBoard(Player player, FrameMeter meter, List<long> tweenBytes)
+    /// <summary>
+    /// Swipes every word but the last few kept, and notes what is allocated while it appears, once the room's answers are in.
+    /// </summary>
+    private static Player PlayBoard(Player player, FrameMeter meter, List<long> tweenBytes, int keep = 0)
     {
-        foreach (var word in player.WordsLeft)
+        foreach (var word in player.WordsLeft.SkipLast(keep))
         {
             Drag(player, player.PathOf(word));
             player.Wait(0.1f);
             tweenBytes.AddRange(meter.During(() => player.Wait(0.5f)).Select(frame => frame.Bytes));
         }
+
+        return player;
     }
 
     private static void Page(Player player)

@@ -21,7 +21,7 @@ sealed class FrameMeter : IDisposable
         {
             var (bytes, start) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
             app.Tick(Driver.FrameSeconds);
-            app.Renderer.Draw(surface.Canvas);
+            app.Renderer.Draw(surface);
             frames.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes));
         };
     }
