@@ -1,5 +1,6 @@
 using System.Data.Common;
 using System.Text.Json;
+using Pellomar.Online.Rooms;
 using Pellomar.Online.Wire;
 using Pellomar.Server.Access;
 using Pellomar.Server.Rooms;
@@ -89,7 +90,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
                 server.Rooms.SetAccess(Player, access.Open, access.Visible);
                 break;
             case Request.SetProperties change:
-                Player.RequireRoom().SetProperties(Player, change.Properties);
+                SetProperties(change.Properties);
                 break;
             default:
                 throw new RefusedException("The request is of no known kind.");
@@ -105,6 +106,16 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         player = new Player(request.PlayerId, peer);
         pass = server.Fence.Admit(player.Id);
         Send(new Reply.Welcome(server.Region));
+    }
+
+    /// <summary>Ends the link of a flood, and not the other player's, who would drop as a slow reader.</summary>
+    private void SetProperties(RoomProperty[] change)
+    {
+        if (server.Rooms.SetProperties(Player, change))
+            return;
+
+        server.Log.LogWarning("{Player} said far more in a room than a game does, and was cut off", Player.Id);
+        HangUp();
     }
 
     private void Refuse(Request? request, string reason) => Send(request switch

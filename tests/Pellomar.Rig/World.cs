@@ -10,6 +10,7 @@ public sealed partial class World : IDisposable
     public static readonly DateTimeOffset DefaultStart = new(2026, 3, 11, 10, 0, 0, TimeSpan.Zero);
 
     private readonly List<Player> players = [];
+    private readonly List<Stranger> strangers = [];
     private readonly ScratchFolder folder = new();
 
     public World(int seed = 1, DateTimeOffset? start = null)
@@ -37,12 +38,22 @@ public sealed partial class World : IDisposable
         return players[^1];
     }
 
+    /// <summary>Somebody in the game's lobby who speaks to its rooms with no game of theirs.</summary>
+    public Stranger Stranger()
+    {
+        var id = $"stranger-{strangers.Count + 1}";
+        strangers.Add(new Stranger(this, id, folder[id]));
+        strangers[^1].EnterLobby();
+        return strangers[^1];
+    }
+
     /// <summary>One frame of the server and of every running app.</summary>
     public void Step()
     {
         Clock.Advance(TimeSpan.FromSeconds(Driver.FrameSeconds));
         Network.Step();
         ServerLog.ThrowIfAnythingThrew();
+        strangers.ForEach(stranger => stranger.Pump());
         foreach (var player in players)
             player.RunFrame();
     }
@@ -53,6 +64,7 @@ public sealed partial class World : IDisposable
     public void Dispose()
     {
         players.ForEach(player => player.Kill());
+        strangers.ForEach(stranger => stranger.Dispose());
         Network.Dispose();
         folder.Dispose();
     }

@@ -6,8 +6,14 @@ namespace Pellomar.Server.Rooms;
 /// <summary>
 /// A room in the server's memory. Everything it says is queued for all its players under one lock, so they hear one order.
 /// </summary>
-sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions options)
+/// <param name="creatorId">
+/// The player who made it. A bot plays only in the room of the player who waited alone in it, which is always theirs.
+/// </param>
+sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions options, string creatorId)
 {
+    /// <summary>A game's largest change is its profile, with its rating and a line on the device that sends it.</summary>
+    private const int MaxKeys = 8;
+
     private readonly Lock turn = new();
     private readonly List<Player> present = [];
     private readonly List<string> keptSlots = [];
@@ -63,8 +69,12 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
         }
     }
 
-    public void SetAccess(bool open, bool visible)
+    /// <summary>Both players close a room once it is full, but only its creator may open it to others again.</summary>
+    public void SetAccess(string playerId, bool open, bool visible)
     {
+        if ((open || visible) && playerId != creatorId)
+            throw new RefusedException("Only the room's creator may open it or show it.");
+
         lock (turn)
         {
             isListed = open && visible;
@@ -72,9 +82,33 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
         }
     }
 
+    /// <summary>Refuses a change that is malformed or speaks for another, and answers with its characters.</summary>
+    public static int Measure(string playerId, RoomProperty[] change)
+    {
+        if (change.Length > MaxKeys)
+            throw new RefusedException($"A change has up to {MaxKeys} keys.");
+
+        var characters = 0;
+        foreach (var property in change)
+        {
+            if (property is null || !MaySet(playerId, property.Key))
+                throw new RefusedException($"{playerId} may set only the known keys under that id or BOT.");
+            characters += property.Key.Length + property.Value.Length;
+        }
+
+        return characters <= Protocol.MaxRoomChangeLength ? characters : throw new RefusedException("The change is too large.");
+    }
+
+    /// <summary>For a change that <see cref="Measure"/> has let through.</summary>
     public void SetProperties(Player sender, RoomProperty[] change)
     {
-        Check(sender.Id, change);
+        // A person's game says the bot's points too, which nobody reads; they are left out rather than refused, so that it
+        // hears no complaint.
+        if (sender.Id != creatorId && Array.Exists(change, SpeaksForBot))
+            change = Array.FindAll(change, property => !SpeaksForBot(property));
+        if (change.Length == 0)
+            return;
+
         var echo = Protocol.Encode(new Reply.PropertiesChanged(change));
         lock (turn)
         {
@@ -84,16 +118,10 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
         }
     }
 
-    private static void Check(string playerId, RoomProperty[] change)
-    {
-        if (!change.All(property => property is not null && MaySet(playerId, property.Key)))
-            throw new RefusedException($"{playerId} may set only the known keys under that id or BOT.");
-        if (change.Sum(property => property.Key.Length + property.Value.Length) > Protocol.MaxRoomChangeLength)
-            throw new RefusedException("The change is too large.");
-    }
-
     private static bool MaySet(string playerId, string key) =>
         key == playerId || IsUnder(playerId, key) || IsUnder(Protocol.BotSender, key);
+
+    private static bool SpeaksForBot(RoomProperty property) => IsUnder(Protocol.BotSender, property.Key);
 
     /// <summary>
     /// The owner, "_" and one key word. Readers take whatever surrounds the key word for the sender, so with any other

@@ -11,6 +11,8 @@ sealed class Player(string id, IPeer peer)
 
     public HostedRoom? Room { get; set; }
 
+    public RoomBudget Budget { get; } = new();
+
     /// <summary>The filter of a search that has just found nothing.</summary>
     public RoomFilter? FailedSearch { get; set; }
 

@@ -6,7 +6,11 @@ namespace Pellomar.Server.Rooms;
 /// <summary>Matchmaking, and who is in which room. The messages within a room do not pass through its lock.</summary>
 public sealed class RoomService(TimeProvider time, Random random)
 {
-    private const int MaxPlayers = 8;
+    /// <summary>
+    /// The game's rooms are for a match of two. A larger one would let a third player in, or a second one after the bot has
+    /// taken the seat.
+    /// </summary>
+    private const int MaxPlayers = 2;
     private const int MaxTtlMs = 60_000;
     private const int MaxNameLength = 64;
 
@@ -38,7 +42,7 @@ public sealed class RoomService(TimeProvider time, Random random)
             var room = continuesSearch == true ? Find(player, lobby, player.FailedSearch!) : null;
             if (room is null)
             {
-                room = new HostedRoom(++created, random.GetHexString(16, lowercase: true), lobby, options);
+                room = new HostedRoom(++created, random.GetHexString(16, lowercase: true), lobby, options, player.Id);
                 Count++;
             }
 
@@ -68,9 +72,22 @@ public sealed class RoomService(TimeProvider time, Random random)
         var room = player.RequireRoom();
         lock (turn)
         {
-            room.SetAccess(open, visible);
+            room.SetAccess(player.Id, open, visible);
             Review(room);
         }
+    }
+
+    /// <returns>
+    /// False, with nothing said, when the player has said far more in rooms than a game does. Their link is then to end.
+    /// </returns>
+    internal bool SetProperties(Player player, RoomProperty[] change)
+    {
+        var room = player.RequireRoom();
+        if (!player.Budget.TrySpend(HostedRoom.Measure(player.Id, change), change.Length, time))
+            return false;
+
+        room.SetProperties(player, change);
+        return true;
     }
 
     internal void Leave(Player player, bool keepSlot)

@@ -1,4 +1,6 @@
 using Pellomar.Game.Framework;
+using Pellomar.Game.Framework.Common;
+using Pellomar.Game.Services.Profile;
 using Pellomar.Online.Rooms;
 using Pellomar.Rig;
 
@@ -26,6 +28,13 @@ public abstract class MatchScene : IDisposable
     protected static List<string?> Errors(Player player) => player.ReportedValues("Errors");
 
     protected Player Regular(string name, int rating = 500) => World.Launch(name: name, wins: 1, rating: rating);
+
+    /// <summary>Sends a profile as a game does, with no level and a rating above the player's, whose board is then played.</summary>
+    protected static void Introduce(Stranger stranger)
+    {
+        var profile = new UserData { Id = stranger.Id, Username = "Eve", Rating = 600 };
+        stranger.Set(stranger.Own("Username", JsonHelper.Serialize(profile)), stranger.Own("Rating", "600"));
+    }
 
     protected (Player Ann, Player Bob) Duel()
     {

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
+using System.Text;
+using System.Threading.Channels;
 using Microsoft.Extensions.Logging.Abstractions;
 using Pellomar.Online;
 using Pellomar.Online.Database;
@@ -73,6 +75,37 @@ public sealed class EmbeddedServerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_flood_in_a_room_ends_the_link_of_its_sender_and_not_that_of_a_reader_at_an_ordinary_pace()
+    {
+        using var server = Start();
+        using var reader = await OpenAsync(server, Service.Rooms);
+        await SendAsync(reader, new Request.SignIn("ann", RawLink.Secret));
+        await SendAsync(reader, new Request.CreateRoom("2", "lobby", new(2, new() { ["C0"] = 1 })));
+        var heard = Channel.CreateUnbounded<Reply>();
+        var reading = ReadAsync(reader, heard.Writer, bytesPerSecond: 1 << 20);
+        while (await heard.Reader.ReadAsync() is not Reply.RoomJoined)
+        {
+        }
+
+        using var flooder = await OpenAsync(server, Service.Rooms);
+        await SendAsync(flooder, new Request.SignIn("mallory", RawLink.Secret));
+        await SendAsync(flooder, new Request.JoinRandomRoom("2", "lobby", "C0 >= 0"));
+        var flooding = ReadAsync(flooder, Channel.CreateUnbounded<Reply>().Writer, bytesPerSecond: double.PositiveInfinity);
+        var line = new Request.SetProperties([new("mallory_RoomMessage", new string('x', 30_000))]);
+        while (!reading.IsCompleted && !flooding.IsCompleted && await TrySendAsync(flooder, line))
+        {
+        }
+
+        Assert.False(reading.IsCompleted);
+        await flooding.WaitAsync(LiveClient.Patience);
+        await SendAsync(reader, new Request.SetProperties([new("ann_Word", "CAT")]));
+        while (await heard.Reader.ReadAsync().AsTask().WaitAsync(LiveClient.Patience) is not Reply.PropertiesChanged
+            { Properties: [{ Key: "ann_Word" }] })
+        {
+        }
+    }
+
+    [Fact]
     public async Task A_web_page_gets_no_link()
     {
         using var server = Start();
@@ -136,6 +169,53 @@ public sealed class EmbeddedServerTests : IDisposable
         }
         catch (OperationCanceledException)
         {
+        }
+    }
+
+    /// <summary>A link with no client in the way.</summary>
+    private static async Task<ClientWebSocket> OpenAsync(EmbeddedServer server, Service service)
+    {
+        var socket = new ClientWebSocket { Options = { Proxy = null } };
+        await socket.ConnectAsync(new Uri($"ws://{server.Address.Authority}{Routes.Link(service)}"), default);
+        return socket;
+    }
+
+    private static Task SendAsync(WebSocket socket, Request request) => socket.SendAsync(
+        Encoding.UTF8.GetBytes(Protocol.Encode(request)), WebSocketMessageType.Text, endOfMessage: true, default);
+
+    private static async Task<bool> TrySendAsync(WebSocket socket, Request request)
+    {
+        try
+        {
+            await SendAsync(socket, request);
+            return true;
+        }
+        catch (WebSocketException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Takes in what the server says at no more than the given pace, until the link ends.</summary>
+    private static async Task ReadAsync(WebSocket socket, ChannelWriter<Reply> heard, double bytesPerSecond)
+    {
+        var (buffer, message, since, taken) = (new byte[1 << 16], new MemoryStream(), Stopwatch.StartNew(), 0L);
+        while (true)
+        {
+            var part = await socket.ReceiveAsync(buffer, default);
+            if (part.MessageType == WebSocketMessageType.Close)
+                return;
+
+            message.Write(buffer, 0, part.Count);
+            if (part.EndOfMessage)
+            {
+                heard.TryWrite(Protocol.DecodeReply(Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length)));
+                message.SetLength(0);
+            }
+
+            taken += part.Count;
+            if (TimeSpan.FromSeconds(taken / bytesPerSecond) - since.Elapsed is { TotalMilliseconds: > 1 } ahead)
+                await Task.Delay(ahead);
         }
     }
 

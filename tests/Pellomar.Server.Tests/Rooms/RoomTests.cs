@@ -3,7 +3,7 @@ using Pellomar.Server.Tests.Support;
 
 namespace Pellomar.Server.Tests.Rooms;
 
-public sealed class RoomTests : IDisposable
+public sealed partial class RoomTests : IDisposable
 {
     private const string Anybody = "C0 >= 0";
 

@@ -21,11 +21,16 @@ sealed class RawLink : IPeer
 
     public Reply? Ask(Request request) => Ask(Protocol.Encode(request));
 
-    public Reply? Ask(string text)
+    public Reply? Ask(string text) => Tell(text).SingleOrDefault();
+
+    /// <summary>All that the server said in answer, to this link.</summary>
+    public List<Reply> Tell(Request request) => Tell(Protocol.Encode(request));
+
+    public List<Reply> Tell(string text)
     {
         replies.Clear();
         connection.Receive(text);
-        return replies.SingleOrDefault();
+        return [.. replies];
     }
 
     void IPeer.Send(string message) => replies.Add(Protocol.DecodeReply(message));

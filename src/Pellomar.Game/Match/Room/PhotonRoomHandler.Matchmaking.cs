@@ -52,7 +52,7 @@ public sealed partial class PhotonRoomHandler
         FindRoom();
     }
 
-    public void CreatePublicRoom() => CreateRoom(RatingColumn, StatsManager.Profile.Rating, PublicRoomTtlMs);
+    public void CreatePublicRoom() => CreateRoom(RatingColumn, StatsManager.Profile.Rating, PublicRoomTtlMs, isVisible: true);
 
     /// <summary>Starts the last search over, from a room or from wherever the client is.</summary>
     public void LeaveRoomAndJoin()
@@ -78,9 +78,10 @@ public sealed partial class PhotonRoomHandler
         GameBus.StatusUpdatedEvent.Raise();
     }
 
-    private static void CreateRoom(string column, int value, int emptyRoomTtlMs)
+    private static void CreateRoom(string column, int value, int emptyRoomTtlMs, bool isVisible)
     {
-        Rooms.CreateRoom(SqlLobby, new RoomOptions(Settings.MaxPlayers, new() { [column] = value }, PlayerTtlMs, emptyRoomTtlMs));
+        var properties = new Dictionary<string, int> { [column] = value };
+        Rooms.CreateRoom(SqlLobby, new RoomOptions(Settings.MaxPlayers, properties, PlayerTtlMs, emptyRoomTtlMs, isVisible));
         GameBus.StatusUpdatedEvent.Raise();
     }
 
@@ -94,7 +95,7 @@ public sealed partial class PhotonRoomHandler
         }
         else if (wantsPrivateRoom)
         {
-            CreateRoom("C1", App.Random.Next(9, 9_999_999), emptyRoomTtlMs: 0);
+            CreateRoom("C1", App.Random.Next(9, 9_999_999), emptyRoomTtlMs: 0, isVisible: false);
         }
         else
         {
@@ -106,6 +107,7 @@ public sealed partial class PhotonRoomHandler
     private void OnJoinedRoom()
     {
         retryToJoinRoom = false;
+        SaidForBot.Clear();
         BackButton.Instance.Enable(true);
         GameBus.StatusUpdatedEvent.Raise();
         GameBus.JoinedRoomEvent.Raise();
@@ -135,14 +137,19 @@ public sealed partial class PhotonRoomHandler
     {
         GameBus.OnGenerateBag.Raise();
         StatsManager.Profile.LevelJson = json;
+        if (PlayerStatisticsManager.Instance.IsFirstGame())
+        {
+            // The tutorial is played against the bot alone. Whoever is let in anyway meets nobody, and lets nobody else in.
+            if (Rooms.CurrentRoom is { PlayerCount: > 1 })
+                CloseRoom();
+            return;
+        }
+
         RoomProperty[] profile =
         [
             new(OwnKey(StringConstants.Username), StatsManager.Instance.GetJson()),
             new(OwnKey(StringConstants.Rating), StatsManager.Profile.Rating),
         ];
-        if (PlayerStatisticsManager.Instance.IsFirstGame())
-            return;
-
         if (Rooms.CurrentRoom is not { IsFull: true })
         {
             Send(profile);

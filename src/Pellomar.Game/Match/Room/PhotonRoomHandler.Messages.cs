@@ -4,6 +4,7 @@ using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Match.Search;
 using Pellomar.Game.Services.Profile;
+using Pellomar.Game.Services.Statistics;
 using Pellomar.Online.Rooms;
 using static Pellomar.Game.Framework.Keys.StringConstants;
 
@@ -19,15 +20,18 @@ public sealed partial class PhotonRoomHandler
     /// <summary>What an opponent whose board came up first did before this player's did.</summary>
     private readonly Queue<(string KeyWord, PlayerMessage Message)> earlyMoves = [];
 
-    public static void BotWord(string word) => Send(new RoomProperty(BotKey(Word), word));
+    /// <summary>What this game has said for the bot and not yet heard back. Nothing else under the bot's key is the bot's.</summary>
+    private static List<RoomProperty> SaidForBot => App.State<BotEchoes>().Waiting;
 
-    public static void UpdateBotStats(int points) => Send(new RoomProperty(BotKey(Points), points));
+    public static void BotWord(string word) => SendForBot(new RoomProperty(BotKey(Word), word));
+
+    public static void UpdateBotStats(int points) => SendForBot(new RoomProperty(BotKey(Points), points));
 
     public static void SendShownWord(string word) => Send(new RoomProperty(OwnKey(Shown), word));
 
     public void SendCustomMessage(string text) => Send(new RoomProperty(OwnKey(RoomMessage), text));
 
-    public void BotSendCustomMessage(string text) => Send(new RoomProperty(BotKey(RoomMessage), text));
+    public void BotSendCustomMessage(string text) => SendForBot(new RoomProperty(BotKey(RoomMessage), text));
 
     protected override void OnAfterUpdate()
     {
@@ -43,11 +47,24 @@ public sealed partial class PhotonRoomHandler
 
     private static string BotKey(string keyWord) => $"{BOT}_{keyWord}";
 
-    private static void Send(params RoomProperty[] change)
+    private static bool Send(params RoomProperty[] change) => Rooms.InRoom && Rooms.SetProperties(change);
+
+    private static void SendForBot(RoomProperty property)
     {
-        if (Rooms.InRoom)
-            Rooms.SetProperties(change);
+        if (Send(property))
+            SaidForBot.Add(property);
     }
+
+    /// <summary>
+    /// The room does not say who set a key, and anybody in it may. A bot match and the tutorial are played against the
+    /// bot alone, and the bot says only what this game has said for it, which takes effect as it comes back.
+    /// </summary>
+    private static bool Heeds(RoomProperty property, string sender) => sender switch
+    {
+        BOT => SaidForBot.Remove(property) && BotGame,
+        _ when sender == Info.deviceUniqueIdentifier => true,
+        _ => !BotGame && !PlayerStatisticsManager.Instance.IsFirstGame(),
+    };
 
     private static bool HoldsNumber(PlayerMessage message, string keyWord)
     {
@@ -71,10 +88,10 @@ public sealed partial class PhotonRoomHandler
 
     private void OnRoomPropertiesUpdate(IReadOnlyList<RoomProperty> change)
     {
-        foreach (var (key, value) in change)
+        foreach (var property in change)
         {
-            if (key.Split('_') is [var sender, var keyWord] && (sender != BOT || BotGame))
-                Read(keyWord, new PlayerMessage(ID: sender, Value: value));
+            if (property.Key.Split('_') is [var sender, var keyWord] && Heeds(property, sender))
+                Read(keyWord, new PlayerMessage(ID: sender, Value: property.Value));
         }
     }
 
@@ -111,5 +128,10 @@ public sealed partial class PhotonRoomHandler
                 GameBus.HandleResignFromRoom.Raise();
                 break;
         }
+    }
+
+    private sealed class BotEchoes
+    {
+        public List<RoomProperty> Waiting { get; } = [];
     }
 }
