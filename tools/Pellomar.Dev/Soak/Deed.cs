@@ -24,7 +24,7 @@ enum Deed
     /// <summary>Matches played in a tournament.</summary>
     Tournaments,
 
-    /// <summary>The intruder's tries to speak for the bot in somebody's first game.</summary>
+    /// <summary>The intruder's tries to speak for the bot, in somebody's first game or in a room where it waits.</summary>
     BotVoices,
 
     /// <summary>Its tries to have two players meet in a room for eight, and to open a room that it did not make.</summary>

@@ -31,18 +31,24 @@ sealed partial class Intruder
     private static string BotKey(string keyWord) => $"{Protocol.BotSender}_{keyWord}";
 
     /// <summary>The words of the level that a player offered in their profile, which is the board of their bot match.</summary>
-    private static string[] WordsOf(string? profile) =>
-        JsonNode.Parse(profile ?? "null")?["LevelJson"]?.GetValue<string>() is { } level
-            ? [.. JsonNode.Parse(level)?["words"]?.AsArray().Select(word => word?["word"]?.GetValue<string>()).OfType<string>() ?? []]
-            : [];
+    private static string[] WordsOf(string? profile)
+    {
+        var level = JsonNode.Parse(profile ?? "null")?["LevelJson"]?.GetValue<string>();
+        var words = level is null ? null : JsonNode.Parse(level)?["words"]?.AsArray();
+        return [.. words?.Select(word => word?["word"]?.GetValue<string>()).OfType<string>() ?? []];
+    }
 
-    /// <summary>Item 1: finds a newcomer's first game by its lobby property, stays while the bot takes over, and speaks for it.</summary>
+    /// <summary>
+    /// Item 1: finds a newcomer's first game by its lobby property, or any player who waits, stays while the room is closed on
+    /// it, and speaks for the bot.
+    /// </summary>
     private IEnumerable<float> SpeakForBot()
     {
         soak.Tally.Count(Deed.BotVoices);
         for (var end = soak.Time + FirstGamePatience; soak.Time < end;)
         {
-            foreach (var pause in ReachLobby().Concat(JoinRandomRoom("C1 >= 0")))
+            var isFirstGame = Random.Next(3) > 0;
+            foreach (var pause in ReachLobby().Concat(JoinRandomRoom(isFirstGame ? "C1 >= 0" : "C0 >= 0")))
                 yield return pause;
             if (room is not { } visit)
             {
@@ -50,12 +56,13 @@ sealed partial class Intruder
                 continue;
             }
 
-            Note("joins a first game");
+            Note(isFirstGame ? "joins a first game" : "joins a player who waits");
             foreach (var pause in Until(() => !visit.IsOpen || visit.HasSomebodyLeft || room != visit, 15))
                 yield return pause;
             if (visit is { IsOpen: false, HasSomebodyLeft: false } && room == visit)
             {
-                foreach (var pause in Impersonate(FirstGameWords))
+                var profile = visit.Values.GetValueOrDefault($"{visit.Others.FirstOrDefault()}_Username");
+                foreach (var pause in Impersonate(isFirstGame ? FirstGameWords : WordsOf(profile)))
                     yield return pause;
                 yield break;
             }
@@ -63,10 +70,10 @@ sealed partial class Intruder
             LeaveRoom();
         }
 
-        Note("finds no first game");
+        Note("finds nobody to speak for the bot to");
     }
 
-    /// <summary>Once the game that shares its room has closed it for the bot, writes the bot's keys as the bot never would.</summary>
+    /// <summary>Once the game that shares its room has closed it, writes the bot's keys as the bot never would.</summary>
     private IEnumerable<float> Impersonate(IReadOnlyList<string> words)
     {
         var visit = room!;
@@ -122,7 +129,12 @@ sealed partial class Intruder
         }
         else if (noRoom is not null)
         {
+            // What is left to try is a start that fails: it meets somebody, and walks out as the board comes up.
             Note($"may not make a room for eight: {noRoom}");
+            foreach (var pause in Meet())
+                yield return pause;
+            if (opponent is not null)
+                Note("walks out as the match starts");
         }
 
         LeaveRoom();
@@ -165,7 +177,10 @@ sealed partial class Intruder
         Note(room == visit ? "stops the flood" : "is cut off");
     }
 
-    /// <summary>Item 4: sends changes that each hold as many chat lines as fit, several a frame.</summary>
+    /// <summary>
+    /// Item 4: sends changes that each hold as many chat lines as fit, several a frame. Once the server refuses them, it halves
+    /// them until they pass, and sends them one at a time at a pace of play.
+    /// </summary>
     private IEnumerable<float> Chatter()
     {
         soak.Tally.Count(Deed.ChatStorms);
@@ -175,12 +190,16 @@ sealed partial class Intruder
             yield break;
 
         Note($"sends {LinesAChange} lines a change");
+        var (size, refused) = (LinesAChange, refusals);
         for (var end = soak.Time + ChatterSeconds; room == visit && soak.Time < end;)
         {
-            // The last line of each differs, so that a game that shows them all shows something new every frame.
-            for (var i = 0; i < ChatterPerFrame; i++)
-                Say([.. EmptyLines, new RoomProperty($"{Id}_RoomMessage", $"{++lines}")]);
-            yield return NextFrame;
+            if (refusals != refused)
+                (size, refused, end) = (Math.Max(1, size / 2), refusals, soak.Time + ChatterSeconds);
+
+            // The last line of each differs, so that a game that shows them all shows something new every time.
+            for (var i = 0; i < (size == LinesAChange ? ChatterPerFrame : 1); i++)
+                Say([.. EmptyLines.AsSpan(0, size - 1), new RoomProperty($"{Id}_RoomMessage", $"{++lines}")]);
+            yield return size == LinesAChange ? NextFrame : Between(0.1f, 0.25f);
         }
     }
 

@@ -7,8 +7,9 @@ namespace Pellomar.Dev.Soak;
 // What it does to the server's time.
 sealed partial class Intruder
 {
+    /// <summary>Just under what the server reads whole, which is what a listener is sent.</summary>
     private const int HoardLeaves = 98_000;
-    private const int LeavesAWrite = 5_000;
+    private const int LeavesAWrite = 4_900;
     private const int ListeningLinks = 8;
     private const int ListenersALink = 32;
     private const int Strokes = 3;

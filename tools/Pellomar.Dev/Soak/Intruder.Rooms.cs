@@ -28,6 +28,9 @@ sealed partial class Intruder
     private bool isInLobby;
     private int said;
 
+    /// <summary>How many of its requests the rooms have refused.</summary>
+    private int refusals;
+
     /// <summary>The opponent of the last meeting, if there was one.</summary>
     private string? opponent;
 
@@ -42,7 +45,7 @@ sealed partial class Intruder
     private static int? AsNumber(string? text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : null;
 
-    /// <summary>What an opponent's game reads of a profile, with a rating just above the other's so that their level is played.</summary>
+    /// <summary>What an opponent's game reads of a profile, rated above the other so that their level is played.</summary>
     private static string Profile(int rating) => new JsonObject
     {
         ["Rating"] = rating,
@@ -92,7 +95,7 @@ sealed partial class Intruder
         room = null;
     }
 
-    /// <summary>Each change carries a mark under the bare id, which games ignore, so that its echo is known for the intruder's.</summary>
+    /// <summary>Each change carries a mark under the bare id, which games ignore, so that its echo is known as its own.</summary>
     private void Say(params RoomProperty[] change)
     {
         if (room is not null)
@@ -146,6 +149,7 @@ sealed partial class Intruder
                 noRoom = none.Reason;
                 break;
             case Reply.Refused refusal:
+                refusals++;
                 Note($"is refused: {refusal.Reason}");
                 break;
             default:
