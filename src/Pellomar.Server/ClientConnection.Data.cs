@@ -7,8 +7,13 @@ namespace Pellomar.Server;
 
 public sealed partial class ClientConnection
 {
-    private const int MaxListeners = 32;
     private const int MaxChanges = 100;
+
+    /// <summary>
+    /// A listened node is read again after each write inside it, so it is kept small. The game listens to two of under 200
+    /// characters, and the largest that anybody may listen to, the game's settings, has about 2,200.
+    /// </summary>
+    private const int MaxListenedCharacters = 8 * 1024;
 
     private readonly Dictionary<long, IDisposable> listeners = [];
 
@@ -27,6 +32,7 @@ public sealed partial class ClientConnection
                 break;
             case Request.StopListening when listeners.Remove(request.Id, out var listener):
                 listener.Dispose();
+                admission!.StopListening();
                 break;
             case Request.PutFile put:
                 Send(new Reply.Answer(put.Id, server.Pictures.Put(playerId, put.Path, put.ContentType, put.Content)));
@@ -56,7 +62,7 @@ public sealed partial class ClientConnection
         foreach (var change in request.Changes)
             server.Rules.CheckWrite(playerId, TreePath.Parse(change.Path), change.Value);
 
-        if (pass!.TryWrite(() => server.Tree.Write(request.Changes)))
+        if (pass!.TryWrite(() => server.Tree.Write(request.Changes, AccessRules.OwnData(playerId))))
             Send(new Reply.Answer(request.Id));
         else
             HangUp();
@@ -67,26 +73,38 @@ public sealed partial class ClientConnection
         var path = TreePath.Parse(request.Path);
         if (!AccessRules.MayListen(playerId, path))
             throw new RefusedException($"{playerId} may not listen to {path}.");
-        if (listeners.Count == MaxListeners || listeners.ContainsKey(request.Id))
-            throw new RefusedException($"A link has up to {MaxListeners} listeners, each with an id of its own.");
+        if (listeners.ContainsKey(request.Id) || !admission!.TryListen())
+            throw new RefusedException($"A player has up to {Links.MaxListeners} listeners, each with an id of its own.");
 
-        listeners[request.Id] = server.Tree.Watch(path, Report);
+        var refused = false;
+        var listener = server.Tree.Watch(path, Report);
+        if (refused)
+            admission.StopListening();
+        else
+            listeners[request.Id] = listener;
 
         // Runs on the writer's thread, whose write has succeeded whatever happens here.
-        void Report()
+        bool Report()
         {
+            if (hungUp)
+                return false;
+
             try
             {
-                Send(new Reply.Answer(request.Id, server.Tree.Read(path)));
+                Send(new Reply.Answer(request.Id, server.Tree.Read(path, MaxListenedCharacters)));
+                return true;
             }
-            catch (RefusedException refusal)
+            catch (RefusedException)
             {
-                Refuse(request, refusal.Message);
+                Refuse(request, $"A node that is listened to holds up to {MaxListenedCharacters} characters.");
             }
             catch (DbException failure)
             {
                 StoreFailed(request, failure);
             }
+
+            refused = true;
+            return false;
         }
     }
 

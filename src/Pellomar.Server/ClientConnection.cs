@@ -14,6 +14,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
 {
     private Player? player;
     private WriteFence.Pass? pass;
+    private Links.Admission? admission;
     private volatile bool hungUp;
 
     private Player Player => player ?? throw new RefusedException("Sign in first.");
@@ -34,7 +35,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         }
         catch (JsonException)
         {
-            Refuse(request, "The request is malformed.");
+            RefuseMalformed(request, text);
         }
         catch (RefusedException refusal)
         {
@@ -56,6 +57,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         hungUp = true;
         StopListening();
         pass?.Dispose();
+        admission?.Dispose();
         if (player is not null)
             server.Rooms.Leave(player, keepSlot: true);
     }
@@ -105,6 +107,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         server.Accounts.SignIn(request.PlayerId, request.Secret);
         player = new Player(request.PlayerId, peer);
         pass = server.Fence.Admit(player.Id);
+        admission = server.Links.Admit(player.Id, this);
         Send(new Reply.Welcome(server.Region));
     }
 
@@ -125,6 +128,23 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         _ => new Reply.Refused(0, reason),
     });
 
+    private void RefuseMalformed(Request? request, string text)
+    {
+        const string reason = "The request is malformed.";
+        if (request is not null)
+        {
+            Refuse(request, reason);
+            return;
+        }
+
+        Send(RequestOutline.Read(text) switch
+        {
+            ("create-room" or "join-random-room", _) => new Reply.NoRoom(reason),
+            (_, { } id) => new Reply.Refused(id, reason),
+            _ => new Reply.Refused(0, reason),
+        });
+    }
+
     private void StoreFailed(Request? request, DbException failure)
     {
         server.Log.LogWarning("The store failed: {Reason}", failure.Message);
@@ -144,7 +164,8 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
         HangUp();
     }
 
-    private void HangUp()
+    /// <summary>Any thread may call this.</summary>
+    internal void HangUp()
     {
         hungUp = true;
         peer.HangUp();

@@ -44,6 +44,8 @@ public sealed class GameServer
 
     internal WriteFence Fence { get; } = new();
 
+    internal Links Links { get; } = new();
+
     internal AccessRules Rules { get; }
 
     internal Pictures Pictures { get; }

@@ -15,14 +15,18 @@ try
 {
     var options = ServerOptions.Parse(args);
     ThreadPool.SetMinThreads(SpareThreads, SpareThreads);
+    var openFiles = FileLimit.Raise();
     using Store store = options.Postgres is null ? SqliteStore.InFolder(options.DataFolder) : new PostgresStore(options.Postgres);
-    await ServerHost.Build(store, options.Region, new WordNet(options.WordNetFolder), builder =>
+    var app = ServerHost.Build(store, options.Region, new WordNet(options.WordNetFolder), builder =>
     {
         builder.WebHost.UseUrls(options.Urls);
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true)
             .AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
             .AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
-    }).RunAsync();
+    });
+    if (openFiles is { } limit)
+        app.Logger.LogInformation("{Files} open files are allowed, enough for {Matches} matches", limit, FileLimit.MatchesFor(limit));
+    await app.RunAsync();
     return 0;
 }
 catch (Exception problem)

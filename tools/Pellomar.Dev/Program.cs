@@ -1,5 +1,6 @@
 using Pellomar.Dev;
 using Pellomar.Dev.Benches;
+using Pellomar.Dev.Benches.Capacity;
 using Pellomar.Dev.Benches.Frames;
 using Pellomar.Dev.Benches.Rooms;
 using Pellomar.Dev.Benches.Start;
@@ -24,6 +25,8 @@ Command[] commands =
     new("bench bots", "[--count N] [--pace SECONDS] [--json]", "Counts wins over the bots in every rating row.", BotsBench.Run),
     new("bench rooms", "[--rooms N] [--json]", "Times the rooms' echoes against a bare WebSocket relay.", RoomsBench.Run),
     new("bench store", "[--json]", "Times leaderboard queries and durable writes.", StoreBench.Run),
+    new("bench capacity", "[--rooms N] [--server DLL] [--json]", "Measures the server's cost of rooms at a real match's pace.",
+        CapacityBench.Run),
 ];
 
 var command = commands.FirstOrDefault(c => args.Take(c.Words.Length).SequenceEqual(c.Words));
@@ -33,7 +36,7 @@ if (command is null)
     var output = asked ? Console.Out : Console.Error;
     output.WriteLine("Usage: ./dev COMMAND");
     foreach (var known in commands)
-        output.WriteLine($"  {known.Name + " " + known.Usage,-50}{known.Summary}");
+        output.WriteLine($"  {known.Name + " " + known.Usage,-52}{known.Summary}");
     return asked ? 0 : 2;
 }
 

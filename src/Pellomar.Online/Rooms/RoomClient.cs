@@ -11,7 +11,11 @@ namespace Pellomar.Online.Rooms;
 /// </summary>
 public sealed partial class RoomClient
 {
-    private static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(2);
+    /// <summary>
+    /// How often the client times a round trip to the server, while its frames run. Its link goes unpinged meanwhile, since
+    /// a link is pinged only after as long a silence.
+    /// </summary>
+    public static readonly TimeSpan PingInterval = Protocol.KeepAliveInterval;
 
     private readonly Line line;
     private readonly Inbox inbox;

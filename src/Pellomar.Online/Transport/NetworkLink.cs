@@ -21,7 +21,7 @@ sealed class NetworkLink : ILink
     {
         using var socket = new ClientWebSocket();
         socket.Options.KeepAliveInterval = Protocol.KeepAliveInterval;
-        socket.Options.KeepAliveTimeout = Protocol.SilenceLimit;
+        socket.Options.KeepAliveTimeout = Protocol.KeepAliveTimeout;
         if (address.IsLoopback)
             socket.Options.Proxy = null;
 

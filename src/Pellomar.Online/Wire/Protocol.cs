@@ -23,9 +23,17 @@ public static class Protocol
     /// <summary>A room's key is a player's id, or that id or "BOT" joined by "_" to one of these.</summary>
     public static readonly string[] RoomKeyWords = ["Word", "Shown", "Points", "Username", "Rating", "Resign", "RoomMessage"];
 
-    public static readonly TimeSpan KeepAliveInterval = TimeSpan.FromSeconds(2);
+    /// <summary>
+    /// Either side pings a link that it has heard nothing from for this long, and gives the link up when the ping has gone
+    /// unanswered for <see cref="KeepAliveTimeout"/>. It looks at its links every quarter of the shorter of the two, so a dead
+    /// link is noticed within 12.5 s, and no timer runs often on a server of thousands of links.
+    /// </summary>
+    public static readonly TimeSpan KeepAliveInterval = TimeSpan.FromSeconds(5);
 
-    /// <summary>Either side gives a link up when a keep-alive has gone unanswered for this long.</summary>
+    /// <inheritdoc cref="KeepAliveInterval"/>
+    public static readonly TimeSpan KeepAliveTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>The longest wait for a link to open or a web call to be answered.</summary>
     public static readonly TimeSpan SilenceLimit = TimeSpan.FromSeconds(10);
 
     public static string Encode(Request request) => JsonSerializer.Serialize(request, WireJson.Default.Request);

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Pellomar.Online.Database;
 using Pellomar.Online.Wire;
 using Pellomar.Server.Database;
+using Pellomar.Server.Storage;
 using static Pellomar.Online.Wire.DataBaseKeys;
 
 namespace Pellomar.Server.Access;
@@ -10,6 +11,14 @@ namespace Pellomar.Server.Access;
 sealed class AccessRules(Tree tree, TimeProvider time)
 {
     private const string BotIdPrefix = "BotId";
+
+    /// <summary>
+    /// Far more than years of play leave: a player of a long soak had under a hundred values of 8,000 characters in all, and a
+    /// medal for every day, week and month would add about 430 values and 40,000 characters a year.
+    /// </summary>
+    private const int MaxOwnValues = 10_000;
+
+    private const int MaxOwnCharacters = 1 << 20;
 
     private DateOnly Today => DateOnly.FromDateTime(time.GetUtcNow().UtcDateTime);
 
@@ -23,6 +32,10 @@ sealed class AccessRules(Tree tree, TimeProvider time)
         [BotSettings or Tournaments or DataBaseKeys.Version or GameSettings, ..] => true,
         _ => false,
     };
+
+    /// <summary>What a player may keep under their own node.</summary>
+    public static Quota OwnData(string playerId) =>
+        new(TreePath.Parse($"{SavedData}/{playerId}"), MaxOwnValues, MaxOwnCharacters);
 
     public void CheckWrite(string playerId, TreePath path, JsonNode? value)
     {

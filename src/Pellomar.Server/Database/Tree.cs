@@ -15,6 +15,9 @@ public sealed class Tree(Store store, TimeProvider time)
 
     public JsonNode? Read(TreePath path) => Leaves.Assemble(path, store.ReadLeaves(path));
 
+    /// <summary>Refuses a node of more characters, its paths included, after reading about that many.</summary>
+    public JsonNode? Read(TreePath path, int maxCharacters) => Leaves.Assemble(path, store.ReadLeaves(path, maxCharacters));
+
     /// <summary>An object whose members are in the query's order, or null when there are none.</summary>
     public JsonNode? Query(TreePath path, Query query)
     {
@@ -27,11 +30,15 @@ public sealed class Tree(Store store, TimeProvider time)
     }
 
     /// <summary>Makes all the changes or none, and returns once they are durable.</summary>
-    public void Write(params IEnumerable<Change> changes)
+    public void Write(params IEnumerable<Change> changes) => Write(changes, quota: null);
+
+    /// <param name="quota">Refuses the changes if the node would then hold more. Removing never counts against it.</param>
+    internal void Write(IEnumerable<Change> changes, Quota? quota)
     {
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();
         var subtrees = changes.Select(change => Leaves.Split(TreePath.Parse(change.Path), change.Value, now)).ToList();
-        store.Replace(subtrees);
+        var grows = subtrees.Exists(subtree => subtree.Leaves.Count > 0 && quota?.Path.Overlaps(subtree.Path) == true);
+        store.Replace(subtrees, grows ? quota : null);
 
         foreach (var watcher in watchers)
         {
@@ -40,8 +47,11 @@ public sealed class Tree(Store store, TimeProvider time)
         }
     }
 
-    /// <summary>Calls back now, and after each write through this server that touches the node; never twice at a time.</summary>
-    public IDisposable Watch(TreePath path, Action touched)
+    /// <summary>
+    /// Calls back now, and after each write through this server that touches the node; never twice at a time, and never again
+    /// once a call has answered false.
+    /// </summary>
+    public IDisposable Watch(TreePath path, Func<bool> touched)
     {
         var watcher = new Watcher(this, path, touched);
         ImmutableInterlocked.Update(ref watchers, list => list.Add(watcher));
@@ -49,18 +59,27 @@ public sealed class Tree(Store store, TimeProvider time)
         return watcher;
     }
 
-    private sealed class Watcher(Tree tree, TreePath path, Action touched) : IDisposable
+    private sealed class Watcher(Tree tree, TreePath path, Func<bool> touched) : IDisposable
     {
         private readonly Lock turn = new();
+        private bool ended;
 
         public TreePath Path => path;
 
         public void Notify()
         {
             lock (turn)
-                touched();
+            {
+                if (!ended && !touched())
+                    Dispose();
+            }
         }
 
-        public void Dispose() => ImmutableInterlocked.Update(ref tree.watchers, list => list.Remove(this));
+        public void Dispose()
+        {
+            lock (turn)
+                ended = true;
+            ImmutableInterlocked.Update(ref tree.watchers, list => list.Remove(this));
+        }
     }
 }

@@ -28,7 +28,7 @@ static class ServerHost
 
         var app = builder.Build();
         var server = app.Services.GetRequiredService<GameServer>();
-        app.UseWebSockets(new() { KeepAliveInterval = Protocol.KeepAliveInterval, KeepAliveTimeout = Protocol.SilenceLimit });
+        app.UseWebSockets(new() { KeepAliveInterval = Protocol.KeepAliveInterval, KeepAliveTimeout = Protocol.KeepAliveTimeout });
         app.Run(context => AsksForLink(context)
             ? ServeLinkAsync(server, context, app.Lifetime.ApplicationStopping)
             : AnswerAsync(server.Web, context));

@@ -13,21 +13,25 @@ public abstract partial class Store
     private static readonly string FirstEntries = SelectEntries("ASC");
     private static readonly string LastEntries = SelectEntries("DESC");
 
-    internal List<Leaf> ReadLeaves(TreePath path) => Use(sql => sql.Rows(
+    /// <param name="maxCharacters">A larger node is refused once this much of it has been read.</param>
+    internal List<Leaf> ReadLeaves(TreePath path, int maxCharacters = MaxCharactersRead) => Use(sql => sql.Rows(
         "SELECT path, json FROM leaves WHERE path >= @0 AND path < @1 ORDER BY path LIMIT @2",
-        BoundedReader(path), path.Prefix, $"{path}0", MaxLeavesRead + 1));
+        BoundedReader(path, maxCharacters), path.Prefix, $"{path}0", MaxLeavesRead + 1));
 
     internal List<Leaf> QueryLeaves(TreePath path, Query query) => Use(sql => sql.Rows(
-        query.FromEnd ? LastEntries : FirstEntries, BoundedReader(path),
+        query.FromEnd ? LastEntries : FirstEntries, BoundedReader(path, MaxCharactersRead),
         path.Prefix, path.Prefix + query.OrderBy, query.StartAt ?? double.MinValue, query.EndAt ?? double.MaxValue, query.Limit));
 
-    internal void Replace(List<Subtree> subtrees) => Use(sql =>
+    /// <param name="quota">Refuses all the subtrees if the node would then hold more.</param>
+    internal void Replace(List<Subtree> subtrees, Quota? quota = null) => Use(sql =>
     {
         sql.Transact(() =>
         {
             KeepOutOtherWriters(sql, subtrees.Select(subtree => subtree.Path));
             foreach (var subtree in subtrees)
                 Replace(sql, subtree);
+            if (quota is not null)
+                Check(sql, quota);
         });
         return true;
     });
@@ -48,6 +52,19 @@ public abstract partial class Store
             sql.Run("INSERT INTO leaves VALUES (@0, @1, @2, @3, @4)", path, json, rank?.Collection, rank?.Number, rank?.Entry);
     }
 
+    private static void Check(Sql sql, Quota quota)
+    {
+        var (leaves, characters) = sql.Rows(
+            "SELECT COUNT(*), SUM(LENGTH(path) + LENGTH(json)) FROM leaves WHERE path >= @0 AND path < @1",
+            row => (row.GetInt64(0), row.IsDBNull(1) ? 0 : Convert.ToInt64(row.GetValue(1))),
+            quota.Path.Prefix, $"{quota.Path}0")[0];
+        if (leaves > quota.MaxLeaves || characters > quota.MaxCharacters)
+        {
+            throw new RefusedException(
+                $"{quota.Path} may hold up to {quota.MaxLeaves} values and {quota.MaxCharacters} characters.");
+        }
+    }
+
     private static string SelectEntries(string direction) => $"""
         SELECT leaf.path, leaf.json
         FROM (SELECT number, entry FROM leaves
@@ -58,14 +75,14 @@ public abstract partial class Store
         ORDER BY chosen.number, chosen.entry, leaf.path
         """;
 
-    private static Func<DbDataReader, Leaf> BoundedReader(TreePath path)
+    private static Func<DbDataReader, Leaf> BoundedReader(TreePath path, int maxCharacters)
     {
         var (leaves, characters) = (0, 0);
         return row =>
         {
             var leaf = new Leaf(row.GetString(0), row.GetString(1));
             characters += leaf.Path.Length + leaf.Json.Length;
-            return ++leaves <= MaxLeavesRead && characters <= MaxCharactersRead
+            return ++leaves <= MaxLeavesRead && characters <= maxCharacters
                 ? leaf
                 : throw new RefusedException($"{path} is too large to read whole.");
         };

@@ -36,6 +36,15 @@ public abstract class MatchScene : IDisposable
         stranger.Set(stranger.Own("Username", JsonHelper.Serialize(profile)), stranger.Own("Rating", "600"));
     }
 
+    /// <summary>A regular's match against a stranger, who waited in a room of their own and plays nothing.</summary>
+    protected (Player Ann, Stranger Eve) FacingStranger()
+    {
+        var eve = World.Stranger().Host(maxPlayers: 2);
+        var ann = Regular("Ann").StartSearch();
+        Introduce(eve);
+        return (ann.WaitForBoard(), eve);
+    }
+
     protected (Player Ann, Player Bob) Duel()
     {
         var (ann, bob) = (Regular("Ann"), Regular("Bob"));

@@ -152,4 +152,26 @@ public sealed class AccessTests : IDisposable
         Assert.All(requests, request => Assert.IsType<Reply.Refused>(ann.Ask(request)));
         Assert.Equal(new Reply.Answer(2), ann.Ask(new Request.Read(2, "SavedData/ann")));
     }
+
+    [Theory]
+    [InlineData("""{"op":"read","id":7,"path":5}""", 7)]
+    [InlineData("""{"op":"write","id":8,"changes":"none"}""", 8)]
+    [InlineData("""{"op":"put-file","id":9,"path":"images/ann.png","contentType":"image/png","content":"not base64"}""", 9)]
+    [InlineData("""{"op":"listen","id":10,"path":"SavedData/ann""", 10)]
+    [InlineData("""{"op":"get-link","query":{"id":3},"id":11,"path":[]}""", 11)]
+    [InlineData("""{"op":"read","id":"12","path":5}""", 0)]
+    [InlineData("""{"op":"read","path":5,"id":13.5}""", 0)]
+    [InlineData("""{"op":"read","path":{"id":14}}""", 0)]
+    public void A_malformed_request_is_refused_with_its_own_id_where_that_can_be_read(string text, long id)
+    {
+        Assert.Equal(id, Assert.IsType<Reply.Refused>(ann.Ask(text)).Id);
+    }
+
+    [Theory]
+    [InlineData("""{"op":"create-room","gameVersion":2}""")]
+    [InlineData("""{"op":"join-random-room","gameVersion":"2","lobby":"lobby","filter":7}""")]
+    public void A_malformed_room_request_is_answered_as_a_room_request(string text)
+    {
+        Assert.IsType<Reply.NoRoom>(ann.Ask(text));
+    }
 }

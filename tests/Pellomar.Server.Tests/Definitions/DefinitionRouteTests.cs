@@ -5,6 +5,7 @@ using Pellomar.Online.Web;
 using Pellomar.Rig;
 using Pellomar.Server.Definitions;
 using Pellomar.Server.Storage;
+using PopupDefinition = Pellomar.Game.Puzzle.Definitions.Definition;
 
 namespace Pellomar.Server.Tests.Definitions;
 
@@ -37,14 +38,14 @@ public sealed class DefinitionRouteTests : IDisposable
     }
 
     [Fact]
-    public void Nineteen_in_twenty_board_words_have_a_sense_fit_to_show()
+    public void Every_board_word_has_a_sense_that_the_popup_shows()
     {
-        var wordNet = new WordNet();
+        var server = Start(new WordNet());
         var words = GameAssets.ReadText("Words/board.txt").Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-        var explained = words.Count(word => wordNet.Define(word, limit: 10).Any(sense => sense.Labels.Count == 0));
+        var unexplained = words.Where(word => PopupDefinition.Parse(Ask(server, word).Text) is not [_, ..]).ToList();
 
-        Assert.InRange((double)explained / words.Length, 0.95, 1);
+        Assert.Empty(unexplained);
     }
 
     [Fact]

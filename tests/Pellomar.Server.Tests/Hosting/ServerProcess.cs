@@ -12,10 +12,14 @@ sealed class ServerProcess(params string[] arguments) : IDisposable
             RedirectStandardError = true,
         })!;
 
+    /// <summary>The lines that it printed up to its address.</summary>
+    public List<string> Said { get; } = [];
+
     public async Task<Uri> AddressAsync()
     {
         while (await Process.StandardOutput.ReadLineAsync().WaitAsync(LiveClient.Patience) is { } line)
         {
+            Said.Add(line);
             if (line.Split("Now listening on: ") is [_, var address])
                 return new Uri(address);
         }

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Globalization;
 using Pellomar.Online.Database;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Web;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;
 using Pellomar.Server.Database;
+using Pellomar.Server.Hosting;
 using Pellomar.Server.Storage;
 using Pellomar.Server.Tests.Support;
 
@@ -72,6 +74,19 @@ public sealed class ServerProgramTests : IDisposable
         Assert.Equal(0, west.Process.ExitCode);
         // Not "warn:", which a busy machine draws from the web server.
         Assert.DoesNotMatch("fail:|crit:", await west.Process.StandardOutput.ReadToEndAsync());
+    }
+
+    [Fact]
+    public async Task A_server_says_how_many_matches_its_limit_of_open_files_holds()
+    {
+        using var server = new ServerProcess("--urls", AnyPort, "--data-dir", folder["server"]);
+        await server.AddressAsync();
+
+        // The hard limit, which it inherits.
+        var limit = File.ReadLines("/proc/self/limits").Single(line => line.StartsWith("Max open files", StringComparison.Ordinal))
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)[^2];
+        var said = $" {limit} open files are allowed, enough for {FileLimit.MatchesFor(ulong.Parse(limit, CultureInfo.InvariantCulture))} matches";
+        Assert.Contains(server.Said, line => line.EndsWith(said, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed partial class RoomTests : IDisposable
         ann.Rooms.SetProperties(new RoomProperty("ann_Word", "CAT"));
         ann.Rooms.SetProperties(new RoomProperty("BOT_Points", 3));
         ann.Rooms.SetAccess(open: false, visible: false);
-        stage.Run(seconds: 5);
+        stage.Run(seconds: 7);
 
         var heard = ann.Heard();
         Assert.Equal(["ann_Word=CAT", "BOT_Points=3", "bob_Word=CAT,bob=Entered"], heard);

@@ -19,6 +19,9 @@ sealed class RawLink : IPeer
 
     public bool WasHungUp { get; private set; }
 
+    /// <summary>What the server has said since this link's last request, also while others made theirs.</summary>
+    public IReadOnlyList<Reply> Heard => replies;
+
     public Reply? Ask(Request request) => Ask(Protocol.Encode(request));
 
     public Reply? Ask(string text) => Tell(text).SingleOrDefault();

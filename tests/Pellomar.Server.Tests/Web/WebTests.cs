@@ -47,6 +47,29 @@ public sealed class WebTests : IDisposable
         });
     }
 
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_picture_that_a_decoder_would_not_read_whole_is_refused(string why)
+    {
+        var ann = new RawLink(stage.Network.Server, "ann");
+
+        Assert.IsType<Reply.Refused>(ann.Ask(new Request.PutFile(1, "images/ann.png", "image/png", BrokenPictures[why])));
+        Assert.Null(stage.Network.Store.GetFile("images/ann.png"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sound))]
+    public void A_picture_that_unpacks_whole_is_stored_as_it_came(string what)
+    {
+        var ann = new RawLink(stage.Network.Server, "ann");
+        var picture = SoundPictures[what];
+        using var decoded = SkiaSharp.SKBitmap.Decode(picture);
+
+        Assert.NotNull(decoded);
+        Assert.IsType<Reply.Answer>(ann.Ask(new Request.PutFile(1, "images/ann.png", "image/png", picture)));
+        Assert.Equal(picture, stage.Network.Store.GetFile("images/ann.png"));
+    }
+
     [Fact]
     public void An_analytics_form_is_stored_as_it_was_sent_unless_it_is_oversized()
     {
@@ -58,5 +81,74 @@ public sealed class WebTests : IDisposable
 
         var fields = Assert.Single(stage.Network.Analytics).Children.Select(field => $"{field.Key}: {field.Text}");
         Assert.Equal(["user: Zoë & a=b+c", "result: ", "action: Chat"], fields);
+    }
+
+    public static TheoryData<string> Broken => [.. BrokenPictures.Keys];
+
+    public static TheoryData<string> Sound => [.. SoundPictures.Keys];
+
+    private static (string, byte[]) End => ("IEND", []);
+
+    /// <summary>3 by 5 pixels of 2 bits, in seven passes of which one is empty: ten rows of a filter byte and a byte.</summary>
+    private static (string, byte[]) Interlaced => PngFile.Header(3, 5, 2, 3, interlace: 1);
+
+    /// <summary>The game's own picture, of one orange pixel, in its chunks.</summary>
+    private static List<(string Kind, byte[] Data)> Game => PngFile.Chunks(Samples.Picture);
+
+    private static Dictionary<string, byte[]> BrokenPictures
+    {
+        get
+        {
+            var game = Game;
+            var (header, aside) = (game[0], game.Single(chunk => chunk.Kind == "sBIT"));
+            var pixels = game.Single(chunk => chunk.Kind == "IDAT");
+            byte[] row = [0, 255, 165, 0, 255];
+            var packed = PngFile.Zlib(row);
+            var badChecksum = Samples.Picture;
+            badChecksum[^13] ^= 1;
+            return new()
+            {
+                ["a chunk's checksum fails"] = badChecksum,
+                ["a colour type that there is not"] = PngFile.Of(PngFile.Header(1, 1, 8, 5), pixels, End),
+                ["a palette of 16 bits"] =
+                    PngFile.Of(PngFile.Header(1, 1, 16, 3), ("PLTE", [0, 0, 0]), ("IDAT", PngFile.Zlib([0, 0, 0])), End),
+                ["a header of 60000 by 60000"] = PngFile.Of(PngFile.Header(60_000, 60_000, 8, 6), pixels, End),
+                ["a second header of 60000 by 60000"] = PngFile.Of(header, PngFile.Header(60_000, 60_000, 8, 6), pixels, End),
+                ["a header after another chunk"] = PngFile.Of(aside, header, pixels, End),
+                ["pixels that would unpack to 32 MB"] = PngFile.Of(PngFile.Header(2048, 2048, 16, 6), pixels, End),
+                ["pixels of bare deflate, not zlib"] = PngFile.Of(header, ("IDAT", PngFile.Deflate(row)), End),
+                ["pixels whose zlib checksum fails"] =
+                    PngFile.Of(header, ("IDAT", [.. packed[..^1], (byte)(packed[^1] ^ 1)]), End),
+                ["pixels a row short"] = PngFile.Of(PngFile.Header(1, 2, 8, 6), pixels, End),
+                ["pixels a row too many"] = PngFile.Of(header, ("IDAT", PngFile.Zlib([.. row, .. row])), End),
+                ["an interlaced picture in the rows of a plain one"] =
+                    PngFile.Of(Interlaced, ("PLTE", [255, 165, 0]), ("IDAT", PngFile.Zlib(new byte[10])), End),
+                ["a row of a filter that there is not"] = PngFile.Of(header, ("IDAT", PngFile.Zlib([5, .. row[1..]])), End),
+                ["pixels split by another chunk"] =
+                    PngFile.Of(header, ("IDAT", packed[..4]), aside, ("IDAT", packed[4..]), End),
+                ["a palette picture without its palette"] =
+                    PngFile.Of(PngFile.Header(1, 1, 8, 3), ("IDAT", PngFile.Zlib([0, 0])), End),
+                ["a chunk that a decoder must know and none does"] = PngFile.Of(header, ("QRST", []), pixels, End),
+                ["a text of 200 KB"] =
+                    PngFile.Of(header, ("tEXt", [.. "Comment\0"u8, .. Enumerable.Repeat((byte)'x', 200_000)]), pixels, End),
+            };
+        }
+    }
+
+    private static Dictionary<string, byte[]> SoundPictures
+    {
+        get
+        {
+            var grey = PngFile.Zlib([0, 0, 0, 255, 255, 1, 0, 0, 0, 0]);
+            return new()
+            {
+                ["the game's own"] = Samples.Picture,
+                ["an interlaced palette picture of 3 by 5 pixels, in ten rows of a byte"] =
+                    PngFile.Of(Interlaced, ("PLTE", [255, 165, 0]), ("IDAT", PngFile.Zlib(new byte[20])), End),
+                ["grey of 16 bits in three chunks, with a line of text"] = PngFile.Of(
+                    PngFile.Header(2, 2, 16, 0), ("tEXt", [.. "Comment\0A line"u8]),
+                    ("IDAT", grey[..3]), ("IDAT", grey[3..7]), ("IDAT", grey[7..]), End),
+            };
+        }
     }
 }

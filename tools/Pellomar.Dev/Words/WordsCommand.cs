@@ -29,12 +29,33 @@ static class WordsCommand
     {
         var banned = ReadOwnList(Path.Combine(ownLists, "banned.txt"));
         var offBoard = ReadOwnList(Path.Combine(ownLists, "off-board.txt"));
+        var kept = ReadOwnList(Path.Combine(ownLists, "kept.txt"));
+        var dictionary = new PopupDictionary();
 
         var extra = WordSources.Dictionary(ExtraSize, "english", "american", "british", "variant_1").Except(banned);
         var common = WordSources.Dictionary(BoardSize, "english", "american").Except(banned).Except(offBoard);
         var counts = WordSources.Counts();
-        var board = common.Where(word => counts.GetValueOrDefault(word) >= MinBoardCount).OrderByDescending(word => counts[word]);
+        var frequent = common
+            .Where(word => counts.GetValueOrDefault(word) >= MinBoardCount)
+            .OrderByDescending(word => counts[word]);
 
+        // A player who taps a word after the match must be told what it means.
+        var (board, unexplained) = (new List<string>(), new List<string>());
+        foreach (var word in frequent)
+            (dictionary.Explains(word) ? board : unexplained).Add(word);
+
+        // Every word the list flags is decided by hand once, so that a new word in a source never slips onto a board.
+        var profanities = WordSources.Profanities();
+        var undecided = board.Where(profanities.Contains).Except(kept).ToList();
+        if (undecided.Count > 0)
+        {
+            throw new IOException("The list of profanity flags board words that none of ours decides on: "
+                + $"{string.Join(' ', undecided)}\nStrike each in banned.txt or off-board.txt, or keep it in kept.txt. "
+                + "No list was written.");
+        }
+
+        Console.WriteLine($"Off the boards, since the definitions popup would show no sense of them ({unexplained.Count}):");
+        Console.WriteLine(string.Join(' ', unexplained));
         Write(Path.Combine(output, "board.txt"), [.. board]);
         Write(Path.Combine(output, "extra.txt"), [.. extra]);
     }

@@ -68,6 +68,7 @@ public sealed partial class ScreenManager
         Log.Error($"JSON IS NULL: {fault}");
         WordPopup.Say("Error creating level data!");
         AnalyticsManager.Instance.SubmitData(AnalyticsType.Errors, "JSON is null");
+        GetLobbyScreen()?.PhotonRoomHandler.EndMatch();
         BackTo(ScreenIds.Main);
 
         // If the fault is in the own level, keeping it would spoil every later search too.

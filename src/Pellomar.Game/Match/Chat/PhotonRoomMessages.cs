@@ -18,6 +18,7 @@ public sealed class PhotonRoomMessages : Component
 
     private int currentMessages;
     private Tween? pendingBotLine;
+    private PacedBubble? userLines, opponentLines;
 
     public required PhotonRoomHandler Photon { get; init; }
 
@@ -52,20 +53,31 @@ public sealed class PhotonRoomMessages : Component
     {
         GameBus.HandleMessageFromRoom.AddListener(ReceivedMessage);
         GameBus.OnMatchComplete.AddListener(MatchEnd);
+        GameBus.GameIsStarted.AddListener(ForgetLines);
+        ForgetLines();
+    }
+
+    protected override void OnUpdate()
+    {
+        userLines?.Update();
+        opponentLines?.Update();
     }
 
     private void ReceivedMessage(PlayerMessage message)
     {
         if (!message.IsOwn)
         {
-            OpponentMessage.ShowMessage(message.Value);
+            opponentLines?.Say(message.Value);
             return;
         }
 
-        UserMessage.ShowMessage(message.Value);
+        userLines?.Say(message.Value);
         AnalyticsManager.Instance.SubmitData(AnalyticsType.Chat, message.Value);
         AutoBotMessage(AnswerChance);
     }
+
+    /// <summary>A line of the last match that waited for its turn is not for this one.</summary>
+    private void ForgetLines() => (userLines, opponentLines) = (new(UserMessage), new(OpponentMessage));
 
     private void MatchEnd()
     {
@@ -84,5 +96,32 @@ public sealed class PhotonRoomMessages : Component
         pendingBotLine = After(
             float.Lerp(ShortestBotDelay, LongestBotDelay, App.Random.NextSingle()),
             () => Photon.BotSendCustomMessage(BotMessages[App.Random.Next(BotMessages.Length)]));
+    }
+
+    /// <summary>
+    /// A bubble that holds each line long enough to be read. Of the lines that come meanwhile only the latest waits for its
+    /// turn: a game says three a match, and a flood of them costs a frame no more than one does.
+    /// </summary>
+    private sealed class PacedBubble(CustomRoomMessage bubble)
+    {
+        private const float ReadSeconds = 1;
+
+        private string? waiting;
+        private double shownAt = double.NegativeInfinity;
+
+        public void Say(string line)
+        {
+            waiting = line;
+            Update();
+        }
+
+        public void Update()
+        {
+            if (waiting is null || App.Time - shownAt < ReadSeconds)
+                return;
+
+            bubble.ShowMessage(waiting);
+            (waiting, shownAt) = (null, App.Time);
+        }
     }
 }

@@ -41,6 +41,9 @@ public sealed class CoinReward : Component
 
     public required Label DoubleCoinsText { get; init; }
 
+    /// <summary>Stands where the total would, when there is none.</summary>
+    public required CanvasGroup NoCoinsNote { get; init; }
+
     public int LastGameReward => coinsFromLevel + (matchWinReward ?? 0);
 
     private bool CanDouble =>
@@ -56,7 +59,7 @@ public sealed class CoinReward : Component
         (userPressDoubleCoinsBtn, userGotDoubleCoins) = (false, false);
         CoinsFoundGroup.Node.KillTweens();
         CoinsFoundGroup.Alpha = 0;
-        SecondCoin.IsActive = PaidMark.IsActive = DoubleCoinsButton.Node.IsActive = false;
+        SecondCoin.IsActive = PaidMark.IsActive = DoubleCoinsButton.Node.IsActive = NoCoinsNote.Node.IsActive = false;
     }
 
     /// <param name="celebrate">Called as the reward for a win comes up.</param>
@@ -72,11 +75,16 @@ public sealed class CoinReward : Component
             yield return FadeOut();
         }
 
-        yield return FadeIn("Total reward:", LastGameReward);
         if (LastGameReward > 0)
         {
+            yield return FadeIn("Total reward:", LastGameReward);
             yield return Wait.For(Pay());
             yield return Wait.Seconds(Beat);
+        }
+        else
+        {
+            (NoCoinsNote.Node.IsActive, NoCoinsNote.Alpha) = (true, 0);
+            yield return Wait.For(NoCoinsNote.FadeTo(1, Beat));
         }
 
         if (CanDouble)

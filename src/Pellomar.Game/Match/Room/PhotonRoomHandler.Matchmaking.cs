@@ -164,7 +164,8 @@ public sealed partial class PhotonRoomHandler
 
     private void OnPlayerLeftRoom()
     {
-        if (BotGame)
+        // Against the bot, whoever else was in the room never took part.
+        if (BotGame || PlayerStatisticsManager.Instance.IsFirstGame())
             return;
 
         Log.Debug($"opponentEnterRoomTime= {opponentEnterRoomTime} opponentLeftRoomTime= {App.Time}");

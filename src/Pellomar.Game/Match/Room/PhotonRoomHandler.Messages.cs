@@ -2,6 +2,7 @@ using System.Globalization;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Match.Score;
 using Pellomar.Game.Match.Search;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Statistics;
@@ -80,6 +81,13 @@ public sealed partial class PhotonRoomHandler
             ScreenManager.Instance.Back();
     }
 
+    /// <summary>A room that is not full may not yet have stopped the bot, which would take the opponent's place.</summary>
+    private static void MeetOpponent()
+    {
+        LobbyScreen.CancelBotTimer();
+        LobbyScreen.StopOpponentResponseTimer();
+    }
+
     private void SendPlayerResign()
     {
         Send(new RoomProperty(OwnKey(Resign), Resign));
@@ -99,7 +107,7 @@ public sealed partial class PhotonRoomHandler
     {
         switch (keyWord)
         {
-            case Word or Shown or Resign when ScreenManager.Instance.IsStartingMatch:
+            case Word or Shown or Resign or Points when ScreenManager.Instance.IsStartingMatch:
                 earlyMoves.Enqueue((keyWord, message));
                 break;
             case Word when IsMatchStarted:
@@ -110,13 +118,13 @@ public sealed partial class PhotonRoomHandler
                 break;
             case Username when !message.IsOwn && !IsMatchStarted:
                 if (StatsManager.Instance.HandleOpponentData(message.Value))
-                    LobbyScreen.StopOpponentResponseTimer();
+                    MeetOpponent();
                 break;
             case Rating when !message.IsOwn && HoldsNumber(message, keyWord):
                 GameBus.RatingMessage.Raise(message);
                 break;
             case Points when HoldsNumber(message, keyWord):
-                GameBus.UpdatePlayerScoreRoom.Raise(message);
+                GameBus.UpdatePlayerScoreRoom.Raise(PlayerStatsManager.Instance.Credible(message));
                 break;
             case RoomMessage:
                 GameBus.HandleMessageFromRoom.Raise(message);

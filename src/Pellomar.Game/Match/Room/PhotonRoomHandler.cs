@@ -76,8 +76,11 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         GameBus.UpdatePlayerScoreMessage.AddListener(UpdatePlayerStats);
         GameBus.OnGenerateLevelFinish.AddListener(LevelGenerationFinished);
         GameBus.GameIsStarted.AddListener(MatchStart);
-        GameBus.OnMatchComplete.AddListener(MatchEnd);
+        GameBus.OnMatchComplete.AddListener(EndMatch);
         GameBus.OnPlayerResigned.AddListener(SendPlayerResign);
+
+        // Whatever ended the last match without a result, a search is for the next one.
+        GameBus.StartOpponentSearch.AddListener(EndMatch);
     }
 
     protected override void OnPause(bool paused) => OnFocus(!paused);
@@ -98,7 +101,8 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
 
     private void MatchStart() => IsMatchStarted = true;
 
-    private void MatchEnd() => IsMatchStarted = false;
+    /// <summary>No match is running any more, booked or not: the next search takes an opponent's profile again.</summary>
+    public void EndMatch() => IsMatchStarted = false;
 
     private void OnJoinedLobby()
     {

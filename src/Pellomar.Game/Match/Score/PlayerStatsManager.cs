@@ -23,6 +23,19 @@ public sealed class PlayerStatsManager : SceneSingleton<PlayerStatsManager>
 
     public void AddWordsToBot(int words) => OpponentData.Words += words;
 
+    /// <summary>
+    /// What a person's total is taken to be: what they say, but never more than their words on the board come to. An honest
+    /// report trails the words it follows, so only a claim of points that nobody saw earned is cut.
+    /// </summary>
+    public PlayerMessage Credible(PlayerMessage total)
+    {
+        if (total.IsOwn || PhotonRoomHandler.BotGame)
+            return total;
+
+        var earned = OpponentTally.Points;
+        return int.Parse(total.Value, CultureInfo.InvariantCulture) <= earned ? total : total with { Value = $"{earned}" };
+    }
+
     /// <summary>For the end of a board: stands in for the last totals of a person, if those have not come.</summary>
     public void SettleOpponentPoints()
     {

@@ -54,6 +54,10 @@ public sealed partial class LobbyScreen
 
     private void FallBackOnBot()
     {
+        // An opponent has been met: the bot would only take their place and start the match again.
+        if (ScreenManager.Instance.IsStartingMatch || PhotonRoomHandler.IsMatchStarted)
+            return;
+
         var rooms = Outside.Online.Rooms;
         if (ConnectionError || !rooms.InRoom)
         {

@@ -74,9 +74,7 @@ public sealed class Tips : Component
         Card.Node.KillTweens();
         (Card.Alpha, Card.Node.Y) = (0, StartY);
         var tips = Array.FindAll(Info, Applies);
-
-        // The card wraps the text to its own width.
-        Text.Text = string.Join(' ', tips[App.Random.Next(tips.Length)].Split('\n', StringSplitOptions.TrimEntries));
+        Text.Text = tips[App.Random.Next(tips.Length)];
         Card.FadeTo(1, Seconds).Delayed(Delay);
         Card.Node.MoveYTo(initialY, Seconds).Delayed(Delay);
     }

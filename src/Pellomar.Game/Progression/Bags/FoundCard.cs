@@ -47,7 +47,7 @@ public sealed partial class FoundCard : Component
     {
         referenceCard = CardsManager.Instance.ReturnCardByName(animalName);
         CoinsAmount = BonusManager.WithBonus(coinsAmount, CardNames.Elephant);
-        (atLeast1CardIsActive, Collected, CoinsText.Text) = (cardIsActive, false, $"+{CoinsAmount}");
+        (atLeast1CardIsActive, Collected, CoinsText.Text) = (cardIsActive, false, $"{CoinsAmount}");
         SetSprites();
         EnableButtons();
     }

@@ -23,13 +23,11 @@ public sealed partial class Missions : OptionalSingleton<Missions>
     /// <summary>In table order; empty until the progress and the claims have been read.</summary>
     public IReadOnlyList<Mission> MissionList => missionList;
 
-    /// <summary>Shows, of each kind, what is complete and the next goal. What can be claimed comes first.</summary>
+    /// <summary>Shows, of each kind, what is complete and the next goal. The rows stay in the table's order.</summary>
     public void ShowOrHideItems()
     {
         foreach (var ladder in missionList.GroupBy(row => row.Type))
             ShowOrHideItems([.. ladder]);
-        foreach (var row in missionList.Where(row => row.Node.IsActive).OrderByDescending(row => row.CheckWarningSign()))
-            row.Node.BringToFront();
         MissionsWarningSign();
     }
 

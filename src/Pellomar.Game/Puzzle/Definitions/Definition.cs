@@ -14,7 +14,7 @@ public sealed record Definition(string Word, string PartOfSpeech, string Text, s
         try
         {
             return JsonNode.Parse(answer, documentOptions: new() { AllowDuplicateProperties = false }) is JsonArray senses
-                ? [.. senses.OfType<JsonObject>().Where(IsSuitable).Select(From).Where(sense => sense.Text != "")]
+                ? [.. senses.OfType<JsonObject>().Where(IsSuitable).Select(From)]
                 : null;
         }
         catch (Exception problem) when (problem is JsonException or InvalidOperationException)

@@ -2,7 +2,7 @@ using Pellomar.Game.Framework.Events;
 
 namespace Pellomar.Game.Puzzle.Scoring;
 
-/// <summary>Both totals, as the room echoes them.</summary>
+/// <summary>Both totals as the room echoes them, the opponent's no higher than their words on the board.</summary>
 public sealed class ScorePanel : Component
 {
     private const float Punch = 0.35f;

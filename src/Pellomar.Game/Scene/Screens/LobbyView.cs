@@ -98,7 +98,9 @@ static class LobbyView
 
     private static Tips TipCard()
     {
-        var text = Body(size: 36).Left().Named("tip").Growing();
+        // A tip breaks its lines only where it was written to, and shrinks until its longest line fits.
+        var text = Body(size: 36).Named("tip").Growing();
+        text.Wrap = false;
         var card = Row(Icon("hint-bulb", 120), text).OnPanel().Padded(Insets.Symmetric(32, 16)).Sized(Theme.PageWidth, 200);
         return card.Node.Add(new Tips { Text = text, Card = card.Node.Add(new CanvasGroup()) });
     }

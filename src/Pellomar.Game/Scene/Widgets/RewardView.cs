@@ -54,6 +54,12 @@ sealed class RewardView
                 Amount("coin", ButtonText(size: 34).As(out var doubled))).Spaced(0))
             .Named("result.double").Sized(186, 128).At(12, -42);
 
+        var none = Group(
+                "no-coins",
+                Icon("coin", 108).Colored(Color.Black.WithAlpha(0.12f)).At(0, 48),
+                Caption("No coins found", 28).Wide(240).At(0, -72))
+            .Sized(240).At(-ChestX, 0);
+
         var reward = new CoinReward
         {
             CoinsFoundGroup = sum.Add(new CanvasGroup()),
@@ -64,7 +70,8 @@ sealed class RewardView
             PaidMark = paid.Node,
             DoubleCoinsButton = offer.Node.Add(new CanvasGroup()),
             DoubleCoinsText = doubled,
+            NoCoinsNote = none.Add(new CanvasGroup()),
         };
-        return reward.Holding(sum, offer.OnClick(reward.GetDoubleCoins));
+        return reward.Holding(sum, offer.OnClick(reward.GetDoubleCoins), none);
     }
 }

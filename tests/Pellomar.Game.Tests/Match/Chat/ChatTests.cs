@@ -41,14 +41,44 @@ public sealed class ChatTests : MatchScene
     public void What_the_other_side_sends_is_taken_literally_or_not_at_all()
     {
         var (ann, bob) = Duel();
-        Forge(bob, "Points", "7");
+        bob.FindWord(bob.WordsLeft[0]);
+        bob.Wait(1);
+        Forge(bob, "Points", "1");
         Forge(bob, "Points", "<b>many");
         Forge(bob, "RoomMessage", "<b>hi\n" + new string('W', 5000));
         ann.Wait(1);
 
-        Assert.Equal((7, "7"), (ann.Score.Opponent, ann.TextOf("opponent.score")));
+        Assert.Equal((1, "1"), (ann.Score.Opponent, ann.TextOf("opponent.score")));
         Assert.StartsWith("<b>hi W", ann.TextOf("opponent.bubble"));
         Assert.InRange(ann.Find<PhotonRoomMessages>().OpponentMessage.Node.Size.X, 100, 1044);
+    }
+
+    [Fact]
+    public void A_flood_of_lines_is_shown_a_line_a_second_and_ends_on_its_last()
+    {
+        var (ann, eve) = FacingStranger();
+        var shown = new List<string>();
+        for (var change = 0; change < 15; change++)
+        {
+            eve.Set([.. Enumerable.Range(0, 8).Select(line => eve.Own("RoomMessage", $"Hi {change}.{line}"))]);
+            for (var frame = 0; frame < 8; frame++)
+            {
+                ann.Wait(Driver.FrameSeconds);
+                Look();
+            }
+        }
+
+        ann.Wait(1);
+        Look();
+        Assert.InRange(shown.Count, 2, 3);
+        Assert.Equal(("Hi 0.0", "Hi 14.7"), (shown[0], shown[^1]));
+
+        void Look()
+        {
+            var line = ann.Get(() => ann.Find<PhotonRoomMessages>().OpponentMessage.Text.Text);
+            if (line != "" && (shown is [] || shown[^1] != line))
+                shown.Add(line);
+        }
     }
 
     [Theory]

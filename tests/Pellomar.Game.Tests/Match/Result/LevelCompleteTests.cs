@@ -58,18 +58,23 @@ public sealed class LevelCompleteTests : IDisposable
         Assert.Equal((520, "3/10"), (ann.Coins, ann.TextOf("experience.points")));
     }
 
-    [Fact]
-    public void Leaving_loses_whatever_the_score_and_keeps_the_coins_found()
+    [Theory]
+    [InlineData("TOP", 510)]
+    [InlineData(null, 500)]
+    public void Leaving_loses_whatever_the_score_and_keeps_the_coins_found_which_alone_make_a_total(string? word, int coins)
     {
         world.SeedBot(rating: 3);
         var ann = Playing(Ann(rating: 3));
-        ann.FindWord("TOP");
+        if (word is not null)
+            ann.FindWord(word);
 
         ann.Resign().Wait(0.5f);
         Assert.Equal(("3", ("Lose_0:0", 0, 17)), (ann.TextOf("result.rating"), Record(ann)));
         Assert.False(ann.Sees("result.points"));
+        ann.WaitForRewards();
+        Assert.Equal((coins > 500, coins == 500), (ann.Sees("Total reward:"), ann.Sees("No coins found")));
         ann.LeaveResult();
-        Assert.Equal((510, ""), (ann.Coins, ann.Chests));
+        Assert.Equal((coins, ""), (ann.Coins, ann.Chests));
     }
 
     [Theory]

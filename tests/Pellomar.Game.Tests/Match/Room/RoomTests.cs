@@ -1,6 +1,9 @@
 using Pellomar.Game.Framework;
 using Pellomar.Game.Match.Room;
+using Pellomar.Game.Match.Score;
+using Pellomar.Game.Services.Profile;
 using Pellomar.Online.Rooms;
+using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Match.Room;
 
@@ -18,14 +21,7 @@ public sealed class RoomTests : MatchScene
     public void A_newcomer_who_has_company_anyway_lets_nobody_else_in_and_plays_the_bot_alone()
     {
         var eve = World.Stranger().Host(maxPlayers: 3);
-        var ann = World.Launch(wins: 0).StartSearch();
-
-        // As if the newcomer's room could be found: the search goes on in the stranger's.
-        var rooms = ann.Find<PhotonRoomHandler>();
-        ann.Do(rooms.LeaveRoom);
-        ann.WaitUntil(() => Outside.Online.Rooms.InLobby);
-        ann.Do(rooms.JoinRoom);
-        ann.WaitUntil(() => ann.IsInRoom);
+        var ann = NewcomerWith(eve);
         Assert.False(World.Stranger().Search("C0 >= 0"));
 
         Introduce(eve);
@@ -37,6 +33,19 @@ public sealed class RoomTests : MatchScene
         }
 
         Assert.Equal(["OPT", "POT", "TOP"], ann.WordsLeft);
+        ann.FinishMatch().WaitToSee("Victory");
+    }
+
+    [Fact]
+    public void A_newcomer_whose_company_leaves_again_plays_the_bot_all_the_same()
+    {
+        var eve = World.Stranger().Host(maxPlayers: 2);
+        var ann = NewcomerWith(eve);
+        Introduce(eve);
+        ann.Wait(2);
+        eve.Rooms.LeaveRoom(keepSlot: false);
+
+        Assert.True(ann.WaitForBoard().PlaysBot);
         ann.FinishMatch().WaitToSee("Victory");
     }
 
@@ -59,5 +68,39 @@ public sealed class RoomTests : MatchScene
         Assert.Equal(("0", false), (ann.TextOf("opponent.score"), ann.Sees("opponent.bubble")));
         ann.FinishMatch().WaitToSee("Victory");
         Assert.Equal(0, ann.Score.Opponent);
+    }
+
+    [Fact]
+    public void A_claimed_score_counts_for_no_more_than_the_words_that_the_board_shows()
+    {
+        var (ann, eve) = FacingStranger();
+        Assert.False(ann.PlaysBot);
+        eve.Set(eve.Own("Points", $"{int.MaxValue}"));
+        ann.Wait(1);
+        Assert.Equal((0, "0"), (ann.Score.Opponent, ann.TextOf("opponent.score")));
+
+        eve.Set(eve.Own("Word", ann.WordsLeft[^1]));
+        ann.Wait(1);
+        var earned = ann.Get(() => PlayerStatsManager.Instance.OpponentTally.Points);
+        Assert.True(earned > 0);
+        eve.Set(eve.Own("Points", $"{int.MaxValue}"));
+        ann.Wait(1);
+        Assert.Equal((earned, $"{earned}"), (ann.Score.Opponent, ann.TextOf("opponent.score")));
+
+        ann.FinishMatch().WaitToSee("Victory");
+        Assert.Equal($"Win_{ann.Score.Own}:{earned}", ann.Get(() => StatsManager.matchDetails.Result));
+    }
+
+    /// <summary>As if a newcomer's room could be found: their search goes on in the stranger's.</summary>
+    private Player NewcomerWith(Stranger stranger)
+    {
+        var newcomer = World.Launch(wins: 0).StartSearch();
+        var rooms = newcomer.Find<PhotonRoomHandler>();
+        newcomer.Do(rooms.LeaveRoom);
+        newcomer.WaitUntil(() => Outside.Online.Rooms.InLobby);
+        newcomer.Do(rooms.JoinRoom);
+        newcomer.WaitUntil(() => newcomer.IsInRoom);
+        Assert.Equal(2, stranger.Rooms.CurrentRoom!.PlayerCount);
+        return newcomer;
     }
 }

@@ -7,6 +7,7 @@ using Pellomar.Game.Match.Room;
 using Pellomar.Game.Match.Search;
 using Pellomar.Game.Progression.Energy;
 using Pellomar.Online.Wire;
+using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Match.Search;
 
@@ -96,6 +97,38 @@ public sealed class SearchTests : MatchScene
     }
 
     [Fact]
+    public void Two_who_meet_in_a_room_made_for_more_play_their_match_out_and_search_on()
+    {
+        var eve = World.Stranger().Host(maxPlayers: 8);
+        var (ann, bob) = (Regular("Ann"), Regular("Bob"));
+        ann.StartMatch(bob);
+
+        // Its trap sprung, the room takes no later search.
+        eve.Rooms.SetAccess(open: false, visible: false);
+        var energy = (ann.Energy, bob.Energy);
+
+        ann.Wait(8);
+        Assert.Equal((ScreenIds.Game, false), (ann.Screen, ann.PlaysBot));
+        ann.FinishMatch();
+        bob.WaitForResult();
+        Assert.Equal(((1, 0, 1), (0, 1, 1), energy), (Booked(ann), Booked(bob), (ann.Energy, bob.Energy)));
+
+        ann.LeaveResult();
+        Assert.False(ann.StartMatch(Regular("Cat")).PlaysBot);
+    }
+
+    [Fact]
+    public void A_start_that_fails_over_a_running_board_leaves_the_next_search_working()
+    {
+        var (ann, _) = Duel();
+        ann.Do(() => GameBus.StartMultiGame.Raise());
+        ann.WaitToSee("Error creating level data!");
+        ann.WaitFor(screen: ScreenIds.Main);
+
+        Assert.False(ann.StartMatch(Regular("Cat")).PlaysBot);
+    }
+
+    [Fact]
     public void A_bot_does_not_start_on_an_unplayable_level()
     {
         var ann = Regular("Ann");
@@ -175,19 +208,40 @@ public sealed class SearchTests : MatchScene
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Tips_speak_of_signing_in_only_where_that_can_be_done(bool hasProvider)
+    public void Tips_speak_of_signing_in_only_where_that_can_be_done_and_fit_their_card_line_by_line(bool hasProvider)
     {
-        var ann = Regular("Ann");
+        var ann = Regular("Ann").StartSearch();
         ann.Platform.SocialNetwork.IsConfigured = hasProvider;
-        var tips = new HashSet<string>();
+        var cut = new Dictionary<string, bool>();
         for (var i = 0; i < 300; i++)
         {
             ann.Do(() => GameBus.StartOpponentSearch.Raise());
-            tips.Add(ann.Find<Tips>().Text.Text);
+            var tip = ann.Find<Tips>().Text;
+            cut[tip.Text] = tip.IsCut;
         }
 
-        Assert.Equal(hasProvider, tips.Any(tip => tip.Contains("Facebook")));
-        Assert.DoesNotContain(tips, tip => tip.Contains('\n') || tip.Contains("  "));
+        Assert.Equal(hasProvider, cut.Keys.Any(tip => tip.Contains("Facebook")));
+        Assert.Contains("TIP: When searching for an opponent, the game engine\nwill try to find someone with a similar rating.", cut);
+        Assert.Contains("TIP: Consecutive words found give powerful bonuses.", cut);
+        Assert.Equal(hasProvider ? 24 : 23, cut.Count);
+        Assert.DoesNotContain(true, cut.Values);
+    }
+
+    [Fact]
+    public void A_card_that_the_next_opponent_lacks_shows_no_level_of_the_last()
+    {
+        World.SeedBot(cards: [new(CardNames.Kudu, 3)]);
+        var ann = Regular("Ann").StartMatch();
+        Assert.Equal(["0", "3"], Levels(ann, CardNames.Kudu));
+
+        ann.Resign().LeaveResult();
+        World.SeedBot();
+        ann.StartMatch();
+        Assert.Equal(["0", "0"], Levels(ann, CardNames.Kudu));
+
+        // The player's and the opponent's level, side by side in the header.
+        static IEnumerable<string> Levels(Player player, string card) =>
+            player.NodeOf(card).FindAll<Engine.Text.Label>().Select(label => label.PlainText);
     }
 
     [Fact]

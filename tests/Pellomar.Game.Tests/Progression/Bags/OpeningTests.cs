@@ -28,7 +28,7 @@ public sealed class OpeningTests : IDisposable
         Open(ann.WithCard("Elephant", 3).WithCard("Bear", 2, copies: 4));
 
         ann.ChooseCard("Bear");
-        Assert.Equal("+65", ann.TextOf("found.coins"));
+        Assert.Equal("65", ann.TextOf("found.coins"));
         ann.Click("Collect");
         ann.Wait(1);
 

@@ -2,6 +2,7 @@ using Pellomar.Game.Assets;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Progression.Missions;
 using Pellomar.Game.Services.Statistics;
+using Pellomar.Game.Shell.Menu;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
@@ -58,6 +59,29 @@ public sealed class MissionsTests : IDisposable
         ann.ClaimMission("Play 3 games.");
 
         Assert.False(dots[^1]);
+    }
+
+    [Fact]
+    public void The_rows_stand_in_the_tables_order_as_they_become_claimable_and_are_claimed()
+    {
+        var ann = Launch(new() { GamesCount = 12, Wins = 4 });
+        ann.GoTo(MainPage.Missions);
+        AssertInTableOrder();
+
+        ann.Count(PlayerStatsType.Wins);
+        Assert.Contains("Win 5 games. Claim", Ladder(ann, MissionKinds.WinGame));
+        AssertInTableOrder();
+
+        ann.ClaimMission("Win 5 games.");
+        ann.CollectChest();
+        AssertInTableOrder();
+
+        void AssertInTableOrder()
+        {
+            ann.Step();
+            var shown = ann.MissionRows.Where(row => row.Node.IsActive).OrderByDescending(row => row.Node.WorldCenter.Y).ToList();
+            Assert.Equal(shown.OrderBy(row => row.Index), shown);
+        }
     }
 
     [Fact]

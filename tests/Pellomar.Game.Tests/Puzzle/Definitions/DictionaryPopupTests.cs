@@ -33,19 +33,20 @@ public sealed class DictionaryPopupTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void Suitable_senses_are_shown_as_plain_text_with_the_last_ones_credit()
+    public void Suitable_senses_even_empty_ones_are_shown_as_plain_text_with_the_last_ones_credit()
     {
         Open(_ => WebAnswer.Json("""
             [{"word":"tap","partOfSpeech":"noun","text":"A \"<xref>faucet</xref>\" <b>&amp; caf\u00e9","attributionText":"first"},
+             {"word":"tap","partOfSpeech":"adjective","text":""},
              {"word":"tap","partOfSpeech":"verb","text":"To knock.","attributionText":"second",
               "labels":[{"text":"rare","type":"use"}]},
              {"word":"tap","text":"Rude.","attributionText":"third","labels":[{"text":"US SLANG"}]},
-             {"word":"tap","text":"Local.","labels":[{"text":"Kent","type":"Regional"}]},
-             {"word":"tap"}, 7]
+             {"word":"tap","text":"Local.","labels":[{"text":"Kent","type":"Regional"}]}, 7]
             """));
 
         Assert.Equal(
-            "tap\nnoun\nA \"faucet\" <b>&amp; café\n\ntap\nverb\nTo knock.\n\n\n\nsecond\n\nPowered by WordNet\n\n", Text);
+            "tap\nnoun\nA \"faucet\" <b>&amp; café\n\ntap\nadjective\n\n\ntap\nverb\nTo knock.\n\n\n\nsecond\n\nPowered by WordNet\n\n",
+            Text);
         Assert.Contains("<link=\"/words/tap\">", ann.Find<DictionaryPopup>().WordDefinition.Text);
         Assert.Equal(
             "https://words.example/v4/word.json/tap/definitions?limit=10&includeRelated=false&sourceDictionaries=wiktionary"

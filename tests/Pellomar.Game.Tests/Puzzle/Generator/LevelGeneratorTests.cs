@@ -68,9 +68,13 @@ public sealed class LevelGeneratorTests
         Assert.All(board, word => Assert.Contains(word, WordLists.ExtraWords));
         Assert.All(WordLists.ExtraWords, word => Assert.Matches("^[a-z]{3,7}$", word));
         Assert.Equal(board.Distinct(), board);
-        Assert.All(["SEXY", "RAPED", "SUCKED", "BABE", "HUH", "HES", "TENS"], word => Assert.DoesNotContain(word, board));
         Assert.All(
-            ["shits", "bitched", "shags", "whoring", "sodding"], word => Assert.DoesNotContain(word, WordLists.ExtraWords));
+            ["SEXY", "RAPED", "SUCKED", "BABE", "SNATCH", "KNOB", "HEROIN", "HUH", "HES", "TENS"],
+            word => Assert.DoesNotContain(word, board));
+        Assert.All(
+            ["shits", "bitched", "shags", "whoring", "sodding", "slapper"],
+            word => Assert.DoesNotContain(word, WordLists.ExtraWords));
+        Assert.All(["snatch", "heroin", "the"], word => Assert.Contains(word, WordLists.ExtraWords));
     }
 
     [Fact]

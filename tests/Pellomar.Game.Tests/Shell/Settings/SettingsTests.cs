@@ -77,6 +77,14 @@ public sealed class SettingsTests : IDisposable
         Assert.Empty(pending);
     }
 
+    [Theory]
+    [InlineData("bees can see ultraviolet light?")]
+    [InlineData("a group of geese is called a gaggle?")]
+    [InlineData("horses sleep standing up?")]
+    [InlineData("the Nile river flows North?")]
+    public void The_facts_hold_the_examples_that_set_their_tone(string fact) =>
+        Assert.Contains(fact, NotificationSettings.DidyouknowArray);
+
     [Fact]
     public void The_fact_that_led_one_draw_is_left_out_of_the_next()
     {

@@ -1,0 +1,82 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace Pellomar.Server.Web;
+
+/// <summary>The pixel data of a PNG: one zlib stream over all its data chunks, of a filtered row after another.</summary>
+static class PngPixels
+{
+    private const int LastFilter = 4;
+
+    /// <summary>Sums bytes this many at a time before Adler-32's modulus, which is as many as a 32-bit sum can take.</summary>
+    private const int AdlerRun = 5552;
+
+    private const uint AdlerModulus = 65521;
+
+    /// <summary>
+    /// Whether the stream unpacks to exactly the header's rows, each with a filter that a decoder knows, and ends with the
+    /// checksum of what it unpacked.
+    /// </summary>
+    public static bool Unpack(PngHeader header, byte[] stream)
+    {
+        if (stream.Length < 6)
+            return false;
+
+        var rows = header.Rows().GetEnumerator();
+        var (rowsLeft, rowLength, untilFilter) = (0, 0, 0);
+        var (sum, weighted) = (1u, 0u);
+        var buffer = new byte[64 * 1024];
+        try
+        {
+            using var unpacked = new ZLibStream(new MemoryStream(stream), CompressionMode.Decompress);
+            for (int read; (read = unpacked.Read(buffer)) > 0;)
+            {
+                for (var at = 0; at < read;)
+                {
+                    if (untilFilter > 0)
+                    {
+                        var skipped = Math.Min(untilFilter, read - at);
+                        (at, untilFilter) = (at + skipped, untilFilter - skipped);
+                        continue;
+                    }
+
+                    while (rowsLeft == 0)
+                    {
+                        if (!rows.MoveNext())
+                            return false;
+                        (rowsLeft, rowLength) = rows.Current;
+                    }
+
+                    if (buffer[at++] > LastFilter)
+                        return false;
+                    (rowsLeft, untilFilter) = (rowsLeft - 1, rowLength - 1);
+                }
+
+                (sum, weighted) = Adler(buffer.AsSpan(0, read), sum, weighted);
+            }
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+
+        return untilFilter == 0 && rowsLeft == 0 && !rows.MoveNext()
+            && BinaryPrimitives.ReadUInt32BigEndian(stream.AsSpan(^4)) == ((weighted << 16) | sum);
+    }
+
+    private static (uint Sum, uint Weighted) Adler(ReadOnlySpan<byte> bytes, uint sum, uint weighted)
+    {
+        for (; !bytes.IsEmpty; bytes = bytes[Math.Min(AdlerRun, bytes.Length)..])
+        {
+            foreach (var value in bytes[..Math.Min(AdlerRun, bytes.Length)])
+            {
+                sum += value;
+                weighted += sum;
+            }
+
+            (sum, weighted) = (sum % AdlerModulus, weighted % AdlerModulus);
+        }
+
+        return (sum, weighted);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Text.Json.Nodes;
+using Pellomar.Online.Wire;
+using Pellomar.Server.Tests.Support;
+
+namespace Pellomar.Server.Tests.Access;
+
+// What one player tries, with links of their own, to make the server work for seconds.
+public sealed class LimitTests : IDisposable
+{
+    private readonly ServerStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    [Theory]
+    [InlineData(5_000, 1)]
+    [InlineData(1, 60_000)]
+    public void A_players_own_data_grows_only_so_far_and_what_would_pass_it_is_refused_whole(int values, int length)
+    {
+        var mallory = new RawLink(stage.Network.Server, "mallory");
+        var chunk = new JsonObject();
+        for (var i = 0; i < values; i++)
+            chunk[$"k{i}"] = new string('x', length);
+
+        var written = 0;
+        while (written < 100 && mallory.Ask(Write(written + 1, $"junk{written}", chunk)) is Reply.Answer)
+            written++;
+        var stored = stage.Network.Get("SavedData/mallory").Children.Count();
+
+        Assert.InRange(written, 2, 20);
+        Assert.Equal(written, stored);
+        Assert.IsType<Reply.Answer>(mallory.Ask(new Request.Write(101, [new("SavedData/mallory/junk0", null)])));
+        Assert.IsType<Reply.Answer>(mallory.Ask(Write(102, "junk0", chunk)));
+    }
+
+    [Fact]
+    public void A_players_newest_links_stay_and_the_oldest_beyond_a_few_are_closed()
+    {
+        var ann = new RawLink(stage.Network.Server, "ann");
+        var links = Enumerable.Range(0, 20).Select(_ => new RawLink(stage.Network.Server, "mallory")).ToList();
+
+        Assert.Equal(12, links.Count(link => link.WasHungUp));
+        Assert.All(links[^8..], link => Assert.False(link.WasHungUp));
+        Assert.False(ann.WasHungUp);
+    }
+
+    [Fact]
+    public void A_one_letter_write_costs_little_however_many_listen_to_however_large_a_node()
+    {
+        var links = Enumerable.Range(0, 8).Select(_ => new RawLink(stage.Network.Server, "mallory")).ToList();
+        var chunk = new JsonObject();
+        for (var i = 0; i < 5_000; i++)
+            chunk[$"k{i}"] = 1;
+        for (var id = 1; links[0].Ask(Write(id, $"junk{id}", chunk)) is Reply.Answer && id < 20; id++)
+        {
+        }
+
+        var listens = links.SelectMany(link => Enumerable.Range(1, 32)
+            .Select(id => Assert.Single(link.Tell(new Request.Listen(id, id % 2 == 0 ? "SavedData/mallory" : "SavedData/mallory/junk1/k1")))))
+            .ToList();
+
+        Assert.InRange(listens.Count(reply => reply is Reply.Answer), 2, 16);
+        Assert.Equal(new Reply.Answer(200), links[0].Tell(new Request.Write(200, [new("SavedData/mallory/junk1/k1", "y")]))[^1]);
+        Assert.InRange(links.Sum(link => link.Heard.Sum(reply => Protocol.Encode(reply).Length)), 1, 16 * 100);
+    }
+
+    private static Request.Write Write(long id, string name, JsonObject chunk) =>
+        new(id, [new($"SavedData/mallory/{name}", chunk.DeepClone())]);
+}
