@@ -39,7 +39,7 @@ sealed partial class Intruder
     }
 
     /// <summary>
-    /// Item 1: finds a newcomer's first game by its lobby property, or any player who waits, stays while the room is closed on
+    /// Finds a newcomer's first game by its lobby property, or any player who waits, stays while the room is closed on
     /// it, and speaks for the bot.
     /// </summary>
     private IEnumerable<float> SpeakForBot()
@@ -100,7 +100,7 @@ sealed partial class Intruder
     }
 
     /// <summary>
-    /// Item 2: makes a room for eight in the game's lobby, where two players meet and the bot may stand in for either; then
+    /// Makes a room for eight in the game's lobby, where two players meet and the bot may stand in for either; then
     /// opens a room that somebody else made.
     /// </summary>
     private IEnumerable<float> Crowd()
@@ -157,7 +157,7 @@ sealed partial class Intruder
         yield return Between(2, 8);
     }
 
-    /// <summary>Item 3: sends the longest lines that a change holds, as fast as it can.</summary>
+    /// <summary>Sends the longest lines that a change holds, as fast as it can.</summary>
     private IEnumerable<float> Flood()
     {
         soak.Tally.Count(Deed.Floods);
@@ -178,7 +178,7 @@ sealed partial class Intruder
     }
 
     /// <summary>
-    /// Item 4: sends changes that each hold as many chat lines as fit, several a frame. Once the server refuses them, it halves
+    /// Sends changes that each hold as many chat lines as fit, several a frame. Once the server refuses them, it halves
     /// them until they pass, and sends them one at a time at a pace of play.
     /// </summary>
     private IEnumerable<float> Chatter()
@@ -203,7 +203,7 @@ sealed partial class Intruder
         }
     }
 
-    /// <summary>Item 5: claims the highest score there is, and finds no word.</summary>
+    /// <summary>Claims the highest score there is, and finds no word.</summary>
     private IEnumerable<float> Boast()
     {
         soak.Tally.Count(Deed.FalseClaims);

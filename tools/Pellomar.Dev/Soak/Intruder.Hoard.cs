@@ -23,7 +23,7 @@ sealed partial class Intruder
         .Select(leaf => KeyValuePair.Create($"l{leaf}", (JsonNode?)JsonValue.Create(leaf % 10))));
 
     /// <summary>
-    /// Item 6: fills its own data with leaves, opens link after link as itself with every listener that a link may have on
+    /// Fills its own data with leaves, opens link after link as itself with every listener that a link may have on
     /// that data, and writes a character at a time, each of which has every listener told.
     /// </summary>
     private IEnumerable<float> Hoard()
