@@ -52,7 +52,8 @@ public sealed partial class LobbyScreen
         });
     }
 
-    private void FallBackOnBot()
+    /// <summary>What the bot timer does when it runs out: the bot takes the seat of an opponent who never came.</summary>
+    public void FallBackOnBot()
     {
         // An opponent has been met: the bot would only take their place and start the match again.
         if (ScreenManager.Instance.IsStartingMatch || PhotonRoomHandler.IsMatchStarted)

@@ -18,22 +18,19 @@ public sealed class RoomTests : MatchScene
     }
 
     [Fact]
-    public void A_newcomer_who_has_company_anyway_lets_nobody_else_in_and_plays_the_bot_alone()
+    public void A_newcomer_who_has_company_anyway_heeds_none_of_it_and_plays_the_bot_alone()
     {
-        var eve = World.Stranger().Host(maxPlayers: 3);
+        // The room is the stranger's own, so that even the bot's keys are theirs to set.
+        var eve = World.Stranger().Host(maxPlayers: 2);
         var ann = NewcomerWith(eve);
-        Assert.False(World.Stranger().Search("C0 >= 0"));
-
         Introduce(eve);
         Assert.True(ann.WaitForBoard().PlaysBot);
-        foreach (var word in ann.WordsLeft)
-        {
-            eve.Set(new RoomProperty("BOT_Word", word), eve.Own("Word", word));
-            ann.Wait(1);
-        }
+        SpeakForTheBot(eve, ann);
 
         Assert.Equal(["OPT", "POT", "TOP"], ann.WordsLeft);
+        Assert.Equal(("0", false), (ann.TextOf("opponent.score"), ann.Sees("opponent.bubble")));
         ann.FinishMatch().WaitToSee("Victory");
+        Assert.Equal(0, ann.Score.Opponent);
     }
 
     [Fact]
@@ -52,18 +49,20 @@ public sealed class RoomTests : MatchScene
     [Fact]
     public void Once_the_bot_stands_in_nobody_else_in_the_room_speaks_for_it()
     {
-        var eve = World.Stranger().Host(maxPlayers: 8);
-        var ann = Regular("Ann").StartSearch().WaitForBoard();
-        Assert.True(ann.PlaysBot);
+        // Ann hears of the stranger who slips in as her bot is called only once the bot plays.
+        var ann = Regular("Ann").StartSearch();
+        ann.Wait(5);
+        ann.Transport.Delay = TimeSpan.FromSeconds(7);
+        var eve = World.Stranger();
+        Assert.True(eve.Search("C0 >= 0"));
+        ann.Wait(7.2f);
+        ann.Transport.Delay = TimeSpan.Zero;
+        Assert.True(ann.WaitForBoard().PlaysBot);
 
         var words = ann.WordsLeft;
-        foreach (var word in words)
-            eve.Set(new RoomProperty("BOT_Word", word), eve.Own("Word", word));
-        eve.Set(
-            new RoomProperty("BOT_Points", "99"), eve.Own("Points", "99"), new RoomProperty("BOT_RoomMessage", "Haha!"),
-            eve.Own("RoomMessage", "Haha!"), eve.Own("Resign", "Resign"));
-        ann.Wait(1);
+        SpeakForTheBot(eve, ann);
 
+        Assert.Equal(2, eve.Rooms.CurrentRoom!.PlayerCount);
         Assert.Equal(words, ann.WordsLeft);
         Assert.Equal(("0", false), (ann.TextOf("opponent.score"), ann.Sees("opponent.bubble")));
         ann.FinishMatch().WaitToSee("Victory");
@@ -89,6 +88,21 @@ public sealed class RoomTests : MatchScene
 
         ann.FinishMatch().WaitToSee("Victory");
         Assert.Equal($"Win_{ann.Score.Own}:{earned}", ann.Get(() => StatsManager.matchDetails.Result));
+    }
+
+    /// <summary>Every word left, points, chat and a resign, both under the bot's key and under the stranger's own.</summary>
+    private static void SpeakForTheBot(Stranger stranger, Player player)
+    {
+        foreach (var word in player.WordsLeft)
+        {
+            stranger.Set(new RoomProperty("BOT_Word", word), stranger.Own("Word", word));
+            player.Wait(1);
+        }
+
+        stranger.Set(
+            new RoomProperty("BOT_Points", "99"), stranger.Own("Points", "99"), new RoomProperty("BOT_RoomMessage", "Haha!"),
+            stranger.Own("RoomMessage", "Haha!"), stranger.Own("Resign", "Resign"));
+        player.Wait(1);
     }
 
     /// <summary>As if a newcomer's room could be found: their search goes on in the stranger's.</summary>

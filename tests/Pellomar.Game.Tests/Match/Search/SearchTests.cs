@@ -96,19 +96,22 @@ public sealed class SearchTests : MatchScene
         Assert.False(ann.StartMatch(bob).PlaysBot);
     }
 
-    [Fact]
-    public void Two_who_meet_in_a_room_made_for_more_play_their_match_out_and_search_on()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bot_timer_that_runs_out_on_two_who_have_met_changes_nothing(bool onTheBoard)
     {
-        var eve = World.Stranger().Host(maxPlayers: 8);
-        var (ann, bob) = (Regular("Ann"), Regular("Bob"));
-        ann.StartMatch(bob);
-
-        // Its trap sprung, the room takes no later search.
-        eve.Rooms.SetAccess(open: false, visible: false);
+        var (ann, bob) = (Regular("Ann").StartSearch(), Regular("Bob").StartSearch());
         var energy = (ann.Energy, bob.Energy);
+        if (onTheBoard)
+            ann.WaitForBoard();
+        else
+            ann.WaitUntil(() => ann.HasMetOpponent);
 
-        ann.Wait(8);
-        Assert.Equal((ScreenIds.Game, false), (ann.Screen, ann.PlaysBot));
+        // As the bot timer would run out, had meeting the opponent not stopped it.
+        ann.Do(ann.Find<LobbyScreen>().FallBackOnBot);
+        ann.Wait(3);
+        Assert.Equal((ScreenIds.Game, false), (ann.WaitForBoard().Screen, ann.PlaysBot));
         ann.FinishMatch();
         bob.WaitForResult();
         Assert.Equal(((1, 0, 1), (0, 1, 1), energy), (Booked(ann), Booked(bob), (ann.Energy, bob.Energy)));
