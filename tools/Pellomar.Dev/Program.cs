@@ -14,7 +14,8 @@ using Pellomar.Dev.Words;
 Command[] commands =
 [
     new("tour", "DIR [--only LEG]", "Saves a picture of every screen, page and popup.", TourCommand.Run),
-    new("soak", "--seed S --matches N [--json]", "Checks the game through days of simulated play and faults.", SoakCommand.Run),
+    new("soak", "--seed S --matches N [--json]", "Checks the game through days of simulated play, faults and a hostile player.",
+        SoakCommand.Run),
     new("places", "", "Prints where the controls of a first run are in a 540x960 window.", PlacesCommand.Run),
     new("levels", "--rating R [--count N] [--seed S]", "Prints generated level files, one a line.", LevelsCommand.Run),
     new("bots", "", "Rebuilds the server's bots and their portraits.", BotsCommand.Run),

@@ -23,4 +23,22 @@ enum Deed
 
     /// <summary>Matches played in a tournament.</summary>
     Tournaments,
+
+    /// <summary>The intruder's tries to speak for the bot, in somebody's first game or in a room where it waits.</summary>
+    BotVoices,
+
+    /// <summary>Its tries to have two players meet in a room for eight, and to open a room that it did not make.</summary>
+    CrowdedRooms,
+
+    /// <summary>Its tries to flood an opponent with long chat lines.</summary>
+    Floods,
+
+    /// <summary>Its tries to send an opponent thousands of chat lines a frame.</summary>
+    ChatStorms,
+
+    /// <summary>Its tries to win by a score that no word gave.</summary>
+    FalseClaims,
+
+    /// <summary>Its tries to make every write of its own cost the server the reading of a heap of data.</summary>
+    Hoards,
 }

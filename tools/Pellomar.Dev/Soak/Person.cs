@@ -16,6 +16,9 @@ sealed partial class Person
 
     private readonly SoakWorld soak;
     private readonly Growth growth;
+    private readonly Referee referee;
+    private readonly ChatReader chat;
+    private readonly SearchClock search;
     private IEnumerator<float> plans;
     private double nextMove, lastTurningPoint = double.MinValue;
     private bool hasBeenHome;
@@ -27,6 +30,7 @@ sealed partial class Person
         Player = past(soak.World.Install().WantingGifts(due: false));
         Ledger = new Ledger(name, Player, soak);
         growth = new Growth(name, soak.Tally);
+        (referee, chat, search) = (new Referee(name, soak), new ChatReader(name), new SearchClock(name));
         plans = Live().GetEnumerator();
     }
 
@@ -66,7 +70,7 @@ sealed partial class Person
     public void Act()
     {
         if (Player.IsRunning)
-            Ledger.Watch();
+            Watch();
         if (IsAsleep || soak.Time < nextMove || (Player.IsRunning && Player.App.IsInBackground))
             return;
 
@@ -93,6 +97,16 @@ sealed partial class Person
         .. Player.Log.Warnings.TakeLast(2).Select(line => $"{Name}'s log: {line}"),
     ];
 
+    private void Watch()
+    {
+        Ledger.Watch();
+        if (Player.App.IsInBackground)
+            return;
+
+        search.Watch(Player.Screen);
+        chat.Watch(Player, soak.Time);
+    }
+
     private IEnumerable<float> Live()
     {
         yield return Between(0, 4);
@@ -118,6 +132,7 @@ sealed partial class Person
         Player.Start().Do(() =>
         {
             Ledger.Listen();
+            referee.Listen();
             GameBus.ShowScreenMessage.AddListener(id => Note($"-> {id}"));
             GameBus.ShowPopupMessage.AddListener(id => Note($"-> {id}"));
             GameBus.OnChosenBagType.AddListener(_ => soak.Tally.Count(Deed.Chests));

@@ -1,4 +1,5 @@
 using Pellomar.Dev.Soak.Checks;
+using Pellomar.Game.Framework;
 using Pellomar.Rig;
 
 namespace Pellomar.Dev.Soak;
@@ -27,6 +28,7 @@ sealed class SoakWorld : IDisposable
             new(this, "Dev", staysOpen: false, newcomer => newcomer),
         ];
         faults = new Faults(this, people);
+        Intruder = new Intruder(this);
     }
 
     public World World { get; }
@@ -36,6 +38,8 @@ sealed class SoakWorld : IDisposable
     public Journal Journal { get; }
 
     public Duels Duels { get; }
+
+    public Intruder Intruder { get; }
 
     public Tally Tally { get; } = new();
 
@@ -60,6 +64,12 @@ sealed class SoakWorld : IDisposable
     }
 
     public void Dispose() => World.Dispose();
+
+    public Person? PersonWithId(string playerId) => people.Find(person => person.Player.Id == playerId);
+
+    /// <summary>The people whose game is in a room.</summary>
+    public List<Person> PeopleIn(string room) => people.FindAll(person =>
+        person.Player is { IsRunning: true } player && player.Get(() => Outside.Online.Rooms.CurrentRoom?.Name) == room);
 
     private void PlayDay(int matches)
     {
@@ -107,6 +117,7 @@ sealed class SoakWorld : IDisposable
     {
         foreach (var person in people)
             person.Act();
+        Intruder.Act();
         World.Step();
         Time += Driver.FrameSeconds;
     }
@@ -117,10 +128,13 @@ sealed class SoakWorld : IDisposable
         var cause = problem is RigException { InnerException: { } logged } ? logged : problem;
         var named = (cause as ViolationException)?.Names;
         var involved = people.FindAll(person => named?.Contains(person.Name) ?? person.Player.Log.Errors.Count > 0);
+        var names = (involved.Count > 0 ? involved : people).ConvertAll(person => person.Name);
+        if (named?.Contains(Intruder.Name) != false)
+            names.Add(Intruder.Name);
         IEnumerable<string> lines =
         [
             $"Violation: {(cause is ViolationException ? cause.Message : cause)}",
-            .. Journal.Trace((involved.Count > 0 ? involved : people).ConvertAll(person => person.Name)),
+            .. Journal.Trace(names),
             .. involved.SelectMany(person => person.Describe()),
         ];
         return string.Join("\n  ", lines);
