@@ -95,11 +95,13 @@ static class RoomsBench
     {
         Array.ForEach(rooms, room => room.StartRally());
         await Task.Delay(rampUp);
-        var (echoes, servedBefore, before, timer) =
-            (rooms.Sum(room => room.Echoes), await servers.UsageAsync(), ProcessUsage.OfThisProcess(), Stopwatch.StartNew());
+        // The echoes are counted over exactly the span that is timed. The work is sampled just outside it, since asking the
+        // server for its own takes a round trip.
+        var (servedBefore, before) = (await servers.UsageAsync(), ProcessUsage.OfThisProcess());
+        var (echoes, timer) = (rooms.Sum(room => room.Echoes), Stopwatch.StartNew());
         await Task.Delay(PhaseTime);
-        var (time, served, spent) = (timer.Elapsed, await servers.UsageAsync() - servedBefore, ProcessUsage.OfThisProcess() - before);
-        echoes = rooms.Sum(room => room.Echoes) - echoes;
+        (echoes, var time) = (rooms.Sum(room => room.Echoes) - echoes, timer.Elapsed);
+        var (spent, served) = (ProcessUsage.OfThisProcess() - before, await servers.UsageAsync() - servedBefore);
         Array.ForEach(rooms, room => room.StopRally());
         await SettleAsync(rooms);
         return new Phase(echoes, time, served, served + spent);
