@@ -9,14 +9,24 @@ namespace Pellomar.Server.Tests.Wire;
 /// <summary>The changes of a room have a writer and a reader of their own, which the general serializer judges.</summary>
 public sealed class RoomChangeJsonTests
 {
+    private static readonly Gen<string> Plain = Gen.Char["aZ09_ -"].Select(letter => $"{letter}");
+
     /// <summary>Plain letters, what JSON or its writer escapes, pairs of surrogates and their halves alone, and anything else.</summary>
-    private static readonly Gen<string> Text = Gen.OneOf(
-            Gen.Char["aZ09_ -"].Select(letter => $"{letter}"),
-            Gen.Char["\"\\/<>&'+`\b\u0000\u001f\u007f\u00e9\u2028\ufeff"].Select(letter => $"{letter}"),
-            Gen.Const("\ud83d\ude00"),
-            Gen.Char['\ud800', '\udfff'].Select(half => $"{half}"),
-            Gen.Char.Select(letter => $"{letter}"))
-        .Array[0, 8]
+    private static readonly Gen<string> Pieces = Gen.OneOf(
+        Plain,
+        Gen.Char["\"\\/<>&'+`\b\u0000\u001f\u007f\u00e9\u2028\ufeff"].Select(letter => $"{letter}"),
+        Gen.Const("\ud83d\ude00"),
+        Gen.Char['\ud800', '\udfff'].Select(half => $"{half}"),
+        Gen.Char.Select(letter => $"{letter}"));
+
+    /// <summary>
+    /// Mostly short, now and then long enough that a message outgrows the buffers kept for the usual ones, and a plain key
+    /// too long for the table of known keys.
+    /// </summary>
+    private static readonly Gen<string> Text = Gen.Frequency(
+            (12, Pieces.Array[0, 8]),
+            (1, Pieces.Array[40, 400]),
+            (1, Plain.Array[90, 300]))
         .Select(string.Concat);
 
     private static readonly Gen<RoomProperty> Properties = Gen.Select(Text, Text, (key, value) => new RoomProperty(key, value));
