@@ -1,6 +1,5 @@
 using System.Data.Common;
 using System.Text.Json;
-using Pellomar.Online.Rooms;
 using Pellomar.Online.Wire;
 using Pellomar.Server.Access;
 using Pellomar.Server.Rooms;
@@ -89,10 +88,10 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
                 Send(new Reply.RoomLeft());
                 break;
             case Request.SetAccess access:
-                server.Rooms.SetAccess(Player, access.Open, access.Visible);
+                CutOffUnless(server.Rooms.SetAccess(Player, access.Open, access.Visible));
                 break;
             case Request.SetProperties change:
-                SetProperties(change.Properties);
+                CutOffUnless(server.Rooms.SetProperties(Player, change.Properties));
                 break;
             default:
                 throw new RefusedException("The request is of no known kind.");
@@ -112,9 +111,9 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer) : ID
     }
 
     /// <summary>Ends the link of a flood, and not the other player's, who would drop as a slow reader.</summary>
-    private void SetProperties(RoomProperty[] change)
+    private void CutOffUnless(bool withinBudget)
     {
-        if (server.Rooms.SetProperties(Player, change))
+        if (withinBudget)
             return;
 
         server.Log.LogWarning("{Player} said far more in a room than a game does, and was cut off", Player.Id);

@@ -52,8 +52,8 @@ sealed class AccessRules(Tree tree, TimeProvider time)
 
         [LeaderboardRating, var id] when IsPlayerOrBot(id, playerId) => Records.RatingEntry,
         [LeaderboardWords, var key] when BoardPeriod.Parse(key)?.IsOlderThanPrevious(Today) == true => Shape.Nothing,
-        [LeaderboardWords, var key, var id] when BoardPeriod.Parse(key)?.Start <= Today && IsPlayerOrBot(id, playerId) =>
-            Records.WordsEntry,
+        [LeaderboardWords, var key, var id] when BoardPeriod.Parse(key)?.IsCurrentOrPrevious(Today) == true
+            && IsPlayerOrBot(id, playerId) => Records.WordsEntry,
 
         [LiveBots, var bot, Rating] when BotExists(bot) => Records.Count,
         [LiveBots, var bot, ZooLevel] when BotExists(bot) => Records.Level,

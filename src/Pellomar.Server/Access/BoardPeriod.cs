@@ -25,4 +25,10 @@ sealed record BoardPeriod(DateOnly Start, Func<DateOnly, int, DateOnly> AddPerio
     }
 
     public bool IsOlderThanPrevious(DateOnly today) => Start <= AddPeriods(today, -2);
+
+    /// <summary>
+    /// The boards that a game writes: a match counts on the current ones, and a reward is claimed on the previous ones. Any
+    /// other entry would only fill the server, one player's entries for every day since the year 1 among them.
+    /// </summary>
+    public bool IsCurrentOrPrevious(DateOnly today) => Start <= today && !IsOlderThanPrevious(today);
 }

@@ -21,7 +21,8 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     private readonly List<Player> present = [];
     private readonly List<string> keptSlots = [];
     private readonly Dictionary<string, RoomProperty> properties = [];
-    private bool isListed = options.IsVisible;
+    private bool isOpen = true;
+    private bool isVisible = options.IsVisible;
 
     /// <summary>Counts up with each room created.</summary>
     public long Number => number;
@@ -33,7 +34,7 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     public int PlayerCount => present.Count + keptSlots.Count;
 
     /// <summary>A room that everybody has left is not offered: whoever joined it would wait for nobody.</summary>
-    public bool IsWaiting => isListed && present.Count > 0 && PlayerCount < options.MaxPlayers;
+    public bool IsWaiting => isOpen && isVisible && present.Count > 0 && PlayerCount < options.MaxPlayers;
 
     public bool Holds(string playerId) => present.Exists(player => player.Id == playerId) || keptSlots.Contains(playerId);
 
@@ -72,7 +73,10 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
         }
     }
 
-    /// <summary>Both players close a room once it is full, but only its creator may open it to others again.</summary>
+    /// <summary>
+    /// Both players close a room once it is full, but only its creator may open it to others again. Only a change is told, so
+    /// that the second player's close, or a flood of them, says nothing.
+    /// </summary>
     public void SetAccess(string playerId, bool open, bool visible)
     {
         if ((open || visible) && playerId != creatorId)
@@ -80,7 +84,10 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
 
         lock (turn)
         {
-            isListed = open && visible;
+            if ((isOpen, isVisible) == (open, visible))
+                return;
+
+            (isOpen, isVisible) = (open, visible);
             Broadcast(Protocol.Encode(new Reply.AccessChanged(open, visible)));
         }
     }

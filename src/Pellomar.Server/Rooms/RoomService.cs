@@ -14,6 +14,9 @@ public sealed class RoomService(TimeProvider time, Random random)
     private const int MaxTtlMs = 60_000;
     private const int MaxNameLength = 64;
 
+    /// <summary>A game changes a room's access once a match, and each change is told to both players as one key would be.</summary>
+    private static readonly int AccessChangeLength = Protocol.Encode(new Reply.AccessChanged(false, false)).Length;
+
     private readonly Lock turn = new();
     private readonly SortedDictionary<long, HostedRoom> waiting = [];
 
@@ -67,14 +70,20 @@ public sealed class RoomService(TimeProvider time, Random random)
         player.Send(new Reply.NoRoom("No room matches."));
     }
 
-    internal void SetAccess(Player player, bool open, bool visible)
+    /// <returns>False, with nothing changed, when the player has said far more in rooms than a game does.</returns>
+    internal bool SetAccess(Player player, bool open, bool visible)
     {
         var room = player.RequireRoom();
+        if (!player.Budget.TrySpend(AccessChangeLength, 1, time))
+            return false;
+
         lock (turn)
         {
             room.SetAccess(player.Id, open, visible);
             Review(room);
         }
+
+        return true;
     }
 
     /// <returns>

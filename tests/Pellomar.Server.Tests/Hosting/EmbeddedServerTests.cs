@@ -74,8 +74,10 @@ public sealed class EmbeddedServerTests : IDisposable
         Assert.True(await ann.Await<bool>(done => ann.Database.Set("SavedData/ann/Long", new string('x', 60_000), done)));
     }
 
-    [Fact]
-    public async Task A_flood_in_a_room_ends_the_link_of_its_sender_and_not_that_of_a_reader_at_an_ordinary_pace()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_flood_in_a_room_ends_the_link_of_its_sender_and_not_that_of_a_reader_at_an_ordinary_pace(bool ofCloses)
     {
         using var server = Start();
         using var reader = await OpenAsync(server, Service.Rooms);
@@ -91,7 +93,9 @@ public sealed class EmbeddedServerTests : IDisposable
         await SendAsync(flooder, new Request.SignIn("mallory", RawLink.Secret));
         await SendAsync(flooder, new Request.JoinRandomRoom("2", "lobby", "C0 >= 0"));
         var flooding = ReadAsync(flooder, Channel.CreateUnbounded<Reply>().Writer, bytesPerSecond: double.PositiveInfinity);
-        var line = new Request.SetProperties([new("mallory_RoomMessage", new string('x', 30_000))]);
+        Request line = ofCloses
+            ? new Request.SetAccess(Open: false, Visible: false)
+            : new Request.SetProperties([new("mallory_RoomMessage", new string('x', 30_000))]);
         while (!reading.IsCompleted && !flooding.IsCompleted && await TrySendAsync(flooder, line))
         {
         }

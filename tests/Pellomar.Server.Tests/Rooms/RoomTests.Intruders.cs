@@ -89,6 +89,31 @@ public sealed partial class RoomTests
         Assert.Equal("ann_Word=CAT", heard[^1]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_flood_of_access_changes_cuts_off_its_sender_and_tells_the_other_only_the_changes(bool byCreator)
+    {
+        var ann = new RawLink(stage.Network.Server, "ann");
+        Assert.Contains(ann.Tell(new Request.CreateRoom("2", "lobby", Options("C0", 500))), reply => reply is Reply.RoomJoined);
+        var mallory = new RawLink(stage.Network.Server, "mallory");
+        Assert.Contains(mallory.Tell(new Request.JoinRandomRoom("2", "lobby", Anybody)), reply => reply is Reply.RoomJoined);
+        var (flooder, reader) = byCreator ? (ann, mallory) : (mallory, ann);
+
+        // The creator opens and closes the room, and any member closes a closed room.
+        var sent = 0;
+        for (; sent < 1000 && !flooder.WasHungUp; sent++)
+        {
+            var open = byCreator && sent % 2 == 1;
+            flooder.Tell(new Request.SetAccess(open, open));
+        }
+
+        var told = reader.Heard.Count(reply => reply is Reply.AccessChanged);
+        Assert.InRange(sent, 2, 200);
+        Assert.Equal(byCreator ? sent - 1 : 1, told);
+        Assert.False(reader.WasHungUp);
+    }
+
     [Fact]
     public void A_change_of_a_thousand_chat_lines_is_refused_whole()
     {

@@ -117,6 +117,10 @@ public sealed class WebTests : IDisposable
                 ["a header after another chunk"] = PngFile.Of(aside, header, pixels, End),
                 ["pixels that would unpack to 32 MB"] = PngFile.Of(PngFile.Header(2048, 2048, 16, 6), pixels, End),
                 ["pixels of bare deflate, not zlib"] = PngFile.Of(header, ("IDAT", PngFile.Deflate(row)), End),
+                ["pixels with a byte hidden after their zlib stream, and its checksum again"] =
+                    PngFile.Of(header, ("IDAT", [.. packed, 0, .. packed[^4..]]), End),
+                ["pixels with 50 KB hidden after their zlib stream, and its checksum again"] = PngFile.Of(
+                    header, ("IDAT", [.. packed, .. Enumerable.Repeat((byte)'x', 50_000), .. packed[^4..]]), End),
                 ["pixels whose zlib checksum fails"] =
                     PngFile.Of(header, ("IDAT", [.. packed[..^1], (byte)(packed[^1] ^ 1)]), End),
                 ["pixels a row short"] = PngFile.Of(PngFile.Header(1, 2, 8, 6), pixels, End),
@@ -140,11 +144,17 @@ public sealed class WebTests : IDisposable
         get
         {
             var grey = PngFile.Zlib([0, 0, 0, 255, 255, 1, 0, 0, 0, 0]);
+            var noise = new byte[64 * (1 + (64 * 4))];
+            new Random(1).NextBytes(noise);
+            for (var row = 0; row < 64; row++)
+                noise[row * (1 + (64 * 4))] = 0;
             return new()
             {
                 ["the game's own"] = Samples.Picture,
                 ["an interlaced palette picture of 3 by 5 pixels, in ten rows of a byte"] =
                     PngFile.Of(Interlaced, ("PLTE", [255, 165, 0]), ("IDAT", PngFile.Zlib(new byte[20])), End),
+                ["noise of 64 by 64, whose stream is longer than an inflater takes in at once"] =
+                    PngFile.Of(PngFile.Header(64, 64, 8, 6), ("IDAT", PngFile.Zlib(noise)), End),
                 ["grey of 16 bits in three chunks, with a line of text"] = PngFile.Of(
                     PngFile.Header(2, 2, 16, 0), ("tEXt", [.. "Comment\0A line"u8]),
                     ("IDAT", grey[..3]), ("IDAT", grey[3..7]), ("IDAT", grey[7..]), End),
