@@ -1,8 +1,12 @@
 using Pellomar.Game.Framework;
+using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Match.Score;
+using Pellomar.Game.Progression.Cards;
+using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Online.Rooms;
+using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Match.Room;
@@ -88,6 +92,70 @@ public sealed class RoomTests : MatchScene
 
         ann.FinishMatch().WaitToSee("Victory");
         Assert.Equal($"Win_{ann.Score.Own}:{earned}", ann.Get(() => StatsManager.matchDetails.Result));
+    }
+
+    [Fact]
+    public void A_profile_that_claims_levels_beyond_the_game_s_own_scores_its_words_at_the_top_levels_at_most()
+    {
+        var eve = World.Stranger().Host(maxPlayers: 2);
+        var ann = Regular("Ann").StartSearch();
+        var cards = CardNames.All.Select(name => new SimpleCard(name, 300_000_000));
+        var profile = new UserData
+        {
+            Id = eve.Id,
+            Username = "Eve",
+            Rating = 600,
+            ZooLevel = 300_000_000,
+            CardsJson = JsonHelper.ToJson(cards),
+        };
+        eve.Set(eve.Own("Username", JsonHelper.Serialize(profile)), eve.Own("Rating", "600"));
+        ann.WaitForBoard();
+
+        var word = ann.WordsLeft[^1];
+        eve.Set(eve.Own("Word", word));
+        ann.Wait(1);
+        eve.Set(eve.Own("Points", $"{int.MaxValue}"));
+        ann.Wait(1);
+
+        var top = CardRules.MaximumCardLevel;
+        var earned = WordScore.Of(word, word.Length, _ => top, top, completesRun: false).Total;
+        Assert.Equal((earned, $"{earned}"), (ann.Score.Opponent, ann.TextOf("opponent.score")));
+
+        // A full set of top cards may still win with one word, as it would for a player who had collected them.
+        ann.FinishMatch();
+        Assert.EndsWith($"_{ann.Score.Own}:{earned}", ann.Get(() => StatsManager.matchDetails.Result));
+    }
+
+    [Theory]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(7, 7)]
+    [InlineData(CardRules.MaximumCardLevel, CardRules.MaximumCardLevel)]
+    [InlineData(int.MaxValue, CardRules.MaximumCardLevel)]
+    public void An_opponent_s_levels_count_within_the_game_s_own(int claimed, int counted)
+    {
+        var tally = new OpponentTally([.. CardNames.All.Select(name => new SimpleCard(name, claimed))], claimed);
+        var expected = 0L;
+        for (var words = 0; words < 3; words++)
+        {
+            tally.AddWord("AUOIE");
+            expected += words + WordScore.Of("AUOIE", 5, _ => counted, counted, words == 2).Total;
+        }
+
+        Assert.Equal(expected, tally.Points);
+    }
+
+    [Fact]
+    public void An_opponent_s_tally_stops_at_the_largest_total_instead_of_wrapping()
+    {
+        var top = CardRules.MaximumCardLevel;
+        var tally = new OpponentTally([.. CardNames.All.Select(name => new SimpleCard(name, top))], top);
+
+        // Words that no board holds, as many as it takes to pass the largest total at the top levels.
+        var longWord = new string('A', 100_000);
+        for (var words = 0; words < 1_100; words++)
+            tally.AddWord(longWord);
+        Assert.Equal(int.MaxValue, tally.Points);
     }
 
     /// <summary>Every word left, points, chat and a resign, both under the bot's key and under the stranger's own.</summary>

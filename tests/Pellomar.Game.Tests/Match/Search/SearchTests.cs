@@ -1,4 +1,5 @@
 using Pellomar.Game.Framework;
+using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Screens;
@@ -6,6 +7,9 @@ using Pellomar.Game.Match.Result;
 using Pellomar.Game.Match.Room;
 using Pellomar.Game.Match.Search;
 using Pellomar.Game.Progression.Energy;
+using Pellomar.Game.Puzzle.Levels;
+using Pellomar.Game.Puzzle.Round;
+using Pellomar.Game.Services.Profile;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
@@ -82,10 +86,12 @@ public sealed class SearchTests : MatchScene
     }
 
     [Fact]
-    public void An_unplayable_level_sends_both_home_with_the_match_still_paid()
+    public void Two_levels_that_cannot_be_played_send_both_home_with_the_match_still_paid()
     {
         var (ann, bob) = (Regular("Ann", rating: 600), Regular("Bob"));
-        bob.Profile.LevelJson = """{"letters":"AB","words":[]}""";
+        var energy = (ann.Energy, bob.Energy);
+        ann.Profile.LevelJson = """{"letters":"AB","words":[]}""";
+        bob.Profile.LevelJson = """{"letters":"CD","words":[]}""";
         ann.StartSearch();
         bob.StartSearch().WaitToSee("Error creating level data!");
 
@@ -93,7 +99,34 @@ public sealed class SearchTests : MatchScene
         Assert.True(bob.Get(() => EnergyManager.Instance.TheGameIsPaid) && !bob.IsInRoom);
         ann.WaitFor(screen: ScreenIds.Main);
         Assert.Equal((0, 0, 0), Booked(ann));
+
+        // The payment that the failed start did not use pays for the next match.
         Assert.False(ann.StartMatch(bob).PlaysBot);
+        Assert.Equal((energy.Item1 - 10, energy.Item2 - 10), (ann.Energy, bob.Energy));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("""{"letters":"AB","words":[]}""")]
+    [InlineData("no level at all")]
+    public void A_stranger_who_proposes_a_level_that_cannot_be_played_fails_nobody_s_start(string? level)
+    {
+        var eve = World.Stranger().Host(maxPlayers: 2);
+        var ann = Regular("Ann");
+        var energy = ann.Energy;
+        ann.StartSearch();
+
+        // A rating below Ann's makes theirs the level to play, if it could be played.
+        var profile = new UserData { Id = eve.Id, Username = "Eve", Rating = 400, LevelJson = level };
+        eve.Set(eve.Own("Username", JsonHelper.Serialize(profile)), eve.Own("Rating", "400"));
+        ann.WaitUntil(() => ann.HasMetOpponent);
+        var own = new LevelData(ann.Profile.LevelJson).Id;
+        ann.WaitForBoard();
+
+        Assert.NotEmpty(own);
+        Assert.Equal((ScreenIds.Game, false), (ann.Screen, ann.PlaysBot));
+        Assert.Equal(own, ann.Get(() => GameController.Instance.CurrentActiveLevel!.levelData.Id));
+        Assert.Equal(energy - 10, ann.Energy);
     }
 
     [Theory]
