@@ -70,6 +70,36 @@ public sealed class PreparationTests
     }
 
     /// <summary>
+    /// Shown once, then again after the window has changed size: the size it had in the old window is no last size to
+    /// scale from, and the first picture in the new one is as sharp as the one after the picture rests.
+    /// </summary>
+    [Fact]
+    public async Task A_node_shown_again_in_a_window_of_another_size_is_drawn_sharp_at_once()
+    {
+        var backdrop = Fresh("Backdrops/home");
+        var shown = new Node().Fill().Holding(
+            new Image { Sprite = backdrop, Fit = ImageFit.Cover, Color = Color.Hex(0x1F4552) }.Fill());
+        using var stage = new Stage(() => new Node().Fill().Holding(shown));
+        for (var frame = 0; frame < 5; frame++)
+            stage.Step();
+        stage.Screenshot(720, 1280).Dispose();
+        stage.Do(() => shown.IsActive = false);
+        stage.App.Viewport = new Viewport(540, 960);
+        await stage.Get(() => stage.App.Renderer.Prepare(shown));
+        var made = backdrop.ImagesMade;
+
+        stage.Do(() => shown.IsActive = true);
+        stage.Step();
+        using var first = stage.Screenshot();
+        for (var frame = 0; frame < 5; frame++)
+            stage.Step();
+        using var rested = stage.Screenshot();
+
+        Assert.Equal(rested.Bytes, first.Bytes);
+        Assert.Equal(made, backdrop.ImagesMade);
+    }
+
+    /// <summary>
     /// The frame draws a picture at the size at which the other thread is making it for a node not shown yet: the two
     /// share the one image, and no more are made than for preparing alone.
     /// </summary>
