@@ -7,6 +7,7 @@ public sealed class Image : Graphic
 {
     private SKSizeI lastPixels;
     private (SKSizeI Pixels, Viewport Window)? prepared;
+    private Viewport lastWindow;
     private Color? lastTint;
     private long lastResizedInFrame = -1;
 
@@ -40,7 +41,10 @@ public sealed class Image : Graphic
             return;
 
         // While its size is changing, a sprite is scaled from a stock size; it is drawn sharp once it rests.
+        // A size from another window is no last size to scale from: the window's change is no zoom.
         var pixels = Sprite.PixelsFor(box, painter.PixelScale);
+        if (lastWindow != App.Viewport)
+            (lastPixels, lastWindow) = (default, App.Viewport);
         if (lastPixels.IsEmpty && prepared is { } made && made.Window == App.Viewport)
             lastPixels = made.Pixels;
         if (pixels != lastPixels && !lastPixels.IsEmpty)

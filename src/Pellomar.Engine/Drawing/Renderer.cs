@@ -68,14 +68,19 @@ public sealed class Renderer(App app)
     }
 
     /// <summary>
-    /// Makes on another thread the images that a node which is not shown yet will draw once it is, as it stands now, and
-    /// those that it is drawn with while it zooms in, so that the frames that show it need not make them.
+    /// Makes on another thread the images that a node which is not shown yet will draw once it is, as it stands now, so
+    /// that the frames that show it need not make them. Below <paramref name="zooming"/>, which grows into its place as
+    /// the node shows, it makes those drawn on the way too; and it makes those of <paramref name="shownLater"/>, nodes
+    /// below that are off now and switched on while it shows.
     /// </summary>
-    public Task Prepare(Node node)
+    public Task Prepare(Node node, Node? zooming = null, IReadOnlyCollection<Node>? shownLater = null)
     {
         using var scope = app.Enter();
         LayoutPass.RunHidden(node);
-        return Rehearsal.Start(node, node.WorldMatrix * app.Viewport.Matrix, app.Viewport, growing: true);
+        foreach (var later in shownLater ?? [])
+            LayoutPass.RunHidden(later);
+        var matrix = node.WorldMatrix * app.Viewport.Matrix;
+        return Rehearsal.Start(node, matrix, app.Viewport, zooming, shownLater?.ToHashSet());
     }
 
     /// <summary>

@@ -26,7 +26,7 @@ public sealed class PreparationTests
             panel);
         using var stage = new Stage(() => new Node().Fill().Holding(shown));
         stage.App.Viewport = new Viewport(600, 960);
-        await stage.Get(() => stage.App.Renderer.Prepare(shown));
+        await stage.Get(() => stage.App.Renderer.Prepare(shown, zooming: panel.Node));
         var made = sprites.Sum(sprite => sprite.ImagesMade);
 
         using var bitmap = new SKBitmap(600, 960);
@@ -70,6 +70,36 @@ public sealed class PreparationTests
     }
 
     /// <summary>
+    /// Shown once, then again after the window has changed size: the size it had in the old window is no last size to
+    /// scale from, and the first picture in the new one is as sharp as the one after the picture rests.
+    /// </summary>
+    [Fact]
+    public async Task A_node_shown_again_in_a_window_of_another_size_is_drawn_sharp_at_once()
+    {
+        var backdrop = Fresh("Backdrops/home");
+        var shown = new Node().Fill().Holding(
+            new Image { Sprite = backdrop, Fit = ImageFit.Cover, Color = Color.Hex(0x1F4552) }.Fill());
+        using var stage = new Stage(() => new Node().Fill().Holding(shown));
+        for (var frame = 0; frame < 5; frame++)
+            stage.Step();
+        stage.Screenshot(720, 1280).Dispose();
+        stage.Do(() => shown.IsActive = false);
+        stage.App.Viewport = new Viewport(540, 960);
+        await stage.Get(() => stage.App.Renderer.Prepare(shown));
+        var made = backdrop.ImagesMade;
+
+        stage.Do(() => shown.IsActive = true);
+        stage.Step();
+        using var first = stage.Screenshot();
+        for (var frame = 0; frame < 5; frame++)
+            stage.Step();
+        using var rested = stage.Screenshot();
+
+        Assert.Equal(rested.Bytes, first.Bytes);
+        Assert.Equal(made, backdrop.ImagesMade);
+    }
+
+    /// <summary>
     /// The frame draws a picture at the size at which the other thread is making it for a node not shown yet: the two
     /// share the one image, and no more are made than for preparing alone.
     /// </summary>
@@ -99,6 +129,53 @@ public sealed class PreparationTests
             await preparing;
             Assert.Equal(alone, sprite.ImagesMade);
         }
+    }
+
+    /// <summary>
+    /// Like the result over home in a tall window: its backdrop is a tinted copy of the one home shows, and fades without
+    /// zooming, so preparing makes no sizes of it on the way that would push home's own image out of the sprite's cache.
+    /// </summary>
+    [Fact]
+    public async Task Preparing_a_tinted_copy_of_the_backdrop_leaves_the_one_on_screen_made()
+    {
+        var backdrop = Fresh("Backdrops/home");
+        Image Backdrop(Color color) => new() { Sprite = backdrop, Fit = ImageFit.Cover, Color = color, Opaque = true };
+        var panel = new Node().Sized(700, 300).Holding(new Image { Sprite = Fresh("Icons/trophy") }.Sized(200));
+        var shown = new Node().Fill().Inactive().Holding(Backdrop(Color.Hex(0x1F4552)).With(new Bleed()), panel);
+        using var stage = new Stage(() => new Node().Fill().Holding(Backdrop(Color.White).Fill(), shown));
+        stage.App.Viewport = new Viewport(1080, 1920);
+        using var bitmap = new SKBitmap(1080, 1920);
+        using var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        stage.Step();
+        stage.App.Renderer.Draw(surface);
+
+        await stage.Get(() => stage.App.Renderer.Prepare(shown, zooming: panel));
+        var made = backdrop.ImagesMade;
+        stage.App.Renderer.Invalidate();
+        stage.App.Renderer.Draw(surface);
+
+        Assert.Equal(made, backdrop.ImagesMade);
+    }
+
+    /// <summary>What a showing switches on is made with the rest, though it is off when the node is prepared.</summary>
+    [Fact]
+    public async Task A_node_switched_on_later_is_prepared_with_the_rest()
+    {
+        var (trophy, coin) = (Fresh("Icons/trophy"), Fresh("Icons/coin"));
+        var later = new Node().Sized(200).Inactive().Holding(new Image { Sprite = coin }.Sized(160));
+        var panel = new Node().Sized(700, 300).Holding(new Image { Sprite = trophy }.Sized(200), later);
+        var shown = new Node().Fill().Inactive().Holding(panel);
+        using var stage = new Stage(() => new Node().Fill().Holding(shown));
+        stage.App.Viewport = new Viewport(540, 960);
+        await stage.Get(() => stage.App.Renderer.Prepare(shown, zooming: panel, shownLater: [later]));
+        var made = coin.ImagesMade;
+
+        stage.Do(() => (shown.IsActive, later.IsActive) = (true, true));
+        stage.Step();
+        stage.Screenshot().Dispose();
+
+        Assert.NotEqual(0, made);
+        Assert.Equal(made, coin.ImagesMade);
     }
 
     /// <summary>A sprite of its own, so that no other test makes images of it meanwhile.</summary>

@@ -52,7 +52,7 @@ public class Popup : UIWidget
     public void Prepare()
     {
         if (!IsShowing)
-            _ = App.Renderer.Prepare(Node);
+            _ = App.Renderer.Prepare(Node, AnimType == PopupAnimation.Zoom ? AnimContainer : null, ShownLater);
     }
 
     /// <summary>Hides the popup, and keeps the back key quiet until it has faded out.</summary>
@@ -81,6 +81,9 @@ public class Popup : UIWidget
     }
 
     public void HideWithAction(string action) => Hide(cancelled: false, [action]);
+
+    /// <summary>What is off now, and switched on while the popup shows.</summary>
+    protected virtual IReadOnlyCollection<Node> ShownLater => [];
 
     protected virtual void OnShowing(object[]? inData) { }
 

@@ -48,6 +48,13 @@ public sealed partial class LevelCompletePopup
 
     public required Node BragBtn { get; init; }
 
+    /// <summary>A showing leaves some of these off, and the next one may switch any of them on.</summary>
+    protected override IReadOnlyCollection<Node> ShownLater =>
+    [
+        TrophiesCanvasGroup.Node, PointsAnimator.Node, ChestButton, NoChestNote, BottomButtons, PlayAgainButton,
+        ContinueButton, CloseBtn, BragBtn,
+    ];
+
     public Routine AnimateTrophies() => StartRoutine(FlyTrophies());
 
     public Routine AnimateCoins() => StartRoutine(Coins.Present(Celebrate));

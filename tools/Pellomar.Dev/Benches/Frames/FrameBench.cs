@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellomar.Engine.Drawing;
 using Pellomar.Game.Shell.Menu;
 using Pellomar.Rig;
 
@@ -14,6 +15,9 @@ static class FrameBench
     /// <summary>From letter to letter in a fifth of a second: a brisk swipe.</summary>
     private const int FramesPerStroke = 12;
 
+    /// <summary>A window a little smaller than the canvas, as a player may leave it.</summary>
+    private static readonly (int Width, int Height) OtherWindow = (1000, 1800);
+
     public static int Run(Arguments arguments)
     {
         var json = arguments.Flag("--json");
@@ -26,8 +30,12 @@ static class FrameBench
 
         var tweenBytes = new List<long>();
         ann.StartMatch(bob);
-        var match = meter.P99(() => PlayBoard(ann, meter, tweenBytes));
-        var result = meter.P99(() => ann.LeaveResult().Wait(0.5f));
+        var played = meter.During(() => PlayBoard(ann, meter, tweenBytes, keep: 1));
+        var ending = meter.During(() => PlayBoard(ann, meter, tweenBytes));
+        var leaving = meter.During(() => ann.LeaveResult().Wait(0.5f));
+        var match = Report.Percentile(played.Concat(ending).Select(frame => frame.Milliseconds), 99);
+        var result = Report.Percentile(leaving.Select(frame => frame.Milliseconds), 99);
+        var firstHitch = ending.Concat(leaving).Max(frame => frame.Milliseconds);
         var paging = meter.P99(() => Page(ann));
         ann.GoTo(MainPage.Cards);
         var cards = meter.P99(() => Scroll(ann));
@@ -42,25 +50,29 @@ static class FrameBench
             ("paging_p99_ms", paging),
             ("cards_p99_ms", cards),
             ("result_p99_ms", result),
-            ("hitch_ms", hitch));
+            ("hitch_ms", hitch),
+            ("first_hitch_ms", firstHitch));
         return 0;
     }
 
     /// <summary>
-    /// The longest frame of the opening of a second match's result, from the last word until the result can be closed, of
-    /// paging and of scrolling the cards. The first time through each is left out, since then code runs for the first
-    /// time in the process.
+    /// The longest frame of paging, of scrolling the cards, and of a second match's result, from the last word until the
+    /// result has closed and home is painted again. The first time through each is left out, since then code runs for the
+    /// first time in the process. The second result shows in a window of another size, where no image that the first one
+    /// left fits: only what is made before it opens spares its frames the making.
     /// </summary>
     private static double LongestFrameAgain(Player ann, Player bob, FrameMeter meter)
     {
         ann.GoTo(MainPage.Play);
-        ann.StartMatch(bob.LeaveResult());
-        PlayBoard(ann, meter, [], keep: 1);
-        var result = meter.During(() => PlayBoard(ann, meter, []).WaitForRewards());
-        ann.LeaveResult().Wait(0.5f);
         var paging = meter.During(() => Page(ann));
         ann.GoTo(MainPage.Cards);
         var cards = meter.During(() => Scroll(ann));
+
+        ann.GoTo(MainPage.Play);
+        ann.App.Viewport = new Viewport(OtherWindow.Width, OtherWindow.Height);
+        ann.StartMatch(bob.LeaveResult());
+        PlayBoard(ann, meter, [], keep: 1);
+        var result = meter.During(() => PlayBoard(ann, meter, []).LeaveResult().Wait(0.5f));
         return result.Concat(paging).Concat(cards).Max(frame => frame.Milliseconds);
     }
 
