@@ -44,7 +44,11 @@ sealed class AccessRules(Tree tree, TimeProvider time)
             throw new RefusedException($"The value for {path} has the wrong shape.");
     }
 
-    /// <summary>A shared record is written whole: a lone field could land after its record was removed, and leave half.</summary>
+    /// <summary>
+    /// A shared record is written whole: a lone field could land after its record was removed, and leave half. A board
+    /// entry is new only on the boards that a game writes; one that stands already may be written on an older board, as
+    /// a game that was away for days does when it claims its reward on a board that was the previous one when it looked.
+    /// </summary>
     private Shape? ShapeAllowed(string playerId, TreePath path) => path.Names switch
     {
         [SavedData, var owner, ..] when owner == playerId => Shape.Anything,
@@ -52,8 +56,9 @@ sealed class AccessRules(Tree tree, TimeProvider time)
 
         [LeaderboardRating, var id] when IsPlayerOrBot(id, playerId) => Records.RatingEntry,
         [LeaderboardWords, var key] when BoardPeriod.Parse(key)?.IsOlderThanPrevious(Today) == true => Shape.Nothing,
-        [LeaderboardWords, var key, var id] when BoardPeriod.Parse(key)?.IsCurrentOrPrevious(Today) == true
-            && IsPlayerOrBot(id, playerId) => Records.WordsEntry,
+        [LeaderboardWords, var key, var id] when IsPlayerOrBot(id, playerId) && BoardPeriod.Parse(key) is { } period
+            && (period.IsCurrentOrPrevious(Today) || (period.Start <= Today && tree.Read(path) is not null)) =>
+            Records.WordsEntry,
 
         [LiveBots, var bot, Rating] when BotExists(bot) => Records.Count,
         [LiveBots, var bot, ZooLevel] when BotExists(bot) => Records.Level,

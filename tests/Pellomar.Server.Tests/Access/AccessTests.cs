@@ -19,6 +19,7 @@ public sealed class AccessTests : IDisposable
     {
         stage.Network.SetJson("LiveBots", """{"Bot7":{"id":"BotId7","Rating":500}}""");
         stage.Network.SetJson("LeaderdoardWords/Day-2024-03-13/ann", Words);
+        stage.Network.SetJson("LeaderdoardWords/Day-2024-03-09/ann", Words);
         ann = new RawLink(stage.Network.Server, "ann");
     }
 
@@ -33,6 +34,7 @@ public sealed class AccessTests : IDisposable
     [InlineData("LeaderdoardWords/Day-2024-03-14/ann", Words)]
     [InlineData("LeaderdoardWords/Week-2024-03-04/ann", Words)]
     [InlineData("LeaderdoardWords/Month-2024-02-01/ann", """{"playerName":"","wordsFound":3,"time":17,"gotReward":true}""")]
+    [InlineData("LeaderdoardWords/Day-2024-03-09/ann", """{"playerName":"Ann","wordsFound":3,"time":17,"gotReward":true}""")]
     [InlineData("LeaderdoardWords/Day-2024-03-12", "null")]
     [InlineData("LeaderdoardWords/Week-2024-02-26", "null")]
     [InlineData("LeaderdoardWords/Month-2024-01-01", "null")]

@@ -41,4 +41,10 @@ enum Deed
 
     /// <summary>Its tries to make every write of its own cost the server the reading of a heap of data.</summary>
     Hoards,
+
+    /// <summary>Its tries to bury an opponent under the news of a room closed again and again.</summary>
+    Shutters,
+
+    /// <summary>Its tries to write board entries of its own for periods long gone.</summary>
+    Backdates,
 }

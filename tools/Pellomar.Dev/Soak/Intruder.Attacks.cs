@@ -13,6 +13,8 @@ sealed partial class Intruder
     private const float MatchPatience = 150;
     private const float FloodSeconds = 2;
     private const int FloodPerFrame = 64;
+    private const float ShutterSeconds = 3;
+    private const int ShutsPerFrame = 8_192;
     private const float ChatterSeconds = 1.5f;
     private const int ChatterPerFrame = 5;
     private const int LinesAChange = 1_700;
@@ -175,6 +177,29 @@ sealed partial class Intruder
         }
 
         Note(room == visit ? "stops the flood" : "is cut off");
+    }
+
+    /// <summary>
+    /// Closes the room that the match has closed already, as fast as it can: a close that changes nothing is still news
+    /// to both players if the server tells it.
+    /// </summary>
+    private IEnumerable<float> Shutter()
+    {
+        soak.Tally.Count(Deed.Shutters);
+        foreach (var pause in Meet())
+            yield return pause;
+        if (opponent is null || room is not { } visit)
+            yield break;
+
+        Note("closes the room over and over");
+        for (var end = soak.Time + ShutterSeconds; room == visit && soak.Time < end;)
+        {
+            for (var i = 0; i < ShutsPerFrame; i++)
+                rooms?.Send(new Request.SetAccess(Open: false, Visible: false));
+            yield return NextFrame;
+        }
+
+        Note(room == visit ? "stops closing the room" : "is cut off");
     }
 
     /// <summary>
