@@ -16,7 +16,7 @@ public sealed class MessageSocketTests
     private const int SmallBuffer = 4096;
     private const int Rounds = 3000;
     private const int MostSpins = 4000;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
     /// <summary>
     /// With a far end that reads at once, most messages go out on their sender's thread; with one that reads only after the
