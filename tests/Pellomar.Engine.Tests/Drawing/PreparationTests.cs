@@ -59,14 +59,7 @@ public sealed class PreparationTests
         using var stage = new Stage(() => new Node().Fill().Holding(shown));
         await stage.Get(() => stage.App.Renderer.Prepare(shown));
 
-        stage.Do(() => shown.IsActive = true);
-        stage.Step();
-        using var first = stage.Screenshot();
-        for (var frame = 0; frame < 5; frame++)
-            stage.Step();
-        using var rested = stage.Screenshot();
-
-        Assert.Equal(rested.Bytes, first.Bytes);
+        AssertFirstFrameIsRested(stage, shown);
     }
 
     /// <summary>
@@ -88,14 +81,7 @@ public sealed class PreparationTests
         await stage.Get(() => stage.App.Renderer.Prepare(shown));
         var made = backdrop.ImagesMade;
 
-        stage.Do(() => shown.IsActive = true);
-        stage.Step();
-        using var first = stage.Screenshot();
-        for (var frame = 0; frame < 5; frame++)
-            stage.Step();
-        using var rested = stage.Screenshot();
-
-        Assert.Equal(rested.Bytes, first.Bytes);
+        AssertFirstFrameIsRested(stage, shown);
         Assert.Equal(made, backdrop.ImagesMade);
     }
 
@@ -179,5 +165,18 @@ public sealed class PreparationTests
     }
 
     /// <summary>A sprite of its own, so that no other test makes images of it meanwhile.</summary>
+    /// <summary>Shows the node: its first frame must be the picture it settles into, with nothing drawn scaled first.</summary>
+    private static void AssertFirstFrameIsRested(Stage stage, Node shown)
+    {
+        stage.Do(() => shown.IsActive = true);
+        stage.Step();
+        using var first = stage.Screenshot();
+        for (var frame = 0; frame < 5; frame++)
+            stage.Step();
+        using var rested = stage.Screenshot();
+
+        Assert.Equal(rested.Bytes, first.Bytes);
+    }
+
     private static Sprite Fresh(string path) => Sprite.FromSvg(path, () => GameAssets.Open($"Art/{path}.svg"));
 }
