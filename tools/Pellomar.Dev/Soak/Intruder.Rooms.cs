@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Pellomar.Dev.Soak.Checks;
+using Pellomar.Game.Match.Room;
 using Pellomar.Online.Rooms;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Wire;
@@ -11,8 +12,8 @@ namespace Pellomar.Dev.Soak;
 sealed partial class Intruder
 {
     /// <summary>The game's own version and lobby, where honest players search.</summary>
-    private const string GameVersion = "2";
-    private const string Lobby = "customSqlLobby";
+    private const string GameVersion = PhotonRoomHandler.GameVersion;
+    private const string Lobby = PhotonRoomHandler.SqlLobby;
 
     private const int PlayerTtlMs = 30_000;
     private const int EmptyRoomTtlMs = 35_000;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
+using Pellomar.Game.Match.Room;
 using Pellomar.Online.Rooms;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Wire;
@@ -12,7 +13,7 @@ namespace Pellomar.Dev.Benches.Capacity;
 /// </summary>
 sealed class PacedPlayer : IDisposable
 {
-    private const string GameVersion = "2";
+    private const string GameVersion = PhotonRoomHandler.GameVersion;
     private const string Lobby = "bench";
     private const double WordSeconds = 5;
     private const double WordSpread = 0.5;
