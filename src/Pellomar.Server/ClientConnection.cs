@@ -9,12 +9,15 @@ namespace Pellomar.Server;
 /// <summary>
 /// The server's end of one link. The host calls it from one thread at a time, and disposes it when the link ends.
 /// </summary>
-public sealed partial class ClientConnection(GameServer server, IPeer peer) : IDisposable
+public sealed partial class ClientConnection(GameServer server, IPeer peer, string address) : IDisposable
 {
     private Player? player;
     private WriteFence.Pass? pass;
     private Links.Admission? admission;
     private volatile bool hungUp;
+
+    /// <summary>Where the link comes from.</summary>
+    public string Address => address;
 
     private Player Player => player ?? throw new RefusedException("Sign in first.");
 

@@ -13,9 +13,12 @@ namespace Pellomar.Server;
 /// <summary>One region's server, without any network: a host hands it links and web calls. Any thread may call it.</summary>
 public sealed class GameServer
 {
-    public GameServer(Store store, string region, TimeProvider time, Random random, ILogger log, WordNet? wordNet = null)
+    public GameServer(
+        Store store, string region, TimeProvider time, Random random, ILogger log, WordNet? wordNet = null, ServerLimits? limits = null)
     {
         Region = region;
+        Limits = limits ?? new ServerLimits();
+        Time = time;
         Log = log;
         Accounts = new Accounts(store);
         Tree = new Tree(store, time);
@@ -32,6 +35,10 @@ public sealed class GameServer
     }
 
     public string Region { get; }
+
+    public ServerLimits Limits { get; }
+
+    public TimeProvider Time { get; }
 
     /// <summary>The database as the operator sees it, with no access rules.</summary>
     public Tree Tree { get; }
@@ -52,5 +59,6 @@ public sealed class GameServer
 
     internal ILogger Log { get; }
 
-    public ClientConnection Accept(IPeer peer) => new(this, peer);
+    /// <param name="address">Where the link comes from, as far as the host knows: what a budget of an address counts.</param>
+    public ClientConnection Accept(IPeer peer, string address = "local") => new(this, peer, address);
 }

@@ -17,7 +17,7 @@ try
     ThreadPool.SetMinThreads(SpareThreads, SpareThreads);
     var openFiles = FileLimit.Raise();
     using Store store = options.Postgres is null ? SqliteStore.InFolder(options.DataFolder) : new PostgresStore(options.Postgres);
-    var app = ServerHost.Build(store, options.Region, new WordNet(options.WordNetFolder), builder =>
+    var app = ServerHost.Build(store, options.Region, new WordNet(options.WordNetFolder), options.Limits, builder =>
     {
         builder.WebHost.UseUrls(options.Urls);
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true)

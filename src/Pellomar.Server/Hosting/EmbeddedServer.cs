@@ -52,7 +52,7 @@ public sealed class EmbeddedServer : IDisposable
         try
         {
             store = SqliteStore.InFolder(dataFolder);
-            app = ServerHost.Build(store, Name, wordNet, builder =>
+            app = ServerHost.Build(store, Name, wordNet, new ServerLimits(), builder =>
             {
                 builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(socket.LocalEndPoint!));
                 builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => socket);

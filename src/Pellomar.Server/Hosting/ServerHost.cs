@@ -17,13 +17,14 @@ static class ServerHost
     private static readonly string[] LinkRoutes = [.. Enum.GetValues<Service>().Select(Routes.Link)];
 
     /// <param name="configure">Says where to listen and where to log.</param>
-    public static WebApplication Build(Store store, string region, WordNet wordNet, Action<WebApplicationBuilder> configure)
+    public static WebApplication Build(
+        Store store, string region, WordNet wordNet, ServerLimits limits, Action<WebApplicationBuilder> configure)
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = Analytics.MaxFormLength);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(3));
         builder.Services.AddSingleton(services => new GameServer(
-            store, region, TimeProvider.System, new Random(), services.GetRequiredService<ILogger<GameServer>>(), wordNet));
+            store, region, TimeProvider.System, new Random(), services.GetRequiredService<ILogger<GameServer>>(), wordNet, limits));
         configure(builder);
 
         var app = builder.Build();
@@ -46,7 +47,7 @@ static class ServerHost
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
         var messages = new MessageSocket(MaxMessageBytes);
         using var goodbye = stopping.Register(messages.HangUp);
-        using var connection = server.Accept(new SocketPeer(messages));
+        using var connection = server.Accept(new SocketPeer(messages), context.Connection.RemoteIpAddress?.ToString() ?? "unknown");
         await messages.RunAsync(socket, connection.Receive);
     }
 
