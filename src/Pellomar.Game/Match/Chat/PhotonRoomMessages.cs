@@ -99,29 +99,31 @@ public sealed class PhotonRoomMessages : Component
     }
 
     /// <summary>
-    /// A bubble that holds each line long enough to be read. Of the lines that come meanwhile only the latest waits for its
-    /// turn: a game says three a match, and a flood of them costs a frame no more than one does.
+    /// A bubble that holds each line long enough to be read and shows the lines that come meanwhile after it, in order. A
+    /// game says three a match, so no more wait their turn; the lines of a flood beyond them are dropped, and it costs a
+    /// frame no more than an honest match does.
     /// </summary>
     private sealed class PacedBubble(CustomRoomMessage bubble)
     {
-        private const float ReadSeconds = 1;
+        private const float ReadSeconds = 2;
 
-        private string? waiting;
+        private readonly Queue<string> waiting = new(MaxMessages);
         private double shownAt = double.NegativeInfinity;
 
         public void Say(string line)
         {
-            waiting = line;
+            if (waiting.Count < MaxMessages)
+                waiting.Enqueue(line);
             Update();
         }
 
         public void Update()
         {
-            if (waiting is null || App.Time - shownAt < ReadSeconds)
+            if (App.Time - shownAt < ReadSeconds || !waiting.TryDequeue(out var line))
                 return;
 
-            bubble.ShowMessage(waiting);
-            (waiting, shownAt) = (null, App.Time);
+            bubble.ShowMessage(line);
+            shownAt = App.Time;
         }
     }
 }

@@ -54,31 +54,39 @@ public sealed class ChatTests : MatchScene
     }
 
     [Fact]
-    public void A_flood_of_lines_is_shown_a_line_a_second_and_ends_on_its_last()
+    public void Lines_sent_in_a_breath_each_come_into_view_in_turn_on_both_screens()
+    {
+        var (ann, bob) = Duel();
+        var lines = new[] { "Hello!", "Wow!", "Good game!" };
+        var start = ann.App.Time;
+        foreach (var line in lines)
+        {
+            ann.Click("chat");
+            ann.Click(line);
+        }
+
+        Assert.InRange(ann.App.Time - start, 0, 0.5);
+        var (own, opponents) = (Watch(ann, chat => chat.UserMessage), Watch(bob, chat => chat.OpponentMessage));
+        ann.Wait(10);
+
+        Assert.Equal(lines, own.Select(shown => shown.Line));
+        Assert.Equal(lines, opponents.Select(shown => shown.Line));
+        Assert.All(opponents.Zip(opponents.Skip(1)), pair => Assert.InRange(pair.Second.At - pair.First.At, 1.5, 3));
+    }
+
+    [Fact]
+    public void A_flood_of_lines_shows_a_match_of_them_in_turn_and_drops_the_rest()
     {
         var (ann, eve) = FacingStranger();
-        var shown = new List<string>();
-        for (var change = 0; change < 15; change++)
+        var shown = Watch(ann, chat => chat.OpponentMessage);
+        for (var change = 0; change < 10; change++)
         {
             eve.Set([.. Enumerable.Range(0, 8).Select(line => eve.Own("RoomMessage", $"Hi {change}.{line}"))]);
-            for (var frame = 0; frame < 8; frame++)
-            {
-                ann.Wait(Driver.FrameSeconds);
-                Look();
-            }
+            ann.Wait(8 * Driver.FrameSeconds);
         }
 
-        ann.Wait(1);
-        Look();
-        Assert.InRange(shown.Count, 2, 3);
-        Assert.Equal(("Hi 0.0", "Hi 14.7"), (shown[0], shown[^1]));
-
-        void Look()
-        {
-            var line = ann.Get(() => ann.Find<PhotonRoomMessages>().OpponentMessage.Text.Text);
-            if (line != "" && (shown is [] || shown[^1] != line))
-                shown.Add(line);
-        }
+        ann.Wait(15);
+        Assert.Equal(["Hi 0.0", "Hi 0.1", "Hi 0.2", "Hi 0.3"], shown.Select(line => line.Line));
     }
 
     [Theory]
@@ -95,6 +103,21 @@ public sealed class ChatTests : MatchScene
 
         var shown = cut ? string.Concat(Enumerable.Repeat(letter, 22)) + "…" : line;
         Assert.Equal(shown, ann.TextOf("opponent.bubble"));
+    }
+
+    /// <summary>The lines that come into view in a bubble from now on, and when each came.</summary>
+    private static List<(string Line, double At)> Watch(Player player, Func<PhotonRoomMessages, CustomRoomMessage> bubble)
+    {
+        var (shown, chat, app) = (new List<(string Line, double At)>(), player.Find<PhotonRoomMessages>(), player.App);
+        string? last = null;
+        app.FrameStarting += () =>
+        {
+            var line = bubble(chat) is { Node.IsActive: true } on ? on.Text.Text : null;
+            if (line is not null && line != last)
+                shown.Add((line, app.Time));
+            last = line;
+        };
+        return shown;
     }
 
     private static int BotLinesAfterMuchTalk(Player player)
