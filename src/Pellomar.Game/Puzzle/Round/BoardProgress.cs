@@ -23,6 +23,10 @@ public static class BoardProgress
         public bool IsBlank((int Row, int Col) cell) =>
             level.levelSaveData.characterGrid[cell.Row][cell.Col] == LevelSaveData.BlankCell;
 
+        /// <summary>The letters of a word whose cells none of these words covers. The words of a list share no cell.</summary>
+        public string LettersBesides(WordData word, IEnumerable<WordData> others) =>
+            level.IsGrid ? word.LettersBesides(others) : others.Contains(word) ? "" : word.Word;
+
         public bool IsFilled(WordData word) => !word.Cells.Any(cell => level.IsBlank(cell));
 
         /// <summary>Writes one letter of a word into the grid, and answers with its cell.</summary>

@@ -13,7 +13,7 @@ public sealed partial class GameController
 
     private static void AnnounceShownWord(ActiveLevel level, WordData word)
     {
-        if (!PhotonRoomHandler.BotGame && word.LettersBesides(level.WordsFound).Length > 0)
+        if (!PhotonRoomHandler.BotGame && level.LettersBesides(word, level.WordsFound).Length > 0)
             PhotonRoomHandler.SendShownWord(word.Word);
     }
 
@@ -29,13 +29,16 @@ public sealed partial class GameController
             shownWords.Add((msg.IsOwn, word));
     }
 
-    /// <summary>The letters that a word newly puts on its finder's board.</summary>
+    /// <summary>
+    /// The letters that a word newly puts on its finder's board, on every kind of board. Between two people both devices
+    /// count them from what the room has told both, so the finder's own score and the other's tally of it agree.
+    /// </summary>
     private string LettersToScore(ActiveLevel level, WordData word, PlayerMessage finder)
     {
-        if (PhotonRoomHandler.BotGame || !level.IsGrid)
+        if (PhotonRoomHandler.BotGame)
             return BoardOf(level)?.GetLetters(word) ?? word.Word;
 
         var shownToFinder = shownWords.Where(shown => shown.IsOwn == finder.IsOwn).Select(shown => shown.Word);
-        return word.LettersBesides(level.WordsFound.Concat(shownToFinder));
+        return level.LettersBesides(word, level.WordsFound.Concat(shownToFinder));
     }
 }

@@ -97,10 +97,12 @@ public sealed partial class GameController
         else
         {
             GameBus.ShowLetterMessage.Raise(new CellData(level.levelData.Words.ToList().IndexOf(word), index));
+            // Like a crossing that hints complete on a grid, the word is only shown: it still has to be swiped to count, by
+            // either player, and both devices then score it alike.
             if (!level.HintFlags(word).Contains(false))
             {
-                level.levelSaveData.foundWords.Add(word.Word);
                 WordBoardList?.ShowWord(word, null);
+                AnnounceShownWord(level, word);
             }
         }
 

@@ -1,8 +1,11 @@
 using Pellomar.Engine.Layout;
+using Pellomar.Game.Match.Score;
 using Pellomar.Game.Puzzle.Board;
+using Pellomar.Game.Puzzle.Levels;
 using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Puzzle.Scoring;
 using Pellomar.Game.Services.Profile;
+using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Puzzle.Round;
 
@@ -89,22 +92,65 @@ public sealed class HintTests : Duel
     }
 
     [Fact]
-    public void A_list_level_stands_in_columns_and_hints_complete_its_words()
+    public void A_list_level_stands_in_columns_and_hints_show_its_words_which_still_have_to_be_swiped()
     {
-        string[] words = ["ANT", "APE", "NET", "PEN", "TAP", "TEN", "PLAN"];
-        var listed = string.Join(',', words.Select(word => $$"""{"word":"{{word}}"}"""));
-        Start($$"""{"type":1,"letters":"AELNPT","words":[{{listed}}],"id":"list"}""");
+        var ape = StartList();
         var cells = Ann.Find<WordBoardList>().Node.FindAll<WordBoardCell>().ToList();
         var columns = cells.Where(cell => cell.Col == 0).GroupBy(cell => cell.Node.GetAbove<ColumnLayout>());
         Assert.Equal([4, 3], columns.Select(column => column.Count()));
 
-        foreach (var cell in cells.Where(cell => cell.Row == 1))
+        Hint(3, [.. Ann.Find<WordBoardList>().GetWordGridCells(ape)]);
+        Ann.FindWord("PLAN");
+        Assert.Equal(["ANT", "APE", "NET", "PEN", "TAP", "TEN"], Ann.WordsLeft);
+        Assert.All(cells.Where(cell => cell.Row == 1), cell => Assert.Equal(WordBoardCell.State.Found, cell.CurrentState));
+    }
+
+    /// <summary>Ann's hints reveal some or all of a word's letters, and then one of the two swipes it, and another word.</summary>
+    [Theory]
+    [InlineData("list", 3, "Bob")]
+    [InlineData("list", 3, "Ann")]
+    [InlineData("list", 2, "Bob")]
+    [InlineData("grid", 3, "Bob")]
+    [InlineData("grid", 3, "Ann")]
+    [InlineData("grid", 2, "Bob")]
+    public void Each_device_scores_the_other_s_words_as_the_finder_s_own_device_does(string board, int hinted, string finder)
+    {
+        var (word, next) = board == "list" ? ("APE", "TEN") : ("TEN", "ANT");
+        WordBoardCell[] cells = board == "list"
+            ? [.. Ann.Find<WordBoardList>().GetWordGridCells(StartList())]
+            : [Cell(3, 4), Cell(4, 4), Cell(2, 4)];
+        Hint(hinted, cells);
+        Ann.Wait(0.5f);
+        Assert.Equal(Ann.WordsLeft, Bob.WordsLeft);
+
+        var player = finder == "Ann" ? Ann : Bob;
+        player.FindWord(word);
+        player.FindWord(next);
+        Ann.Wait(1);
+
+        Assert.Equal(Ann.WordsLeft, Bob.WordsLeft);
+        Assert.Equal((PointsOf(Ann), PointsOf(Bob)), (Tally(Bob), Tally(Ann)));
+        Assert.Equal((Ann.Score.Own, Bob.Score.Own), (Bob.Score.Opponent, Ann.Score.Opponent));
+        Assert.True(PointsOf(player) > 0);
+    }
+
+    private static int Tally(Player player) => player.Get(() => PlayerStatsManager.Instance.OpponentTally.Points);
+
+    /// <returns>Its second word, APE.</returns>
+    private WordData StartList()
+    {
+        string[] words = ["ANT", "APE", "NET", "PEN", "TAP", "TEN", "PLAN"];
+        var listed = string.Join(',', words.Select(word => $$"""{"word":"{{word}}"}"""));
+        Start($$"""{"type":1,"letters":"AELNPT","words":[{{listed}}],"id":"list"}""");
+        return Ann.Get(() => GameController.Instance.CurrentActiveLevel!.levelData.Words[1]);
+    }
+
+    private void Hint(int cells, WordBoardCell[] of)
+    {
+        foreach (var cell in of.Take(cells))
         {
             Ann.Click("hint.target");
             Ann.Click(cell);
         }
-
-        Ann.FindWord("PLAN");
-        Assert.Equal(["ANT", "NET", "PEN", "TAP", "TEN"], Ann.WordsLeft);
     }
 }
