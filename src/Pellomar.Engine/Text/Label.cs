@@ -54,6 +54,9 @@ public sealed class Label : Graphic, IMeasurable
     /// <summary>The text does not fit even at the smallest size, and ends in an ellipsis.</summary>
     public bool IsCut => Fit(Node.Size).Lines.Any(line => line is [.., var last] && last == Ellipsis) && !Text.EndsWith('…');
 
+    /// <summary>How many lines the text takes in its node, as it is drawn.</summary>
+    public int LineCount => Fit(Node.Size).Lines.Count;
+
     private List<Glyph> Glyphs => glyphs ??= Symbols.ConvertAll(symbol => Glyph.Of(symbol, Weight));
 
     private List<Symbol> Symbols => Rich ? RichText.Parse(Text, FontSize, Smallest) : RichText.Literal(Text, TextStyle.Plain);

@@ -248,19 +248,20 @@ public sealed class SearchTests : MatchScene
     {
         var ann = Regular("Ann").StartSearch();
         ann.Platform.SocialNetwork.IsConfigured = hasProvider;
-        var cut = new Dictionary<string, bool>();
+        var shown = new Dictionary<string, (bool Cut, int Lines)>();
         for (var i = 0; i < 300; i++)
         {
             ann.Do(() => GameBus.StartOpponentSearch.Raise());
+            ann.Step();
             var tip = ann.Find<Tips>().Text;
-            cut[tip.Text] = tip.IsCut;
+            shown[tip.Text] = (tip.IsCut, tip.LineCount);
         }
 
-        Assert.Equal(hasProvider, cut.Keys.Any(tip => tip.Contains("Facebook")));
-        Assert.Contains("TIP: When searching for an opponent, the game engine\nwill try to find someone with a similar rating.", cut);
-        Assert.Contains("TIP: Consecutive words found give powerful bonuses.", cut);
-        Assert.Equal(hasProvider ? 24 : 23, cut.Count);
-        Assert.DoesNotContain(true, cut.Values);
+        Assert.Equal(hasProvider, shown.Keys.Any(tip => tip.Contains("Facebook")));
+        Assert.Contains("TIP: When searching for an opponent, the game engine\nwill try to find someone with a similar rating.", shown);
+        Assert.Contains("TIP: Consecutive words found give powerful bonuses.", shown);
+        Assert.Equal(hasProvider ? 24 : 23, shown.Count);
+        Assert.All(shown, tip => Assert.Equal((false, tip.Key.Split('\n').Length), tip.Value));
     }
 
     [Fact]
