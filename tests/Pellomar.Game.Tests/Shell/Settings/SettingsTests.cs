@@ -77,13 +77,27 @@ public sealed class SettingsTests : IDisposable
         Assert.Empty(pending);
     }
 
+    /// <summary>The game draws a week of facts at every start and return, until it has scheduled the example.</summary>
     [Theory]
-    [InlineData("bees can see ultraviolet light?")]
-    [InlineData("a group of geese is called a gaggle?")]
-    [InlineData("horses sleep standing up?")]
-    [InlineData("the Nile river flows North?")]
-    public void The_facts_hold_the_examples_that_set_their_tone(string fact) =>
+    [InlineData("bees can see ultraviolet light?", "Bees can see ultraviolet light")]
+    [InlineData("a group of geese is called a gaggle?", "A group of geese is called a gaggle")]
+    [InlineData("horses sleep standing up?", "Horses sleep standing up")]
+    [InlineData("the Nile river flows North?", "The Nile river flows North")]
+    public void The_examples_that_set_the_facts_tone_are_told_as_statements_under_one_question(string fact, string told)
+    {
         Assert.Contains(fact, NotificationSettings.DidyouknowArray);
+        var ann = world.Launch();
+        var pending = ann.Platform.Notifications.Pending;
+        for (var draws = 1; !pending.Exists(notice => notice.Message == told); draws++)
+        {
+            Assert.InRange(draws, 1, 500);
+            ann.App.SetBackground(true);
+            ann.App.SetBackground(false);
+            ann.Do(ann.Find<AndroidNotificationSender>().CheckNotifications);
+        }
+
+        Assert.Equal("Did you know?", pending.Single(notice => notice.Message == told).Title);
+    }
 
     [Fact]
     public void The_fact_that_led_one_draw_is_left_out_of_the_next()
