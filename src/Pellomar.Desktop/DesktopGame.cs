@@ -40,7 +40,8 @@ static class DesktopGame
             ? EmbeddedServer.Start(settings.DataFolder, logs, settings.WordNetFolder)
             : null;
         using var remote = embedded is null ? NetworkTransport.Among(settings.Regions, new Uri(options.Server)) : null;
-        options.Server = embedded?.Address.AbsoluteUri ?? options.Server;
+        if (embedded is not null)
+            options.HostServerAt(embedded.Address);
         using var online = new OnlineClient(embedded?.Transport ?? remote!, settings.DataFolder, clock, log);
         using var platform = new DesktopPlatform(options, new SystemDesktop(), clock, log);
 

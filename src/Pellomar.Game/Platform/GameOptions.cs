@@ -9,6 +9,9 @@ public sealed class GameOptions
     /// <summary>The address of the server to join. Empty: the game hosts one itself.</summary>
     public string Server { get; set; } = "";
 
+    /// <summary>The game hosts the server that it joins, since none was named.</summary>
+    public bool HostsServer { get; private set; }
+
     public LinkOptions Links { get; } = new();
 
     public DefinitionOptions Definitions { get; } = new();
@@ -22,4 +25,7 @@ public sealed class GameOptions
     public string AdKey { get; set; } = "";
 
     public DebugOptions Debug { get; } = new();
+
+    /// <summary>Joins the server that the game hosts itself.</summary>
+    public void HostServerAt(Uri address) => (Server, HostsServer) = (address.AbsoluteUri, true);
 }

@@ -23,7 +23,7 @@ static class ServicesTour
         world.Network.Reachable = false;
         world.Network.Set("Version/Android", 99);
         var late = world.Install().Consenting();
-        late.Options.Links.RateUsUrl = "https://store.example/pellomar";
+        (late.Options.Links.RateUsUrl, late.Options.Server) = ("https://store.example/pellomar", "http://pellomar-europe-west-2.example.org:5080/");
         late.Start().WaitToSee("connection_error");
         camera.Snap(late, "connection_error");
 

@@ -1,3 +1,4 @@
+using Pellomar.Game.Framework;
 using Pellomar.Game.Scene.Kit;
 using Pellomar.Game.Services.Cloud;
 using static Pellomar.Game.Scene.Kit.Ui;
@@ -11,7 +12,12 @@ static class ConnectionErrorView
             Icon("cloud-off", 280),
             Title("We can't reach the savanna"),
             Body("The server isn't answering. Check your connection and try again."),
+            NamedServer() is { } server ? Caption($"Tried:\n{server}").Named("connection_error.server") : null,
             Gap(4),
             Button(Tone.Main, popup.TryPopup, Glyph("retry"), ButtonText("Try again")).Named("retry").Wide(520)))
         .Named("connection_error");
+
+    /// <summary>The address that the player named. A server that the game hosts itself needs no network.</summary>
+    private static string? NamedServer() =>
+        Outside.Options is { HostsServer: false, Server: { Length: > 0 } server } ? server : null;
 }

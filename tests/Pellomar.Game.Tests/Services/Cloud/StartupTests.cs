@@ -1,3 +1,4 @@
+using Pellomar.Engine.Text;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Saving;
 using Pellomar.Game.Match.Bots;
@@ -37,6 +38,26 @@ public sealed class StartupTests : IDisposable
         ann.Wait(6);
         Assert.False(ann.Sees("No connection"));
         Assert.Equal((1, 2), (ready, failed));
+    }
+
+    [Theory]
+    [InlineData("http://pellomar-europe-west-2.example.org:5080/", "Tried:\nhttp://pellomar-europe-west-2.example.org:5080/")]
+    [InlineData("http://[::1]:5080/<b>eu</b>", "Tried:\nhttp://[::1]:5080/<b>eu</b>")]
+    [InlineData("", null)]
+    [InlineData("hosted", null)]
+    public void A_server_that_was_named_and_cannot_be_reached_is_named_whole_in_the_error(string server, string? said)
+    {
+        world.Network.Reachable = false;
+        var ann = world.Install();
+        if (server == "hosted")
+            ann.Options.HostServerAt(new Uri("http://127.0.0.1:40123/"));
+        else
+            ann.Options.Server = server;
+        ann.Start().WaitToSee("No connection");
+
+        var named = ann.Get(() => ann.Find<ConnectionErrorPopup>().Node.FindAll<Label>().SingleOrDefault(label =>
+            label.Node.Name == "connection_error.server"));
+        Assert.Equal((said, false, said is not null), (named?.Text, named?.IsCut ?? false, ann.Sees("connection_error.server")));
     }
 
     [Fact]
