@@ -111,6 +111,7 @@ sealed partial class GameScene
         new(PopupIds.Honors, HonorsView.Build()),
         new(PopupIds.LevelComplete, LevelCompleteView.Build(shopPage.PiggyBank)),
         new(PopupIds.Resign, ResignView.Build()),
+        new(PopupIds.CalledOff, CalledOffView.Build()),
         new(PopupIds.RewardAdGranted, RewardGrantedView.Build()),
     ];
 

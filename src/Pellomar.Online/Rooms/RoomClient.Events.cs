@@ -38,6 +38,12 @@ public sealed partial class RoomClient
     /// <summary>With the other player's id: once, as soon as they leave or drop, whether or not their slot is kept.</summary>
     public event Action<string>? PlayerLeft;
 
+    /// <summary>
+    /// The server is being stopped on purpose, and the link will end in a moment: whoever leaves the room now does not leave
+    /// the match of their own will.
+    /// </summary>
+    public event Action? ServerStopping;
+
     /// <summary>One change, its keys in the sender's order. All players, the sender too, hear the changes in one order.</summary>
     public event Action<IReadOnlyList<RoomProperty>>? PropertiesChanged;
 
@@ -79,6 +85,9 @@ public sealed partial class RoomClient
                 inbox.Call(LeftRoom);
                 if (State == Connected)
                     inbox.Call(ConnectedToServer);
+                break;
+            case Reply.ServerStopping:
+                inbox.Call(ServerStopping);
                 break;
             case var news when CurrentRoom is { } room:
                 Hear(news, room);

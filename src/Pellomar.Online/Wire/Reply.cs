@@ -20,6 +20,7 @@ namespace Pellomar.Online.Wire;
 [JsonDerivedType(typeof(SlotFreed), "slot-freed")]
 [JsonDerivedType(typeof(AccessChanged), "access-changed")]
 [JsonDerivedType(typeof(PropertiesChanged), "properties-changed")]
+[JsonDerivedType(typeof(ServerStopping), "server-stopping")]
 public abstract record Reply
 {
     public sealed record Welcome(string Region) : Reply;
@@ -54,4 +55,10 @@ public abstract record Reply
     public sealed record AccessChanged(bool Open, bool Visible) : Reply;
 
     public sealed record PropertiesChanged(RoomProperty[] Properties) : Reply;
+
+    /// <summary>
+    /// To everyone in a room: the server is being stopped on purpose, and the link will end in a moment. What was under way in
+    /// the room is nobody's fault.
+    /// </summary>
+    public sealed record ServerStopping : Reply;
 }

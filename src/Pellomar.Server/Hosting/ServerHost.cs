@@ -29,9 +29,10 @@ static class ServerHost
 
         var app = builder.Build();
         var server = app.Services.GetRequiredService<GameServer>();
+        var stop = new PlannedStop(app.Lifetime, server.Rooms);
         app.UseWebSockets(new() { KeepAliveInterval = Protocol.KeepAliveInterval, KeepAliveTimeout = Protocol.KeepAliveTimeout });
         app.Run(context => AsksForLink(context)
-            ? ServeLinkAsync(server, context, app.Lifetime.ApplicationStopping)
+            ? ServeLinkAsync(server, context, stop.HangUp)
             : AnswerAsync(server.Web, context));
         return app;
     }

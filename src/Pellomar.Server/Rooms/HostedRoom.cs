@@ -36,6 +36,9 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     /// <summary>A room that everybody has left is not offered: whoever joined it would wait for nobody.</summary>
     public bool IsWaiting => isOpen && isVisible && present.Count > 0 && PlayerCount < options.MaxPlayers;
 
+    /// <summary>Somebody is linked to it, who would hear what it says.</summary>
+    public bool IsOccupied => present.Count > 0;
+
     public bool Holds(string playerId) => present.Exists(player => player.Id == playerId) || keptSlots.Contains(playerId);
 
     public void Enter(Player player)
@@ -90,6 +93,12 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
             (isOpen, isVisible) = (open, visible);
             Broadcast(Protocol.Encode(new Reply.AccessChanged(open, visible)));
         }
+    }
+
+    public void SayStopping()
+    {
+        lock (turn)
+            Broadcast(Protocol.Encode(new Reply.ServerStopping()));
     }
 
     /// <summary>Refuses a change that is malformed or speaks for another, and answers with its characters.</summary>

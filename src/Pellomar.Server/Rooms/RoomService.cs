@@ -19,11 +19,13 @@ public sealed class RoomService(TimeProvider time, Random random)
 
     private readonly Lock turn = new();
     private readonly SortedDictionary<long, HostedRoom> waiting = [];
+    private readonly HashSet<HostedRoom> occupied = [];
 
     // A timer that nothing refers to may be collected before it fires.
     private readonly HashSet<ITimer> timers = [];
 
     private long created;
+    private volatile bool isStopping;
 
     /// <summary>The rooms alive, also the empty ones whose time to live has not run out.</summary>
     public int Count { get; private set; }
@@ -120,8 +122,24 @@ public sealed class RoomService(TimeProvider time, Random random)
         }
     }
 
-    private static void CheckMayEnter(Player player, Lobby lobby)
+    /// <summary>
+    /// Tells everyone in a room that the server is about to stop on purpose, before any link is ended, so that no game takes
+    /// the end of its link for a player who left. Nobody enters a room from now on.
+    /// </summary>
+    public void SayStopping()
     {
+        lock (turn)
+        {
+            isStopping = true;
+            foreach (var room in occupied)
+                room.SayStopping();
+        }
+    }
+
+    private void CheckMayEnter(Player player, Lobby lobby)
+    {
+        if (isStopping)
+            throw new RefusedException("The server is stopping.");
         if (player.Room is not null)
             throw new RefusedException("The player is in a room already.");
         if (lobby.Name.Length > MaxNameLength || lobby.GameVersion.Length > MaxNameLength)
@@ -145,6 +163,11 @@ public sealed class RoomService(TimeProvider time, Random random)
             waiting[room.Number] = room;
         else
             waiting.Remove(room.Number);
+
+        if (room.IsOccupied)
+            occupied.Add(room);
+        else
+            occupied.Remove(room);
 
         if (room.PlayerCount == 0)
             After(room.Options.EmptyRoomTtlMs, () => Count--);

@@ -1,6 +1,7 @@
 using Pellomar.Game.Assets;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Match.Bots;
 using Pellomar.Game.Match.Result;
 using Pellomar.Game.Match.Score;
 using Pellomar.Game.Progression.Cards;
@@ -140,6 +141,45 @@ public sealed class WholeMatchTests : MatchScene
         ann.Kill();
         ann.Start().WaitForHome();
         Assert.Equal((485, (0, 1, 1), 515), (ann.Rating, Booked(ann), bob.Rating));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_server_stopped_on_purpose_ends_the_match_with_no_result_and_says_why(bool againstBot)
+    {
+        var (ann, bob) = (Regular("Ann"), againstBot ? null : Regular("Bob"));
+        Player[] players = bob is null ? [ann] : [ann, bob];
+        var energy = Array.ConvertAll(players, player => player.Energy);
+        var botRating = ann.Get(() => BotManager.Instance.BotRating);
+        if (bob is null)
+            ann.StartMatch();
+        else
+            ann.StartMatch(bob);
+        ann.FindWord(ann.WordsLeft[0]);
+        Assert.True(ann.Score.Own > 0 && players.Zip(energy).All(paid => paid.First.Energy < paid.Second));
+
+        World.Network.Server.Rooms.SayStopping();
+        ann.Wait(1);
+        World.Network.RestartServer();
+        foreach (var player in players)
+        {
+            player.WaitToSee("The server is restarting");
+            Assert.Equal((ScreenIds.Main, 500, (0, 0, 0)), (player.Screen, player.Rating, Booked(player)));
+            Assert.False(player.Sees("You left") || player.Sees("Opponent left") || player.Sees("Disconnected from server!"));
+            player.Click("called_off.ok");
+        }
+
+        ann.Kill();
+        ann.Start().WaitForHome();
+        foreach (var (player, paid) in players.Zip(energy))
+        {
+            player.WaitUntil(() => player.Energy == paid, what: "the energy to be back");
+            Assert.Equal((500, (0, 0, 0), paid), (player.Restart().Rating, Booked(player), player.Energy));
+            Assert.Empty(player.Reports("MatchEnd"));
+        }
+
+        Assert.Equal(botRating, ann.Get(() => BotManager.Instance.BotRating));
     }
 
     [Theory]

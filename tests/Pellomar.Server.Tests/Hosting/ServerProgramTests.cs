@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Pellomar.Online;
 using Pellomar.Online.Database;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Web;
@@ -77,6 +78,38 @@ public sealed class ServerProgramTests : IDisposable
     }
 
     [Fact]
+    public async Task A_server_stopped_on_purpose_tells_its_rooms_before_it_ends_their_links()
+    {
+        using var server = new ServerProcess("--urls", AnyPort, "--data-dir", folder["server"]);
+        using var transport = new NetworkTransport(await server.AddressAsync());
+        using var ann = LiveClient.SignIn(transport, folder["ann"], "ann");
+        using var bob = LiveClient.SignIn(transport, folder["bob"], "bob");
+        using var eve = LiveClient.SignIn(transport, folder["eve"], "eve");
+        await EnterAsync(ann, () => ann.Rooms.CreateRoom("lobby", new(2, new() { ["C0"] = 1 })));
+        await EnterAsync(bob, () => bob.Rooms.JoinRandomRoom("lobby", "C0 >= 0"));
+        await EnterAsync(eve, () => eve.Rooms.CreateRoom("lobby", new(2, new() { ["C0"] = 1 })));
+        OnlineClient[] players = [ann, bob, eve];
+        var heard = Array.ConvertAll(players, Follow);
+
+        Process.Start("sh", ["-c", $"kill -TERM {server.Process.Id}"]).Dispose();
+        await LiveClient.PumpUntil(() => server.Process.HasExited && !players.Any(player => player.Rooms.IsConnected), players);
+
+        // The warning comes before the other player's leave and the end of the link, either of which a game takes for a leave.
+        Assert.Equal(0, server.Process.ExitCode);
+        Assert.All(heard, news => Assert.Equal("stopping", news[0]));
+        Assert.All(heard, news => Assert.Equal("disconnected", news[^1]));
+
+        static List<string> Follow(OnlineClient player)
+        {
+            List<string> news = [];
+            player.Rooms.ServerStopping += () => news.Add("stopping");
+            player.Rooms.PlayerLeft += _ => news.Add("left");
+            player.Rooms.Disconnected += _ => news.Add("disconnected");
+            return news;
+        }
+    }
+
+    [Fact]
     public async Task A_server_says_how_many_matches_its_limit_of_open_files_holds()
     {
         using var server = new ServerProcess("--urls", AnyPort, "--data-dir", folder["server"]);
@@ -97,5 +130,12 @@ public sealed class ServerProgramTests : IDisposable
         Assert.Matches(@"\A.*'--prot'.*\n\z", await server.Process.StandardError.ReadToEndAsync());
         await server.Process.WaitForExitAsync();
         Assert.Equal(2, server.Process.ExitCode);
+    }
+
+    private static async Task EnterAsync(OnlineClient client, Action join)
+    {
+        client.Rooms.ConnectedToServer += join;
+        client.Rooms.Connect("2");
+        await LiveClient.PumpUntil(() => client.Rooms.InRoom, client);
     }
 }

@@ -161,6 +161,21 @@ public sealed partial class RoomTests : IDisposable
         Assert.Equal(["disconnected: ConnectionLost", "disconnected: ServerUnreachable"], bob.Heard());
     }
 
+    [Fact]
+    public void A_server_that_is_about_to_stop_warns_everyone_in_a_room_and_lets_nobody_in()
+    {
+        var (ann, bob) = Match();
+        var (eve, dan, sam) = (Host("eve"), Connect("dan"), Connect("sam"));
+
+        stage.Network.Server.Rooms.SayStopping();
+        dan.Rooms.CreateRoom("lobby", Options("C0", 500));
+        sam.Rooms.JoinRandomRoom("lobby", Anybody);
+        stage.Run();
+
+        string[][] heard = [ann.Heard(), bob.Heard(), eve.Heard(), dan.Heard(), sam.Heard()];
+        Assert.Equal([["stopping"], ["stopping"], ["stopping"], ["not created"], ["not found"]], heard);
+    }
+
     private static RoomOptions Options(string key, int value) => new(2, new() { [key] = value }, 30_000, 35_000);
 
     private Device Connect(string playerId, string version = "2")

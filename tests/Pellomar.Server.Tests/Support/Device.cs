@@ -22,6 +22,7 @@ sealed class Device
         Rooms.LeftRoom += () => heard.Add("left");
         Rooms.PlayerEntered += id => heard.Add($"{id} entered");
         Rooms.PlayerLeft += id => heard.Add($"{id} left");
+        Rooms.ServerStopping += () => heard.Add("stopping");
         Rooms.PropertiesChanged += change => heard.Add(string.Join(",", change.Select(p => $"{p.Key}={p.Value}")));
     }
 

@@ -46,6 +46,11 @@ static class MatchTour
 
         ann.Transport.Drop();
         camera.Snap(ann, "level_complete-disconnected");
+
+        ann.LeaveResult().StartMatch(rival.LeaveResult());
+        ann.FindWord(ann.WordsLeft[0]);
+        world.Network.Server.Rooms.SayStopping();
+        camera.Snap(ann, PopupIds.CalledOff, after: 1);
     }
 
     private static Player Veteran(World world, string name, int rating, int highestCard)

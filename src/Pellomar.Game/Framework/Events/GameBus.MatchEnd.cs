@@ -4,6 +4,10 @@ public static partial class GameBus
 {
     public static GameEvent OnGameComplete => Event();
     public static GameEvent OnMatchComplete => Event();
+
+    /// <summary>A match that ends with no result, as if it had never been played. Nothing is booked.</summary>
+    public static GameEvent OnMatchCalledOff => Event();
+
     public static GameEvent OnLevelCompleteShown => Event();
     public static GameEvent OnPiggyBankFull => Event();
     public static GameEvent OnGotDoubleCoins => Event();

@@ -39,6 +39,18 @@ public sealed partial class ScreenManager
         RemoveLobbyOnLevelComplete();
     }
 
+    /// <summary>Ends a running match with no result and says why. Nobody wins or loses, and nothing that it cost is lost.</summary>
+    public void CallOffMatch()
+    {
+        if (!IsMatchOpen)
+            return;
+
+        GameBus.OnMatchCalledOff.Raise();
+        RemoveLobbyOnLevelComplete();
+        Back();
+        PopupManager.Instance.Show(PopupIds.CalledOff);
+    }
+
     private void HandleOpponentLeft() => EndMatchWithoutOpponent(leaveRoom: true);
 
     private void HandleOpponentResign() => EndMatchWithoutOpponent(leaveRoom: false);

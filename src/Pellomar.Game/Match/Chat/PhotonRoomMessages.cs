@@ -53,6 +53,7 @@ public sealed class PhotonRoomMessages : Component
     {
         GameBus.HandleMessageFromRoom.AddListener(ReceivedMessage);
         GameBus.OnMatchComplete.AddListener(MatchEnd);
+        GameBus.OnMatchCalledOff.AddListener(MatchEnd);
         GameBus.GameIsStarted.AddListener(ForgetLines);
         ForgetLines();
     }

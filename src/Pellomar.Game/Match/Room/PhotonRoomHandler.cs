@@ -65,6 +65,7 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         Rooms.PlayerEntered += _ => OnPlayerEnteredRoom();
         Rooms.PlayerLeft += _ => OnPlayerLeftRoom();
         Rooms.PropertiesChanged += OnRoomPropertiesUpdate;
+        Rooms.ServerStopping += OnServerStopping;
     }
 
     protected override void OnEnable() => Connect();
@@ -77,6 +78,7 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         GameBus.OnGenerateLevelFinish.AddListener(LevelGenerationFinished);
         GameBus.GameIsStarted.AddListener(MatchStart);
         GameBus.OnMatchComplete.AddListener(EndMatch);
+        GameBus.OnMatchCalledOff.AddListener(EndMatch);
         GameBus.OnPlayerResigned.AddListener(SendPlayerResign);
 
         // Whatever ended the last match without a result, a search is for the next one.
@@ -110,6 +112,16 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         if (retryToJoinRoom)
             FindRoom();
         (currentConnectionTries, hasReachedLobby) = (0, true);
+    }
+
+    /// <summary>
+    /// A server that is stopped on purpose ends every match, against a bot too, whose words also pass through the room. That
+    /// is nobody's defeat, and the link that drops next finds no match to leave.
+    /// </summary>
+    private void OnServerStopping()
+    {
+        if (IsMatchStarted)
+            ScreenManager.Instance.CallOffMatch();
     }
 
     private void OnDisconnected(DisconnectCause cause)

@@ -8,7 +8,11 @@ namespace Pellomar.Game.Match.Score;
 public sealed class ResignPopup : Popup
 {
     // The match goes on behind the question, and may end before it is answered.
-    public override void Initialize() => GameBus.OnLevelCompleteShown.AddListener(() => Hide(cancelled: true));
+    public override void Initialize()
+    {
+        GameBus.OnLevelCompleteShown.AddListener(() => Hide(cancelled: true));
+        GameBus.OnMatchCalledOff.AddListener(() => Hide(cancelled: true));
+    }
 
     /// <summary>The room client steps out of the match, once it knows that no last word was on its way.</summary>
     public void YesClicked()

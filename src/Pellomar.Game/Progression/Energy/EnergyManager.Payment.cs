@@ -20,6 +20,12 @@ public sealed partial class EnergyManager
     private const float BlinkSeconds = 0.1f;
 
     private GameType gameType;
+
+    /// <summary>The energy of a payment, from when it is made until the match that it pays for starts.</summary>
+    private (int Regular, int Additional) energyPaid;
+
+    /// <summary>What paid for the match under way: null when nothing did, no energy when coins, a video or an earlier run did.</summary>
+    private (int Regular, int Additional)? matchPaid;
     private bool waitForAnimation;
     private Routine? dealGameIsPaidRoutine;
 
@@ -46,15 +52,40 @@ public sealed partial class EnergyManager
 
     public void ResetPay()
     {
+        (matchPaid, energyPaid) = (TheGameIsPaid ? energyPaid : null, default);
         TheGameIsPaid = false;
         SetTextToButton(adsIsAvailable: false);
     }
 
     public void RewardedVideoShown() => UnlockGame();
 
+    /// <summary>A match that did not count costs nothing: its energy comes back, and any other payment pays the next one.</summary>
+    public void GiveBack()
+    {
+        if (matchPaid is not var (regular, additional))
+            return;
+
+        matchPaid = null;
+        if (regular == 0 && additional == 0)
+        {
+            TheGameIsPaid = true;
+            SetTextToButton(adsIsAvailable: false);
+            return;
+        }
+
+        currentEnergy = Math.Min(Maximum, currentEnergy + regular);
+        additionalEnergy += additional;
+        UpdateUI();
+        if (regular > 0)
+            StartBooking(-regular, byVideo: false);
+        if (additional > 0)
+            SaveAdditionalEnergy();
+    }
+
     /// <summary>Pays for a match with whatever regular energy is left.</summary>
     public void UnlockGame()
     {
+        energyPaid = default;
         (currentEnergy, TheGameIsPaid) = (0, true);
         SetTextToButton(adsIsAvailable: false);
         StartBooking(0, byVideo: true);
@@ -82,6 +113,7 @@ public sealed partial class EnergyManager
         }
 
         TheGameIsPaid = true;
+        energyPaid = (regular, additional);
         additionalEnergy -= additional;
         currentEnergy -= regular;
         UpdateUI();
@@ -96,6 +128,7 @@ public sealed partial class EnergyManager
         Purchase.Pay(Data.Instance.PlayGamePriceCoins, "PlayGame", button.CoinIcon);
         waitForAnimation = true;
         TheGameIsPaid = true;
+        energyPaid = default;
     }
 
     private IEnumerator<Wait> DealGameIsPaid(string place)

@@ -72,6 +72,7 @@ public sealed partial class EnergyManager : OptionalSingleton<EnergyManager>, IL
         playButtons = [.. App.Root.FindAll<PlayNextButton>(includeInactive: true)];
         LoadingManager.Instance.AddStep(this);
         GameBus.GameIsStarted.AddListener(ResetPay);
+        GameBus.OnMatchCalledOff.AddListener(GiveBack);
         GameBus.OnFirebaseReady.AddListener(GetEnergy);
         GameBus.OnRewardedVideoShown.AddListener(RewardedVideoShown);
         GameBus.OnAddAdditionalEnegry.AddListener(AddAdditionalEnegry);

@@ -60,6 +60,7 @@ public sealed partial class GameController
         GameBus.StartBot.AddListener(StartBot);
         GameBus.StopBot.AddListener(StopBot);
         GameBus.OnGameComplete.AddListener(StopBot);
+        GameBus.OnMatchCalledOff.AddListener(StopBot);
     }
 
     private IEnumerator<Wait> Bot(int level)

@@ -79,6 +79,7 @@ public sealed partial class GameController : OptionalSingleton<GameController>
         GameBus.HandleWordFromRoomEvent.AddListener(OnWordSelected);
         GameBus.HandleShownWordFromRoom.AddListener(NoteShownWord);
         GameBus.OnMatchComplete.AddListener(OnMatchComplete);
+        GameBus.OnMatchCalledOff.AddListener(OnMatchComplete);
         ListenForBot();
 
         foreach (var board in Boards)

@@ -97,6 +97,7 @@ public sealed partial class StatsManager : SceneSingleton<StatsManager>, ILoadin
         LoadingManager.Instance.AddStep(this);
         GameBus.BundleDownloadedMessage.AddListener(InitStatsManager);
         GameBus.GameIsStarted.AddListener(ResetData);
+        GameBus.OnMatchCalledOff.AddListener(DeleteMatchKey);
         GameBus.OnGetUserNameFromFB.AddListener(SaveUsername);
         GameBus.OnGetUserIdFromFB.AddListener(SaveId);
         GameBus.OnProfilePicUploaded.AddListener(SaveAvatar);
