@@ -8,7 +8,7 @@ namespace Pellomar.Server.Rooms;
 /// <remarks>
 /// A game's largest change is its profile, of under 2,500 characters and so under 15,000 bytes even if all of them escaped;
 /// in its busiest second it makes about 25 changes of up to three keys, some 6,000 bytes. A reader on a line of 32 KB/s
-/// takes in a whole burst within half a second, and two players at the steady rate fill half of the line, so it stays within
+/// takes in a whole burst in about half a second, and two players at the steady rate fill half of the line, so it stays within
 /// a second of the present whatever its opponent sends.
 /// </remarks>
 sealed class RoomBudget

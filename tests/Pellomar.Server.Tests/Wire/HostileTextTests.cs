@@ -22,6 +22,8 @@ public sealed class HostileTextTests : IDisposable
             new Request.Ping(),
             new Request.Read(3, "SavedData/mallory", Query.Last(5, "rating")),
             new Request.Write(4, [new Change("SavedData/mallory/a", JsonNode.Parse("""{"b":[1,2.5,"c"]}"""))]),
+            new Request.Write(9, [new Change("SavedData/ann/UserData", JsonNode.Parse("""{"Coins":5,"Username":"Ann"}"""))]),
+            new Request.Read(10, "SavedData/ann/UserData"),
             new Request.Listen(5, "SavedData/mallory"),
             new Request.StopListening(6),
             new Request.PutFile(7, "images/mallory.png", "image/png", [1, 2, 3]),
