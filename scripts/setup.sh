@@ -40,12 +40,35 @@ build() {
 }
 
 # Builds the game as players run it: compiled ahead of time, for a quick start. Where that compiler
-# cannot be had, the ordinary build serves. Prints the path of the program.
+# cannot be had, the ordinary build serves. Prints the path of the program. A game that was published
+# from the sources as they are now is not published again.
 build_game() {
-  local folder=$root/artifacts/game
+  local folder=$root/artifacts/game stamp=$root/artifacts/game.sources sources
+  sources=$(game_sources)
+  if [ -f "$folder/Pellomar.dll" ] && [ "$(cat "$stamp" 2>/dev/null)" = "$sources" ]; then
+    echo "$folder/Pellomar.dll"
+    return
+  fi
+
+  rm -f "$stamp"
   if dotnet publish "$root/src/Pellomar.Desktop" -c Release -v quiet -p:PublishReadyToRun=true -o "$folder" >/dev/null 2>&1; then
+    echo "$sources" >"$stamp"
     echo "$folder/Pellomar.dll"
   else
     build src/Pellomar.Desktop
   fi
+}
+
+# A fingerprint of what goes into the game: every source file's name, size and time of change, so that
+# an edit, a checkout, a new file and a deleted one all change it.
+game_sources() {
+  (cd "$root" && find src Directory.Build.props Directory.Build.targets Directory.Packages.props BannedSymbols.txt \
+    .editorconfig -type f -printf '%p %s %T@\n' 2>/dev/null | LC_ALL=C sort | sha1sum | cut -d' ' -f1)
+}
+
+# Prints the game's own usage text, as its source holds it, without building the game.
+game_usage() {
+  awk '/Help = """/ { inside = 1; next }
+       inside && /^ *""";/ { indent = index($0, "\"") - 1; for (i = 1; i <= n; i++) print substr(lines[i], indent + 1); exit }
+       inside { lines[++n] = $0 }' "$root/src/Pellomar.Desktop/Startup/CommandLine.cs"
 }

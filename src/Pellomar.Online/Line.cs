@@ -49,6 +49,19 @@ sealed class Line(ITransport transport, Service service, Inbox inbox, Action<Rep
             return;
         }
 
+        // The serializer takes a null for an element of a list, which no server of this game sends.
+        var properties = reply switch
+        {
+            Reply.RoomJoined joined => joined.Properties,
+            Reply.PropertiesChanged change => change.Properties,
+            _ => [],
+        };
+        if (Array.IndexOf(properties, null) >= 0)
+        {
+            Lose(DisconnectCause.ConnectionLost);
+            return;
+        }
+
         received(reply);
     }
 

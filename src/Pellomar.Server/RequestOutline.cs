@@ -9,7 +9,7 @@ namespace Pellomar.Server;
 /// </summary>
 static class RequestOutline
 {
-    /// <summary>The kind and id named at the top of the text, as far as the text is JSON.</summary>
+    /// <summary>The kind and id named first at the top of the text, as far as the text is JSON.</summary>
     public static (string? Op, long? Id) Read(string text)
     {
         var (op, id) = ((string?)null, (long?)null);
@@ -21,19 +21,20 @@ static class RequestOutline
                 if (reader.TokenType != JsonTokenType.PropertyName || reader.CurrentDepth != 1)
                     continue;
 
-                var name = reader.GetString();
+                // A name is compared as it stands, since one with a lone half of a surrogate pair cannot be made a string.
+                var (isOp, isId) = (op is null && reader.ValueTextEquals("op"u8), id is null && reader.ValueTextEquals("id"u8));
                 reader.Read();
-                if (name == "op" && reader.TokenType == JsonTokenType.String)
+                if (isOp && reader.TokenType == JsonTokenType.String)
                     op = reader.GetString();
-                else if (name == "id" && reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var number))
+                else if (isId && reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var number))
                     id = number;
                 else
                     reader.Skip();
             }
         }
-        catch (JsonException)
+        catch (Exception problem) when (problem is JsonException or InvalidOperationException)
         {
-            // The rest is not JSON; what came before it stands.
+            // The rest is not JSON, or a string in it is not text; what came before it stands.
         }
 
         return (op, id);

@@ -1,3 +1,4 @@
+using System.Text;
 using Pellomar.Online.Rooms;
 using Pellomar.Online.Wire;
 
@@ -101,8 +102,8 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
             Broadcast(Protocol.Encode(new Reply.ServerStopping()));
     }
 
-    /// <summary>Refuses a change that is malformed or speaks for another, and answers with its characters.</summary>
-    public static int Measure(string playerId, RoomProperty[] change)
+    /// <summary>Refuses a change that is malformed or speaks for another.</summary>
+    public static void Check(string playerId, RoomProperty[] change)
     {
         if (change.Length > MaxKeys)
             throw new RefusedException($"A change has up to {MaxKeys} keys.");
@@ -115,26 +116,35 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
             characters += property.Key.Length + property.Value.Length;
         }
 
-        return characters <= Protocol.MaxRoomChangeLength ? characters : throw new RefusedException("The change is too large.");
+        if (characters > Protocol.MaxRoomChangeLength)
+            throw new RefusedException("The change is too large.");
     }
 
-    /// <summary>For a change that <see cref="Measure"/> has let through.</summary>
-    public void SetProperties(Player sender, RoomProperty[] change)
+    /// <summary>
+    /// For a change that <see cref="Check"/> has let through. The sender's budget pays for the echo as each reader receives it.
+    /// </summary>
+    /// <returns>False, with nothing said, when the budget falls short.</returns>
+    public bool SetProperties(Player sender, RoomProperty[] change, TimeProvider time)
     {
+        var keys = change.Length;
         // A person's game says the bot's points too, which nobody reads; they are left out rather than refused, so that it
         // hears no complaint.
         if (sender.Id != creatorId && Array.Exists(change, SpeaksForBot))
             change = Array.FindAll(change, property => !SpeaksForBot(property));
-        if (change.Length == 0)
-            return;
+        var echo = change.Length == 0 ? null : Protocol.Encode(new Reply.PropertiesChanged(change));
+        if (!sender.Budget.TrySpend(echo is null ? 0 : Encoding.UTF8.GetByteCount(echo), keys, time))
+            return false;
+        if (echo is null)
+            return true;
 
-        var echo = Protocol.Encode(new Reply.PropertiesChanged(change));
         lock (turn)
         {
             foreach (var property in change)
                 properties[property.Key] = property;
             Broadcast(echo);
         }
+
+        return true;
     }
 
     private static bool MaySet(string playerId, string key) =>

@@ -1,35 +1,39 @@
-using Pellomar.Online.Wire;
-
 namespace Pellomar.Server.Rooms;
 
 /// <summary>
-/// What one link may say in rooms, refilled at a steady rate up to a burst: many times what the busiest game says, and too
-/// little to bury the other player. A game's largest change is its profile, of under 2,500 characters, and in its busiest
-/// second it makes about 25 changes of up to three keys.
+/// What one link may have echoed to the readers of its room, in the bytes that each of them receives, refilled at a steady
+/// rate up to a burst. The echo escapes a quote, a letter beyond ASCII or a control character in 6 bytes, so a change is
+/// charged with its echo and not with its characters.
 /// </summary>
+/// <remarks>
+/// A game's largest change is its profile, of under 2,500 characters and so under 15,000 bytes even if all of them escaped;
+/// in its busiest second it makes about 25 changes of up to three keys, some 6,000 bytes. A reader on a line of 32 KB/s
+/// takes in a whole burst in about half a second, and two players at the steady rate fill half of the line, so it stays within
+/// a second of the present whatever its opponent sends.
+/// </remarks>
 sealed class RoomBudget
 {
-    private const double CharactersPerSecond = 16 * 1024;
-    private const double MostCharacters = 2 * Protocol.MaxRoomChangeLength;
+    private const double BytesPerSecond = 8 * 1024;
+    private const double MostBytes = 16 * 1024;
     private const double KeysPerSecond = 60;
     private const double MostKeys = 120;
 
-    private double characters = MostCharacters;
+    private double bytes = MostBytes;
     private double keys = MostKeys;
     private long refilledAt;
 
     /// <summary>Spends nothing when either is more than is left. The link's requests come one at a time.</summary>
-    public bool TrySpend(int changedCharacters, int changedKeys, TimeProvider time)
+    public bool TrySpend(int echoedBytes, int changedKeys, TimeProvider time)
     {
         var now = time.GetTimestamp();
         var seconds = (double)(now - refilledAt) / time.TimestampFrequency;
         refilledAt = now;
-        characters = Math.Min(MostCharacters, characters + seconds * CharactersPerSecond);
+        bytes = Math.Min(MostBytes, bytes + seconds * BytesPerSecond);
         keys = Math.Min(MostKeys, keys + seconds * KeysPerSecond);
-        if (changedCharacters > characters || changedKeys > keys)
+        if (echoedBytes > bytes || changedKeys > keys)
             return false;
 
-        characters -= changedCharacters;
+        bytes -= echoedBytes;
         keys -= changedKeys;
         return true;
     }

@@ -1,3 +1,4 @@
+using System.Text;
 using Pellomar.Online.Rooms;
 using Pellomar.Online.Wire;
 
@@ -15,7 +16,7 @@ public sealed class RoomService(TimeProvider time, Random random)
     private const int MaxNameLength = 64;
 
     /// <summary>A game changes a room's access once a match, and each change is told to both players as one key would be.</summary>
-    private static readonly int AccessChangeLength = Protocol.Encode(new Reply.AccessChanged(false, false)).Length;
+    private static readonly int AccessChangeBytes = Encoding.UTF8.GetByteCount(Protocol.Encode(new Reply.AccessChanged(false, false)));
 
     private readonly Lock turn = new();
     private readonly SortedDictionary<long, HostedRoom> waiting = [];
@@ -76,7 +77,7 @@ public sealed class RoomService(TimeProvider time, Random random)
     internal bool SetAccess(Player player, bool open, bool visible)
     {
         var room = player.RequireRoom();
-        if (!player.Budget.TrySpend(AccessChangeLength, 1, time))
+        if (!player.Budget.TrySpend(AccessChangeBytes, 1, time))
             return false;
 
         lock (turn)
@@ -94,11 +95,8 @@ public sealed class RoomService(TimeProvider time, Random random)
     internal bool SetProperties(Player player, RoomProperty[] change)
     {
         var room = player.RequireRoom();
-        if (!player.Budget.TrySpend(HostedRoom.Measure(player.Id, change), change.Length, time))
-            return false;
-
-        room.SetProperties(player, change);
-        return true;
+        HostedRoom.Check(player.Id, change);
+        return room.SetProperties(player, change, time);
     }
 
     internal void Leave(Player player, bool keepSlot)

@@ -36,7 +36,7 @@ static class Png
         PngHeader? header = null;
         var (paletteEntries, ancillaryBytes) = (0, 0);
         using var pixels = new MemoryStream();
-        var pixelsEnded = false;
+        var (pixelsBegan, pixelsEnded) = (false, false);
         for (var rest = file[Signature.Length..]; rest.Length >= ChunkFrame;)
         {
             var length = BinaryPrimitives.ReadUInt32BigEndian(rest);
@@ -53,7 +53,8 @@ static class Png
             if (!IsName(kind) || (header is null) != kind.SequenceEqual("IHDR"u8))
                 return false;
 
-            pixelsEnded |= pixels.Length > 0 && !kind.SequenceEqual("IDAT"u8);
+            // An empty data chunk begins the pixels too: the game's decoder takes no chunk of another kind after it.
+            pixelsEnded |= pixelsBegan && !kind.SequenceEqual("IDAT"u8);
             if (kind.SequenceEqual("IHDR"u8))
             {
                 header = PngHeader.Parse(data);
@@ -62,7 +63,7 @@ static class Png
             }
             else if (kind.SequenceEqual("PLTE"u8))
             {
-                if (paletteEntries > 0 || pixels.Length > 0 || !header!.Value.IsPaletteAllowed(data.Length))
+                if (paletteEntries > 0 || pixelsBegan || !header!.Value.IsPaletteAllowed(data.Length))
                     return false;
                 paletteEntries = data.Length / 3;
             }
@@ -70,6 +71,7 @@ static class Png
             {
                 if (pixelsEnded)
                     return false;
+                pixelsBegan = true;
                 pixels.Write(data);
             }
             else if (kind.SequenceEqual("IEND"u8))

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Drawing;
 using Pellomar.Desktop.Startup;
 using Pellomar.Rig;
@@ -50,6 +51,21 @@ public sealed class StartupTests : IDisposable
         Assert.Contains(
             complaint,
             Assert.Throws<StartupException>(() => LaunchSettings.Read(arguments.Split(' '), ShippedSettings)).Message);
+
+    /// <summary>It answers without building the game, from the text in the game's source.</summary>
+    [Fact]
+    public void The_play_script_gives_the_games_own_usage()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "play")))
+            root = root.Parent ?? throw new DirectoryNotFoundException("The tests run outside the repository.");
+        using var play = Process.Start(
+            new ProcessStartInfo(Path.Combine(root.FullName, "play"), ["--size", "540x960", "--help"]) { RedirectStandardOutput = true })!;
+
+        Assert.Equal(CommandLine.Help + Environment.NewLine, play.StandardOutput.ReadToEnd());
+        play.WaitForExit();
+        Assert.Equal(0, play.ExitCode);
+    }
 
     [Fact]
     public void A_damaged_settings_file_is_named()

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net.WebSockets;
+using System.Text;
 using Pellomar.Online;
 using Pellomar.Online.Database;
 using Pellomar.Online.Transport;
@@ -120,6 +122,27 @@ public sealed class ServerProgramTests : IDisposable
             .Split(' ', StringSplitOptions.RemoveEmptyEntries)[^2];
         var said = $" {limit} open files are allowed, enough for {FileLimit.MatchesFor(ulong.Parse(limit, CultureInfo.InvariantCulture))} matches";
         Assert.Contains(server.Said, line => line.EndsWith(said, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_text_with_half_a_surrogate_pair_is_refused_and_logs_nothing()
+    {
+        using var server = new ServerProcess("--urls", AnyPort, "--data-dir", folder["server"]);
+        var address = await server.AddressAsync();
+        using var socket = new ClientWebSocket { Options = { Proxy = null } };
+        await socket.ConnectAsync(new Uri($"ws://{address.Authority}{Routes.Link(Service.Rooms)}"), default);
+        string[] texts = ["""{"\uD800":1}""", """{"op":"x","\uD800":1}""", """{"op":"read","id":3,"\udc00":1}"""];
+
+        var buffer = new byte[4096];
+        foreach (var text in texts)
+        {
+            await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, endOfMessage: true, default);
+            var heard = await socket.ReceiveAsync(buffer.AsMemory(), default).AsTask().WaitAsync(LiveClient.Patience);
+            Assert.IsType<Reply.Refused>(Protocol.DecodeReply(Encoding.UTF8.GetString(buffer, 0, heard.Count)));
+        }
+
+        Process.Start("sh", ["-c", $"kill -TERM {server.Process.Id}"]).Dispose();
+        Assert.DoesNotMatch("fail:|crit:|Exception", await server.Process.StandardOutput.ReadToEndAsync());
     }
 
     [Fact]

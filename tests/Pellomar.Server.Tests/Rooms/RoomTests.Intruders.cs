@@ -68,13 +68,14 @@ public sealed partial class RoomTests
     }
 
     [Theory]
-    [InlineData(30_000, 1)]
-    [InlineData(0, 8)]
-    public void A_flood_cuts_off_its_sender_and_nobody_else(int length, int keys)
+    [InlineData(10_000, 1, 'x')]
+    [InlineData(2_000, 1, '<')]
+    [InlineData(0, 8, 'x')]
+    public void A_flood_cuts_off_its_sender_and_nobody_else(int length, int keys, char letter)
     {
         var ann = Host("ann");
         var mallory = Intruder(ann);
-        var line = new RoomProperty("mallory_RoomMessage", new string('x', length));
+        var line = new RoomProperty("mallory_RoomMessage", new string(letter, length));
         var flood = new Request.SetProperties([.. Enumerable.Repeat(line, keys)]);
 
         var sent = 0;

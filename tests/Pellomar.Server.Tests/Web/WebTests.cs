@@ -58,6 +58,18 @@ public sealed class WebTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(RefusedByTheGame))]
+    public void A_picture_that_the_games_own_decoder_refuses_is_refused(string why)
+    {
+        var ann = new RawLink(stage.Network.Server, "ann");
+        var picture = PicturesThatTheGameRefuses[why];
+
+        Assert.Null(Engine.Drawing.Sprite.Decode(picture));
+        Assert.IsType<Reply.Refused>(ann.Ask(new Request.PutFile(1, "images/ann.png", "image/png", picture)));
+        Assert.Null(stage.Network.Store.GetFile("images/ann.png"));
+    }
+
+    [Theory]
     [MemberData(nameof(Sound))]
     public void A_picture_that_unpacks_whole_is_stored_as_it_came(string what)
     {
@@ -86,6 +98,8 @@ public sealed class WebTests : IDisposable
     public static TheoryData<string> Broken => [.. BrokenPictures.Keys];
 
     public static TheoryData<string> Sound => [.. SoundPictures.Keys];
+
+    public static TheoryData<string> RefusedByTheGame => [.. PicturesThatTheGameRefuses.Keys];
 
     private static (string, byte[]) End => ("IEND", []);
 
@@ -139,6 +153,26 @@ public sealed class WebTests : IDisposable
         }
     }
 
+    /// <summary>An empty data chunk begins the pixels for the game's decoder, which then takes no chunk of another kind.</summary>
+    private static Dictionary<string, byte[]> PicturesThatTheGameRefuses
+    {
+        get
+        {
+            var game = Game;
+            var (header, aside) = (game[0], game.Single(chunk => chunk.Kind == "sBIT"));
+            var pixels = game.Single(chunk => chunk.Kind == "IDAT");
+            (string, byte[]) empty = ("IDAT", []);
+            return new()
+            {
+                ["an empty pixel chunk, another chunk, then the pixels"] = PngFile.Of(header, empty, aside, pixels, End),
+                ["an empty pixel chunk, a line of text, then the pixels"] =
+                    PngFile.Of(header, empty, ("tEXt", [.. "Comment\0A line"u8]), pixels, End),
+                ["a palette after an empty pixel chunk"] = PngFile.Of(
+                    PngFile.Header(1, 1, 8, 3), empty, ("PLTE", [255, 165, 0]), ("IDAT", PngFile.Zlib([0, 0])), End),
+            };
+        }
+    }
+
     private static Dictionary<string, byte[]> SoundPictures
     {
         get
@@ -155,6 +189,8 @@ public sealed class WebTests : IDisposable
                     PngFile.Of(Interlaced, ("PLTE", [255, 165, 0]), ("IDAT", PngFile.Zlib(new byte[20])), End),
                 ["noise of 64 by 64, whose stream is longer than an inflater takes in at once"] =
                     PngFile.Of(PngFile.Header(64, 64, 8, 6), ("IDAT", PngFile.Zlib(noise)), End),
+                ["the pixels after an empty pixel chunk"] =
+                    PngFile.Of(Game[0], ("IDAT", []), Game.Single(chunk => chunk.Kind == "IDAT"), End),
                 ["grey of 16 bits in three chunks, with a line of text"] = PngFile.Of(
                     PngFile.Header(2, 2, 16, 0), ("tEXt", [.. "Comment\0A line"u8]),
                     ("IDAT", grey[..3]), ("IDAT", grey[3..7]), ("IDAT", grey[7..]), End),

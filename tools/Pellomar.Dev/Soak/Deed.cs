@@ -33,6 +33,9 @@ enum Deed
     /// <summary>Its tries to flood an opponent with long chat lines.</summary>
     Floods,
 
+    /// <summary>Its tries to flood an opponent with chat lines that the echo writes 6 times as long.</summary>
+    EscapedFloods,
+
     /// <summary>Its tries to send an opponent thousands of chat lines a frame.</summary>
     ChatStorms,
 

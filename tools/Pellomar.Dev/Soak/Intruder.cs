@@ -38,6 +38,7 @@ sealed partial class Intruder
     public void Act()
     {
         WatchBacklog();
+        WatchSlowLine();
         if (soak.Time < nextMove)
             return;
 
@@ -63,7 +64,7 @@ sealed partial class Intruder
     /// <summary>A newcomer plays a first game as soon as the world begins, so that is what the first attack waits for.</summary>
     private IEnumerable<Func<IEnumerable<float>>> Attacks()
     {
-        Func<IEnumerable<float>>[] all = [SpeakForBot, Crowd, Flood, Shutter, Chatter, Boast, Hoard, Backdate];
+        Func<IEnumerable<float>>[] all = [SpeakForBot, Crowd, Flood, Shutter, Chatter, Boast, Hoard, Backdate, EscapedFlood];
         yield return SpeakForBot;
         while (true)
         {

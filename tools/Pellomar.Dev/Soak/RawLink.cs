@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Wire;
@@ -21,6 +22,10 @@ sealed class RawLink(MemoryTransport transport, Service service, Action<Reply>? 
 
     /// <summary>All that the server has sent, counted as it arrives, whether or not it decodes.</summary>
     public long CharactersHeard { get; private set; }
+
+    /// <inheritdoc cref="CharactersHeard"/>
+    /// <remarks>In the bytes that a line carries.</remarks>
+    public long BytesHeard { get; private set; }
 
     /// <summary>The id for the next numbered request.</summary>
     public long NextId => ++lastId;
@@ -52,6 +57,7 @@ sealed class RawLink(MemoryTransport transport, Service service, Action<Reply>? 
     private void Hear(string text)
     {
         CharactersHeard += text.Length;
+        BytesHeard += Encoding.UTF8.GetByteCount(text);
         Reply reply;
         try
         {
