@@ -97,13 +97,10 @@ public sealed partial class GameController
         else
         {
             GameBus.ShowLetterMessage.Raise(new CellData(level.levelData.Words.ToList().IndexOf(word), index));
-            // Like a crossing that hints complete on a grid, the word is only shown: it still has to be swiped to count, by
-            // either player, and both devices then score it alike.
+            // As on a grid, the word that hints complete goes to the room as the player's own, so that both devices judge it
+            // from the room's one order, even when the other player swipes it at the same moment.
             if (!level.HintFlags(word).Contains(false))
-            {
-                WordBoardList?.ShowWord(word, null);
-                AnnounceShownWord(level, word);
-            }
+                GameBus.WordSelectedEvent.Raise(word.Word.ToUpperInvariant());
         }
 
         BoardOf(level)?.ShowLetterForHint(word, index);

@@ -92,7 +92,7 @@ public sealed class HintTests : Duel
     }
 
     [Fact]
-    public void A_list_level_stands_in_columns_and_hints_show_its_words_which_still_have_to_be_swiped()
+    public void A_list_level_stands_in_columns_and_hints_complete_its_words()
     {
         var ape = StartList();
         var cells = Ann.Find<WordBoardList>().Node.FindAll<WordBoardCell>().ToList();
@@ -101,7 +101,8 @@ public sealed class HintTests : Duel
 
         Hint(3, [.. Ann.Find<WordBoardList>().GetWordGridCells(ape)]);
         Ann.FindWord("PLAN");
-        Assert.Equal(["ANT", "APE", "NET", "PEN", "TAP", "TEN"], Ann.WordsLeft);
+        Assert.Equal(["ANT", "NET", "PEN", "TAP", "TEN"], Ann.WordsLeft);
+        Assert.Equal(["ANT", "NET", "PEN", "TAP", "TEN"], Bob.WordsLeft);
         Assert.All(cells.Where(cell => cell.Row == 1), cell => Assert.Equal(WordBoardCell.State.Found, cell.CurrentState));
     }
 
