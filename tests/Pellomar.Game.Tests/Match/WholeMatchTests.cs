@@ -15,6 +15,11 @@ namespace Pellomar.Game.Tests.Match;
 
 public sealed class WholeMatchTests : MatchScene
 {
+    private const int HalfEnergy = 50;
+
+    /// <summary>From meeting the opponent until the board comes up.</summary>
+    private const float StartWaitSeconds = 4;
+
     [Fact]
     public void A_new_player_follows_the_hand_and_wins_the_tutorial()
     {
@@ -115,6 +120,38 @@ public sealed class WholeMatchTests : MatchScene
         Assert.False(ann.IsInRoom || bob.IsInRoom);
     }
 
+    /// <summary>
+    /// The room tells both players the resign and the notice in one order. A resign that came first stands on both devices,
+    /// since the opponent books the win as it arrives; one that came after the notice is part of a match that doesn't count.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 100, 300)]
+    [InlineData(1, 0, 0)]
+    [InlineData(1, 100, 300)]
+    [InlineData(1, 1500, 0)]
+    public void A_resign_and_a_planned_stop_are_booked_alike_on_both_devices(int framesBetween, int annDelayMs, int bobDelayMs)
+    {
+        var (ann, bob) = Duel();
+        (ann.Transport.Delay, bob.Transport.Delay) = (TimeSpan.FromMilliseconds(annDelayMs), TimeSpan.FromMilliseconds(bobDelayMs));
+        ann.FindWord(ann.WordsLeft[0]);
+        ann.Click("leave");
+        ann.Click("Resign");
+        for (var frame = 0; frame < framesBetween; frame++)
+            ann.Step();
+
+        World.Network.Server.Rooms.SayStopping();
+        ann.Wait(1);
+        World.Network.RestartServer();
+        var resignStands = framesBetween > 0;
+        ann.WaitToSee(resignStands ? "You left" : "The server is restarting");
+        bob.WaitToSee(resignStands ? "Opponent left" : "The server is restarting");
+        ann.Wait(1);
+
+        var booked = resignStands ? ((0, 1, 1), (1, 0, 1)) : ((0, 0, 0), (0, 0, 0));
+        Assert.Equal((booked, resignStands ? (485, 515) : (500, 500)), ((Booked(ann), Booked(bob)), (ann.Rating, bob.Rating)));
+    }
+
     [Fact]
     public void A_dropped_connection_loses_the_match_but_not_the_next()
     {
@@ -143,22 +180,44 @@ public sealed class WholeMatchTests : MatchScene
         Assert.Equal((485, (0, 1, 1), 515), (ann.Rating, Booked(ann), bob.Rating));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_server_stopped_on_purpose_ends_the_match_with_no_result_and_says_why(bool againstBot)
+    /// <summary>When the notice comes: mid-match, during the wait for the board, or before anybody was found.</summary>
+    public enum Moment
     {
-        var (ann, bob) = (Regular("Ann"), againstBot ? null : Regular("Bob"));
+        Match,
+        Start,
+        Search,
+    }
+
+    [Theory]
+    [InlineData(Moment.Match, false)]
+    [InlineData(Moment.Match, true)]
+    [InlineData(Moment.Start, false)]
+    [InlineData(Moment.Start, true)]
+    [InlineData(Moment.Search, true)]
+    public void A_server_stopped_on_purpose_ends_the_match_with_no_result_and_says_why(Moment moment, bool againstBot)
+    {
+        // Below full energy, so that a payment given back twice shows.
+        var ann = World.Prepare(name: "Ann", wins: 1).WithEnergy(HalfEnergy).Start().WaitForHome();
+        var bob = againstBot ? null : Regular("Bob");
         Player[] players = bob is null ? [ann] : [ann, bob];
         var energy = Array.ConvertAll(players, player => player.Energy);
         var botRating = ann.Get(() => BotManager.Instance.BotRating);
-        if (bob is null)
-            ann.StartMatch();
-        else
-            ann.StartMatch(bob);
-        ann.FindWord(ann.WordsLeft[0]);
-        Assert.True(ann.Score.Own > 0 && players.Zip(energy).All(paid => paid.First.Energy < paid.Second));
+        ann.StartSearch();
+        bob?.StartSearch();
+        if (moment == Moment.Match)
+        {
+            ann.WaitForBoard().FindWord(ann.WordsLeft[0]);
+            Assert.True(ann.Score.Own > 0);
+        }
+        else if (moment == Moment.Start)
+        {
+            // The links end within the wait's last second, and the board would come up before they do.
+            ann.WaitUntil(() => ann.HasMetOpponent);
+            ann.Wait(StartWaitSeconds - 0.5f);
+            Assert.True(ann.HasMetOpponent && players.All(player => player.HasMetOpponent));
+        }
 
+        Assert.True(players.Zip(energy).All(paid => paid.First.Energy < paid.Second));
         World.Network.Server.Rooms.SayStopping();
         ann.Wait(1);
         World.Network.RestartServer();
@@ -168,6 +227,8 @@ public sealed class WholeMatchTests : MatchScene
             Assert.Equal((ScreenIds.Main, 500, (0, 0, 0)), (player.Screen, player.Rating, Booked(player)));
             Assert.False(player.Sees("You left") || player.Sees("Opponent left") || player.Sees("Disconnected from server!"));
             player.Click("called_off.ok");
+            player.Wait(StartWaitSeconds);
+            Assert.Equal((ScreenIds.Main, 500), (player.Screen, player.Rating));
         }
 
         ann.Kill();

@@ -39,10 +39,13 @@ public sealed partial class ScreenManager
         RemoveLobbyOnLevelComplete();
     }
 
-    /// <summary>Ends a running match with no result and says why. Nobody wins or loses, and nothing that it cost is lost.</summary>
+    /// <summary>
+    /// Ends a running match with no result and says why, or a search, or the wait for a board that was to come up. Nobody
+    /// wins or loses, and nothing that it cost is lost.
+    /// </summary>
     public void CallOffMatch()
     {
-        if (!IsMatchOpen)
+        if (!IsMatchOpen && CurrentScreenId != ScreenIds.Lobby)
             return;
 
         GameBus.OnMatchCalledOff.Raise();

@@ -115,14 +115,11 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
     }
 
     /// <summary>
-    /// A server that is stopped on purpose ends every match, against a bot too, whose words also pass through the room. That
-    /// is nobody's defeat, and the link that drops next finds no match to leave.
+    /// A server that is stopped on purpose ends every match, against a bot too, whose words also pass through the room, and
+    /// every search and start of one: a board that came up after the notice would be left when the link drops. That is
+    /// nobody's defeat, and the link that drops next finds no match to leave.
     /// </summary>
-    private void OnServerStopping()
-    {
-        if (IsMatchStarted)
-            ScreenManager.Instance.CallOffMatch();
-    }
+    private static void OnServerStopping() => ScreenManager.Instance.CallOffMatch();
 
     private void OnDisconnected(DisconnectCause cause)
     {

@@ -59,19 +59,22 @@ public sealed partial class EnergyManager
 
     public void RewardedVideoShown() => UnlockGame();
 
-    /// <summary>A match that did not count costs nothing: its energy comes back, and any other payment pays the next one.</summary>
+    /// <summary>
+    /// A match that did not count, or never started, costs nothing: its energy comes back, and any other payment pays the
+    /// next one.
+    /// </summary>
     public void GiveBack()
     {
-        if (matchPaid is not var (regular, additional))
+        // Until a match starts, the payment waits for it; after, it is what the match took.
+        var paid = TheGameIsPaid ? energyPaid : matchPaid;
+        (matchPaid, energyPaid) = (null, default);
+        if (paid is not var (regular, additional))
             return;
 
-        matchPaid = null;
-        if (regular == 0 && additional == 0)
-        {
-            TheGameIsPaid = true;
-            SetTextToButton(adsIsAvailable: false);
+        TheGameIsPaid = regular == 0 && additional == 0;
+        SetTextToButton(adsIsAvailable: false);
+        if (TheGameIsPaid)
             return;
-        }
 
         currentEnergy = Math.Min(Maximum, currentEnergy + regular);
         additionalEnergy += additional;
