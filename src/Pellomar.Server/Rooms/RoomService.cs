@@ -26,7 +26,7 @@ public sealed class RoomService(TimeProvider time, Random random)
     private readonly HashSet<ITimer> timers = [];
 
     private long created;
-    private volatile bool isStopping;
+    private bool isStopping;
 
     /// <summary>The rooms alive, also the empty ones whose time to live has not run out.</summary>
     public int Count { get; private set; }
@@ -43,6 +43,8 @@ public sealed class RoomService(TimeProvider time, Random random)
 
         lock (turn)
         {
+            RefuseIfStopping();
+
             // Two players who search at the same moment both find nothing, and would each wait in a room of their own.
             var continuesSearch = player.FailedSearch?.Conditions.Any(condition => condition.Holds(options.LobbyProperties));
             var room = continuesSearch == true ? Find(player, lobby, player.FailedSearch!) : null;
@@ -62,6 +64,7 @@ public sealed class RoomService(TimeProvider time, Random random)
         var filter = RoomFilter.Parse(filterText);
         lock (turn)
         {
+            RefuseIfStopping();
             if (Find(player, lobby, filter) is { } room)
             {
                 Enter(room, player);
@@ -134,10 +137,15 @@ public sealed class RoomService(TimeProvider time, Random random)
         }
     }
 
-    private void CheckMayEnter(Player player, Lobby lobby)
+    /// <summary>Under the lock, or a room entered as the warning goes out would not be among those that hear it.</summary>
+    private void RefuseIfStopping()
     {
         if (isStopping)
             throw new RefusedException("The server is stopping.");
+    }
+
+    private static void CheckMayEnter(Player player, Lobby lobby)
+    {
         if (player.Room is not null)
             throw new RefusedException("The player is in a room already.");
         if (lobby.Name.Length > MaxNameLength || lobby.GameVersion.Length > MaxNameLength)

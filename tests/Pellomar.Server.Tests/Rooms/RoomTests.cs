@@ -1,4 +1,5 @@
 using Pellomar.Online.Rooms;
+using Pellomar.Online.Wire;
 using Pellomar.Server.Tests.Support;
 
 namespace Pellomar.Server.Tests.Rooms;
@@ -174,6 +175,41 @@ public sealed partial class RoomTests : IDisposable
 
         string[][] heard = [ann.Heard(), bob.Heard(), eve.Heard(), dan.Heard(), sam.Heard()];
         Assert.Equal([["stopping"], ["stopping"], ["stopping"], ["not created"], ["not found"]], heard);
+    }
+
+    [Fact]
+    public void Nobody_who_enters_a_room_as_the_server_starts_to_stop_misses_the_warning()
+    {
+        const int Racers = 8;
+        const int Entries = 250;
+        var server = stage.Network.Server;
+        var links = Array.ConvertAll(new int[Racers], _ => new List<SharedLink>());
+        foreach (var (racer, own) in links.Index())
+            own.AddRange(Enumerable.Range(0, Entries).Select(entry => new SharedLink(server, $"racer-{racer}-{entry}")));
+        using var start = new Barrier(Racers + 1);
+        var tried = 0;
+
+        // Half of them make rooms and half join them, as fast as they can, and the warning falls in the middle.
+        var race = Array.ConvertAll(links, own => new Thread(() =>
+        {
+            start.SignalAndWait();
+            foreach (var link in own)
+            {
+                link.Tell(Array.IndexOf(links, own) % 2 == 0
+                    ? new Request.CreateRoom("2", "lobby", Options("C0", 500))
+                    : new Request.JoinRandomRoom("2", "lobby", Anybody));
+                Interlocked.Increment(ref tried);
+            }
+        }));
+        Array.ForEach(race, racer => racer.Start());
+        start.SignalAndWait();
+        SpinWait.SpinUntil(() => Volatile.Read(ref tried) >= Racers * Entries / 2);
+        server.Rooms.SayStopping();
+        Array.ForEach(race, racer => racer.Join());
+
+        var entered = links.SelectMany(own => own).Where(link => link.Heard.Any(reply => reply is Reply.RoomJoined)).ToList();
+        Assert.InRange(entered.Count, 1, Racers * Entries - 1);
+        Assert.All(entered, link => Assert.Contains(link.Heard, reply => reply is Reply.ServerStopping));
     }
 
     private static RoomOptions Options(string key, int value) => new(2, new() { [key] = value }, 30_000, 35_000);
