@@ -111,6 +111,30 @@ public sealed class ServerProgramTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1000)]
+    public async Task A_server_stopped_on_purpose_exits_cleanly_past_a_peer_that_reads_nothing(int reads)
+    {
+        using var server = new ServerProcess("--urls", AnyPort, "--data-dir", folder["server"]);
+        var address = await server.AddressAsync();
+        using var socket = new ClientWebSocket();
+        await socket.ConnectAsync(new Uri($"ws://{address.Authority}{Routes.Link(Service.Database)}"), default);
+        await SendAsync(new Request.SignIn("eve", RawLink.Secret));
+        foreach (var id in Enumerable.Range(1, reads))
+            await SendAsync(new Request.Read(id, DataBaseKeys.LiveBots));
+        await Task.Delay(TimeSpan.FromSeconds(1));
+
+        // The far end neither reads what it asked for nor answers the goodbye, which the host's own patience then ends.
+        Process.Start("sh", ["-c", $"kill -TERM {server.Process.Id}"]).Dispose();
+        await server.Process.WaitForExitAsync().WaitAsync(LiveClient.Patience);
+        Assert.Equal(0, server.Process.ExitCode);
+        Assert.DoesNotMatch("fail:|crit:", await server.Process.StandardOutput.ReadToEndAsync());
+
+        Task SendAsync(Request request) =>
+            socket.SendAsync(Encoding.UTF8.GetBytes(Protocol.Encode(request)), WebSocketMessageType.Text, true, default);
+    }
+
     [Fact]
     public async Task A_server_says_how_many_matches_its_limit_of_open_files_holds()
     {
