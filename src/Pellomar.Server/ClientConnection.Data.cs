@@ -30,9 +30,8 @@ public sealed partial class ClientConnection
             case Request.Listen listen:
                 Listen(listen, playerId);
                 break;
-            case Request.StopListening when listeners.Remove(request.Id, out var listener):
+            case Request.StopListening when Forget(request.Id) is { } listener:
                 listener.Dispose();
-                admission!.StopListening();
                 break;
             case Request.PutFile put:
                 Send(new Reply.Answer(put.Id, server.Pictures.Put(playerId, put.Path, put.ContentType, put.Content)));
@@ -73,15 +72,22 @@ public sealed partial class ClientConnection
         var path = TreePath.Parse(request.Path);
         if (!AccessRules.MayListen(playerId, path))
             throw new RefusedException($"{playerId} may not listen to {path}.");
-        if (listeners.ContainsKey(request.Id) || !admission!.TryListen())
-            throw new RefusedException($"A player has up to {Links.MaxListeners} listeners, each with an id of its own.");
+        lock (listeners)
+        {
+            if (listeners.ContainsKey(request.Id) || !admission!.TryListen())
+                throw new RefusedException($"A player has up to {Links.MaxListeners} listeners, each with an id of its own.");
+        }
 
+        // The first report comes before the listener is kept, and a later one on a writer's thread.
         var refused = false;
         var listener = server.Tree.Watch(path, Report);
-        if (refused)
-            admission.StopListening();
-        else
-            listeners[request.Id] = listener;
+        lock (listeners)
+        {
+            if (refused)
+                admission.StopListening();
+            else
+                listeners[request.Id] = listener;
+        }
 
         // Runs on the writer's thread, whose write has succeeded whatever happens here.
         bool Report()
@@ -103,15 +109,35 @@ public sealed partial class ClientConnection
                 StoreFailed(request, failure);
             }
 
-            refused = true;
+            // A refused listener has ended, and its slot is free for another.
+            lock (listeners)
+                refused = Forget(request.Id) is null;
             return false;
+        }
+    }
+
+    /// <summary>Takes a listener out and frees its slot; null if it was gone already. Whoever takes it out frees the slot.</summary>
+    private IDisposable? Forget(long id)
+    {
+        lock (listeners)
+        {
+            if (!listeners.Remove(id, out var listener))
+                return null;
+
+            admission!.StopListening();
+            return listener;
         }
     }
 
     private void StopListening()
     {
-        foreach (var listener in listeners.Values)
-            listener.Dispose();
-        listeners.Clear();
+        List<IDisposable> ended;
+        lock (listeners)
+        {
+            ended = [.. listeners.Values];
+            listeners.Clear();
+        }
+
+        ended.ForEach(listener => listener.Dispose());
     }
 }

@@ -63,6 +63,29 @@ public sealed class LimitTests : IDisposable
         Assert.InRange(links.Sum(link => link.Heard.Sum(reply => Protocol.Encode(reply).Length)), 1, 16 * 100);
     }
 
+    [Fact]
+    public void A_listener_that_a_later_write_has_refused_gives_its_slot_back()
+    {
+        var mallory = new RawLink(stage.Network.Server, "mallory");
+        var slots = ListenUntilRefused(mallory, firstId: 100);
+        for (var id = 100; id < 100 + slots; id++)
+            mallory.Tell(new Request.StopListening(id));
+        Assert.IsType<Reply.Answer>(mallory.Ask(new Request.Listen(1, "SavedData/mallory/grows")));
+
+        var grown = mallory.Tell(Write(2, "grows", new JsonObject { ["x"] = new string('x', 10_000) }));
+
+        Assert.Contains(grown, reply => reply is Reply.Refused { Id: 1 });
+        Assert.Equal(slots, ListenUntilRefused(mallory, firstId: 200));
+    }
+
+    private static int ListenUntilRefused(RawLink link, int firstId)
+    {
+        var id = firstId;
+        while (link.Ask(new Request.Listen(id, $"SavedData/mallory/n{id}")) is Reply.Answer && id < firstId + 100)
+            id++;
+        return id - firstId;
+    }
+
     private static Request.Write Write(long id, string name, JsonObject chunk) =>
         new(id, [new($"SavedData/mallory/{name}", chunk.DeepClone())]);
 }
