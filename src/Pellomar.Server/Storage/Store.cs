@@ -29,6 +29,7 @@ public abstract partial class Store : IDisposable
         CREATE TABLE IF NOT EXISTS leaves (
             path {key} PRIMARY KEY, json TEXT NOT NULL, collection {key}, number DOUBLE PRECISION, entry {key}) {clustered};
         CREATE INDEX IF NOT EXISTS ranks ON leaves (collection, number, entry) WHERE collection IS NOT NULL;
+        CREATE TABLE IF NOT EXISTS counts (path {key} PRIMARY KEY, leaves BIGINT NOT NULL, characters BIGINT NOT NULL);
         CREATE TABLE IF NOT EXISTS accounts (player_id {key} PRIMARY KEY, secret_hash {bytes} NOT NULL);
         CREATE TABLE IF NOT EXISTS files (path {key} PRIMARY KEY, content {bytes} NOT NULL);
         CREATE TABLE IF NOT EXISTS analytics (id {serial} PRIMARY KEY, received_at BIGINT NOT NULL, fields TEXT NOT NULL);
