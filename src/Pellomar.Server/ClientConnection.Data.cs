@@ -34,7 +34,7 @@ public sealed partial class ClientConnection
                 listener.Dispose();
                 break;
             case Request.PutFile put:
-                Send(new Reply.Answer(put.Id, server.Pictures.Put(playerId, put.Path, put.ContentType, put.Content)));
+                Send(new Reply.Answer(put.Id, server.Pictures.Put(playerId, address, put.Path, put.ContentType, put.Content)));
                 break;
             case Request.GetLink link:
                 Send(new Reply.Answer(link.Id, server.Pictures.LinkTo(link.Path)));
@@ -48,7 +48,17 @@ public sealed partial class ClientConnection
         if (!AccessRules.MayRead(playerId, path))
             throw new RefusedException($"{playerId} may not read {path}.");
 
-        Send(new Reply.Answer(request.Id, request.Query is { } query ? server.Tree.Query(path, query) : server.Tree.Read(path)));
+        // The game tries a read again a second after the answer that the store is busy, and only then.
+        if (!server.Reads.TryStart(playerId, address))
+        {
+            Send(new Reply.Unavailable(request.Id, "This player, or this address, has read more than a game does of late."));
+            return;
+        }
+
+        var answer = Protocol.Encode(
+            new Reply.Answer(request.Id, request.Query is { } query ? server.Tree.Query(path, query) : server.Tree.Read(path)));
+        server.Reads.Spend(playerId, address, answer.Length);
+        peer.Send(answer);
     }
 
     private void Write(Request.Write request, string playerId)

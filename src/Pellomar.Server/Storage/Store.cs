@@ -17,6 +17,10 @@ public abstract partial class Store : IDisposable
     internal void AddAnalytics(long receivedAt, string fields) =>
         Use(sql => sql.Run("INSERT INTO analytics (received_at, fields) VALUES (@0, @1)", receivedAt, fields));
 
+    /// <summary>The hash that the player is bound to, or null for an account that does not exist yet.</summary>
+    internal byte[]? SecretOf(string playerId) =>
+        Use(sql => (byte[]?)sql.Value("SELECT secret_hash FROM accounts WHERE player_id = @0", playerId));
+
     /// <summary>Binds the player to a hash unless they have one, and answers with the one they have now.</summary>
     internal byte[] BindSecret(string playerId, byte[] hash) => Use(sql =>
     {

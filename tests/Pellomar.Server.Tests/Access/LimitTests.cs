@@ -73,7 +73,7 @@ public sealed class LimitTests : IDisposable
             Assert.IsType<Reply.Answer>(ann.Ask(new Request.Listen(id + 1, listened[id])));
 
         var alone = Consulted(ann);
-        var crowd = Enumerable.Range(0, 200).Select(player => new RawLink(server, $"p{player}")).ToList();
+        var crowd = Enumerable.Range(0, 200).Select(player => new RawLink(server, $"p{player}", $"10.1.0.{player}")).ToList();
         foreach (var (link, player) in crowd.Select((link, player) => (link, player)))
         {
             for (var id = 1; id <= 8; id++)
