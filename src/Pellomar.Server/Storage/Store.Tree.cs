@@ -29,10 +29,20 @@ public abstract partial class Store
         sql.Transact(() =>
         {
             KeepOutOtherWriters(sql, subtrees.Select(subtree => subtree.Path));
+            Dictionary<string, (long Leaves, long Characters)> growth = [];
             foreach (var subtree in subtrees)
-                Replace(sql, subtree);
+                Replace(sql, subtree, growth);
             if (quota is not null)
-                Check(sql, quota);
+                growth.TryAdd(quota.Path.Prefix, (0, 0));
+
+            foreach (var (counted, (leaves, characters)) in growth)
+            {
+                var size = sql.Rows(
+                    "UPDATE counts SET leaves = leaves + @1, characters = characters + @2 WHERE path = @0 RETURNING leaves, characters",
+                    row => (row.GetInt64(0), row.GetInt64(1)), counted, leaves, characters);
+                if (quota is not null && counted == quota.Path.Prefix)
+                    Check(sql, quota, size);
+            }
         });
         return true;
     });
@@ -49,15 +59,23 @@ public abstract partial class Store
         ? TreePath.Parse($"{SavedData}/{owner}")
         : null;
 
-    private static void Replace(Sql sql, Subtree subtree)
+    /// <param name="growth">What the nodes whose size is kept gain or lose.</param>
+    private static void Replace(Sql sql, Subtree subtree, Dictionary<string, (long Leaves, long Characters)> growth)
     {
         var counted = CountedNodeOf(subtree.Path);
         var (leaves, characters) = (0L, 0L);
-        foreach (var size in sql.Rows(
-            "DELETE FROM leaves WHERE path >= @0 AND path < @1 RETURNING LENGTH(path) + LENGTH(json)",
-            ReadSize, subtree.Path.Prefix, $"{subtree.Path}0"))
+        if (counted is null)
         {
-            (leaves, characters) = (leaves - 1, characters - size);
+            sql.Run("DELETE FROM leaves WHERE path >= @0 AND path < @1", subtree.Path.Prefix, $"{subtree.Path}0");
+        }
+        else
+        {
+            foreach (var size in sql.Rows(
+                "DELETE FROM leaves WHERE path >= @0 AND path < @1 RETURNING LENGTH(path) + LENGTH(json)",
+                ReadSize, subtree.Path.Prefix, $"{subtree.Path}0"))
+            {
+                (leaves, characters) = (leaves - 1, characters - size);
+            }
         }
 
         if (subtree.Leaves.Count > 0)
@@ -65,13 +83,25 @@ public abstract partial class Store
             // A node that gains children stops being a plain value.
             foreach (var ancestor in subtree.Path.Ancestors)
             {
-                var removed = sql.Value("DELETE FROM leaves WHERE path = @0 RETURNING LENGTH(path) + LENGTH(json)", ancestor.Prefix);
-                if (removed is not null && counted is not null && ancestor.Names.Length >= counted.Names.Length)
+                if (counted is null || ancestor.Names.Length < counted.Names.Length)
+                {
+                    sql.Run("DELETE FROM leaves WHERE path = @0", ancestor.Prefix);
+                }
+                else if (sql.Value("DELETE FROM leaves WHERE path = @0 RETURNING LENGTH(path) + LENGTH(json)", ancestor.Prefix)
+                    is { } removed)
+                {
                     (leaves, characters) = (leaves - 1, characters - Convert.ToInt64(removed));
+                }
             }
 
             foreach (var (path, json, rank) in subtree.Leaves)
             {
+                if (counted is null)
+                {
+                    sql.Run("INSERT INTO leaves VALUES (@0, @1, @2, @3, @4)", path, json, rank?.Collection, rank?.Number, rank?.Entry);
+                    continue;
+                }
+
                 var size = sql.Value(
                     "INSERT INTO leaves VALUES (@0, @1, @2, @3, @4) RETURNING LENGTH(path) + LENGTH(json)",
                     path, json, rank?.Collection, rank?.Number, rank?.Entry);
@@ -86,18 +116,15 @@ public abstract partial class Store
         }
         else if (counted is not null && (leaves != 0 || characters != 0))
         {
-            sql.Run(
-                "UPDATE counts SET leaves = leaves + @1, characters = characters + @2 WHERE path = @0",
-                counted.Prefix, leaves, characters);
+            var (before, beforeCharacters) = growth.GetValueOrDefault(counted.Prefix);
+            growth[counted.Prefix] = (before + leaves, beforeCharacters + characters);
         }
     }
 
-    /// <summary>Reads the size that is kept, or counts it once, with what this transaction has written.</summary>
-    private static void Check(Sql sql, Quota quota)
+    /// <param name="kept">The size that is kept, with what this transaction has written; none to count it once.</param>
+    private static void Check(Sql sql, Quota quota, List<(long Leaves, long Characters)> kept)
     {
-        var (leaves, characters) = sql.Rows(
-            "SELECT leaves, characters FROM counts WHERE path = @0",
-            row => (row.GetInt64(0), row.GetInt64(1)), quota.Path.Prefix).FirstOrDefault((-1, -1));
+        var (leaves, characters) = kept.FirstOrDefault((-1, -1));
         if (leaves < 0)
         {
             (leaves, characters) = sql.Rows(
