@@ -106,7 +106,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
         if (player is not null)
             throw new RefusedException("This link is signed in already.");
 
-        server.Accounts.SignIn(request.PlayerId, request.Secret);
+        server.Accounts.SignIn(request.PlayerId, request.Secret, address);
         player = new Player(request.PlayerId, peer);
         pass = server.Fence.Admit(player.Id);
         admission = server.Links.Admit(player.Id, this);

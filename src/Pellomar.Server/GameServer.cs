@@ -20,10 +20,11 @@ public sealed class GameServer
         Limits = limits ?? new ServerLimits();
         Time = time;
         Log = log;
-        Accounts = new Accounts(store);
+        Accounts = new Accounts(store, Limits, time);
+        Reads = new ReadBudget(Limits, time);
         Tree = new Tree(store, time);
         Rules = new AccessRules(Tree, time);
-        Pictures = new Pictures(store);
+        Pictures = new Pictures(store, Limits, time);
         Rooms = new RoomService(time, random);
 
         Web.Map("GET", Routes.Health, _ => WebAnswer.Plain(200, "OK"));
@@ -56,6 +57,8 @@ public sealed class GameServer
     internal AccessRules Rules { get; }
 
     internal Pictures Pictures { get; }
+
+    internal ReadBudget Reads { get; }
 
     internal ILogger Log { get; }
 

@@ -15,6 +15,7 @@ namespace Pellomar.Rig.Network;
 public sealed class MemoryNetwork : IDisposable
 {
     private readonly List<MemoryTransport> devices = [];
+    private int devicesAdded;
     private readonly Func<GameServer> startServer;
 
     public MemoryNetwork(TimeProvider time, Random random, ILogger log)
@@ -42,7 +43,7 @@ public sealed class MemoryNetwork : IDisposable
     /// <summary>The transport for one run of one app.</summary>
     public MemoryTransport AddDevice()
     {
-        var device = new MemoryTransport(this);
+        var device = new MemoryTransport(this, $"device{++devicesAdded}");
         devices.Add(device);
         return device;
     }

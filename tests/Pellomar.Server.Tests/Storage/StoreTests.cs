@@ -122,6 +122,63 @@ public abstract class StoreTests : IDisposable
         Assert.Equal(new Reply.Unavailable(1), ann.Ask(new Request.Read(1, "SavedData/ann")));
     }
 
+    public static TheoryData<string> SizeChanges => [.. SizeSteps.Keys];
+
+    /// <summary>Writes to a player's node, "!" before those that the quota checks.</summary>
+    private static Dictionary<string, (string Path, string Json)[]> SizeSteps => new()
+    {
+        ["grown"] = [("!a", """{"x":1,"y":"two"}"""), ("!a/z", "3")],
+        ["replaced by less"] = [("!a", """{"x":1,"y":2,"z":{"deep":3}}"""), ("!a", """{"w":1}""")],
+        ["removed in part"] = [("!a", """{"x":1,"y":2}"""), ("a/x", "null"), ("a/none", "null")],
+        ["removed whole"] = [("!a", """{"x":1,"y":2}"""), ("", "null"), ("!b", "1")],
+        ["a value gains children"] = [("!a", "1"), ("!a/b/c", "2")],
+        ["children become a value"] = [("!a", """{"x":{"y":1}}"""), ("!a", "\"text\"")],
+        ["replaced at the top"] = [("!a", """{"x":1}"""), ("!", """{"b":1,"c":{"d":true}}""")],
+        ["written by the operator"] = [("!a", """{"x":1}"""), ("op", """{"p":1,"q":[1,2]}""")],
+        ["written above every player"] = [("!a", """{"x":1}"""), ("/", """{"ann":{"c":1},"bob":{"d":2}}""")],
+        ["counted after it was there"] = [("a", """{"x":1,"y":2}"""), ("!b", "1")],
+        ["written in other scripts"] = [("!a", "\"é😀\\u0000<\""), ("!é😀", """{"x":"\u00e9"}""")],
+        ["several changes in one write"] = [("!a", """{"x":1}"""), ("!a|b", """{"y":{"z":2}}""")],
+    };
+
+    [Theory]
+    [MemberData(nameof(SizeChanges))]
+    public void A_players_size_is_kept_right_through_whatever_writes_it(string changes)
+    {
+        const string Own = "SavedData/ann";
+        var tree = StartServer().Tree;
+        foreach (var (path, json) in SizeSteps[changes])
+        {
+            var at = path.TrimStart('!') switch { "/" => "SavedData", "" => Own, var name => $"{Own}/{name}" };
+            var value = JsonNode.Parse(json);
+            Change[] step = at.Contains('|') ? [new($"{Own}/a", null), new(at.Replace("a|", ""), value)] : [new(at, value)];
+            tree.Write(step, path.StartsWith('!') ? new Quota(TreePath.Parse(Own), int.MaxValue, int.MaxValue) : null);
+        }
+
+        var (leaves, characters) = Size();
+        Assert.Throws<RefusedException>(() => Probe(leaves, int.MaxValue));
+        Probe(leaves + 1, int.MaxValue);
+        (leaves, characters) = Size();
+        Assert.Throws<RefusedException>(() => Probe(int.MaxValue, characters - 1));
+        Probe(leaves, characters);
+
+        void Probe(long maxLeaves, long maxCharacters) =>
+            tree.Write([new($"{Own}/probe", 1)], new Quota(TreePath.Parse(Own), (int)maxLeaves, (int)maxCharacters));
+
+        (long, long) Size()
+        {
+            using var connection = Connect();
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"""
+                SELECT COUNT(*), SUM(LENGTH(path) + LENGTH(json)) FROM leaves WHERE path >= '{Own}/' AND path < '{Own}0'
+                """;
+            using var row = command.ExecuteReader();
+            row.Read();
+            return (row.GetInt64(0), Convert.ToInt64(row.GetValue(1)));
+        }
+    }
+
     /// <summary>Every call within a test opens the same data.</summary>
     protected abstract Store Open();
 

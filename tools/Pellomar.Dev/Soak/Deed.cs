@@ -50,4 +50,13 @@ enum Deed
 
     /// <summary>Its tries to write board entries of its own for periods long gone.</summary>
     Backdates,
+
+    /// <summary>Its tries to have the server check and store a new picture of its own after another.</summary>
+    PictureFloods,
+
+    /// <summary>Its tries to have the server read the heap of its own data over and over.</summary>
+    ReadFloods,
+
+    /// <summary>Its tries to make account after account from one address.</summary>
+    AccountFloods,
 }
