@@ -26,8 +26,7 @@ public sealed class AnalyticsWriter
     internal AnalyticsWriter(Store store, ServerLimits limits, TimeProvider time, ILogger log)
     {
         (this.store, this.limits, this.time, this.log) = (store, limits, time, log);
-        queue = Channel.CreateBounded<(long, string)>(
-            new BoundedChannelOptions(limits.AnalyticsQueue) { SingleReader = false, SingleWriter = false });
+        queue = Channel.CreateBounded<(long, string)>(limits.AnalyticsQueue);
         _ = Task.Run(WriteAsync);
     }
 

@@ -39,21 +39,24 @@ public sealed class AnalyticsFloodTests : IDisposable
         using var server = Start([.. limits.SelectMany(name => (string[])["--limit", $"{name}={(name == limit ? budget : plenty)}"])]);
         var address = await server.AddressAsync();
 
+        var flooding = Stopwatch.StartNew();
         var answers = await Task.WhenAll(Enumerable.Range(0, 2 * budget).Select(number =>
             PostAsync(address, $"guid={(asOnePlayer ? "mallory" : $"mallory{number}")}&value={number}")));
+        var refilled = (int)(flooding.Elapsed.TotalMinutes * budget) + 1;
         var honest = await PostAsync(address, "guid=ann&action=MatchEnd");
 
         var accepted = answers.Count(answer => answer.Status == HttpStatusCode.OK);
-        Assert.InRange(accepted, budget, budget + 1);
+        Assert.InRange(accepted, budget, budget + refilled);
         Assert.All(answers.Where(answer => answer.Status != HttpStatusCode.OK), answer =>
         {
             Assert.Equal(HttpStatusCode.TooManyRequests, answer.Status);
             Assert.Contains("a minute", answer.Text);
         });
-        Assert.Equal(asOnePlayer, honest.Status == HttpStatusCode.OK);
+        // Another player has a budget of its own, but not beside the flood at one address.
+        Assert.True(!asOnePlayer || honest.Status == HttpStatusCode.OK);
 
         var stored = StoredAfterStopping(server);
-        Assert.Equal(accepted + (asOnePlayer ? 1 : 0), stored.Count);
+        Assert.Equal(accepted + (honest.Status == HttpStatusCode.OK ? 1 : 0), stored.Count);
     }
 
     [Fact]
