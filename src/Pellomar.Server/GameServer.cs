@@ -26,10 +26,11 @@ public sealed class GameServer
         Rules = new AccessRules(Tree, time);
         Pictures = new Pictures(store, Limits, time);
         Rooms = new RoomService(time, random);
+        Analytics = new AnalyticsWriter(store, Limits, time, log);
 
         Web.Map("GET", Routes.Health, _ => WebAnswer.Plain(200, "OK"));
         Web.Map("GET", Routes.Files, Pictures.Download);
-        Web.Map("POST", Routes.Analytics, new Analytics(store, time).Receive);
+        Web.Map("POST", Routes.Analytics, new Analytics(Analytics, Limits, time).Receive);
         new DefinitionRoutes(wordNet ?? new WordNet(), log).MapTo(Web);
 
         SeedData.Apply(Tree);
@@ -47,6 +48,8 @@ public sealed class GameServer
     public RoomService Rooms { get; }
 
     public WebRoutes Web { get; } = new();
+
+    public AnalyticsWriter Analytics { get; }
 
     internal Accounts Accounts { get; }
 

@@ -33,11 +33,17 @@ public sealed class ServerLimits
 
     // Analytics.
 
-    /// <summary>Forms from one address, and from one player, in a minute.</summary>
-    public int AnalyticsPerAddressPerMinute { get; set; } = 120;
+    /// <summary>
+    /// Forms from one address, and from one player, in a minute. A game sends a few a match, and a few dozen a minute with
+    /// every action switched on; many players may share one router.
+    /// </summary>
+    public int AnalyticsPerAddressPerMinute { get; set; } = 600;
 
     /// <inheritdoc cref="AnalyticsPerAddressPerMinute"/>
     public int AnalyticsPerPlayerPerMinute { get; set; } = 60;
+
+    /// <summary>Forms waiting to be stored; past them, a form is refused.</summary>
+    public int AnalyticsQueue { get; set; } = 1024;
 
     /// <summary>How long analytics are kept, and how much of them, before the oldest are removed.</summary>
     public int AnalyticsDays { get; set; } = 90;

@@ -66,6 +66,7 @@ public abstract class StoreTests : IDisposable
         ann.Ask(new Request.Write(1, [new Change("SavedData/ann/ZooLevel", 3)]));
         ann.Ask(new Request.PutFile(2, "images/ann.png", "image/png", Samples.Picture));
         first.Web.Handle(new("POST", Routes.Analytics, "action=a%00b"));
+        first.Analytics.Flush();
 
         Assert.IsType<Reply.Refused>(new RawLink(second).Ask(new Request.SignIn("ann", new string('x', 64))));
         var answer = new RawLink(second, "ann").Ask(new Request.Read(1, "SavedData/ann/ZooLevel"));
@@ -179,6 +180,27 @@ public abstract class StoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Analytics_past_their_days_or_megabytes_go_oldest_first_also_those_stored_before_their_size_was_counted()
+    {
+        var now = DateTimeOffset.UtcNow;
+        var large = new string('x', 300_000);
+        using (var store = Open())
+        {
+            store.AddAnalytics([
+                (now.AddDays(-2).ToUnixTimeMilliseconds(), """{"n":"old"}"""),
+                .. Enumerable.Range(0, 5).Select(n => (now.ToUnixTimeMilliseconds(), $$"""{"n":"{{n}}","v":"{{large}}"}""")),
+            ]);
+        }
+
+        Execute("DROP TABLE analytics_size");
+        var server = StartServer(new ServerLimits { AnalyticsDays = 1, AnalyticsMegabytes = 1 });
+
+        Assert.Equal(3, server.Analytics.RemoveOldest());
+        Assert.Equal(0, server.Analytics.RemoveOldest());
+        Assert.Equal(["2", "3", "4"], stores[^1].ReadAnalytics().Select(fields => (string?)JsonNode.Parse(fields)!["n"]));
+    }
+
     /// <summary>Every call within a test opens the same data.</summary>
     protected abstract Store Open();
 
@@ -188,10 +210,10 @@ public abstract class StoreTests : IDisposable
 
     private static string? Read(Tree tree, string path) => tree.Read(TreePath.Parse(path))?.ToJsonString();
 
-    private GameServer StartServer()
+    private GameServer StartServer(ServerLimits? limits = null)
     {
         stores.Add(Open());
-        return new GameServer(stores[^1], "test", TimeProvider.System, new Random(1), NullLogger.Instance);
+        return new GameServer(stores[^1], "test", TimeProvider.System, new Random(1), NullLogger.Instance, limits: limits);
     }
 
     /// <summary>Runs a statement past the store, and answers with the first value that it returns.</summary>
