@@ -24,7 +24,7 @@ public sealed class GameServer
         Tree = new Tree(store, time);
         Rules = new AccessRules(Tree, time);
         Pictures = new Pictures(store);
-        Rooms = new RoomService(time, random);
+        Rooms = new RoomService(time, random, Limits);
 
         Web.Map("GET", Routes.Health, _ => WebAnswer.Plain(200, "OK"));
         Web.Map("GET", Routes.Files, Pictures.Download);
