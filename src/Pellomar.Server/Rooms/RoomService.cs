@@ -28,6 +28,8 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
     /// <summary>A game changes a room's access once a match, and each change is told to both players as one key would be.</summary>
     private static readonly int AccessChangeLength = Protocol.Encode(new Reply.AccessChanged(false, false)).Length;
 
+    private static readonly Reply TooManyRequests = new Reply.NoRoom("Too many rooms asked for at once.");
+
     /// <summary>
     /// A game's room hears from its creator as it is made, and its bot takes the seat within 7 s of Play. A room whose
     /// creator has said nothing for longer is not offered: whoever joined it would wait for an answer in vain.
@@ -60,7 +62,8 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
 
     internal void Create(Player player, Lobby lobby, RoomOptions options)
     {
-        SpendRequest(player);
+        if (!TrySpendRequest(player))
+            return;
         if (options.MaxPlayers is < 1 or > MaxPlayers)
             throw new RefusedException($"A room has 1 to {MaxPlayers} players.");
         if (options.PlayerTtlMs is < 0 or > MaxTtlMs || options.EmptyRoomTtlMs is < 0 or > MaxTtlMs)
@@ -90,7 +93,8 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
     /// <param name="gaveUpOn">Rooms of this search whose other player never answered.</param>
     internal void JoinRandom(Player player, Lobby lobby, string filterText, string[]? gaveUpOn = null)
     {
-        SpendRequest(player);
+        if (!TrySpendRequest(player))
+            return;
         CheckMayEnter(player, lobby);
         var filter = RoomFilter.Parse(filterText);
         Shun shun;
@@ -159,11 +163,17 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
         }
     }
 
-    /// <summary>Room requests of a player and of an address have a budget at what a game asks for, with room to spare.</summary>
-    private void SpendRequest(Player player)
+    /// <summary>
+    /// Room requests of a player and of an address have a budget at what a game asks for, with room to spare. The excess is
+    /// refused as a search that found nothing would be, with no exception, since a flood of them is what it costs.
+    /// </summary>
+    private bool TrySpendRequest(Player player)
     {
-        if (!playerRequests.TryTake(player.Id) || !addressRequests.TryTake(player.Address))
-            throw new RefusedException("Too many rooms asked for at once.");
+        if (playerRequests.TryTake(player.Id) && addressRequests.TryTake(player.Address))
+            return true;
+
+        player.Send(TooManyRequests);
+        return false;
     }
 
     private static void CheckMayEnter(Player player, Lobby lobby)
