@@ -7,6 +7,9 @@ enum Deed
     Matches,
     Faults,
 
+    /// <summary>Searches on a sound line, each of which met a person or the bot in time.</summary>
+    SoundSearches,
+
     /// <summary>Boards that two people both finished, and whose results were compared.</summary>
     Duels,
 
@@ -47,4 +50,10 @@ enum Deed
 
     /// <summary>Its tries to write board entries of its own for periods long gone.</summary>
     Backdates,
+
+    /// <summary>Its tries to hold every search in silent rooms that open again whenever a searcher gives up.</summary>
+    SilentRooms,
+
+    /// <summary>Its tries to fill the server with rooms made and left, and to hold its lock with searches.</summary>
+    RoomFloods,
 }

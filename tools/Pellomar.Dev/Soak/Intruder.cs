@@ -63,7 +63,8 @@ sealed partial class Intruder
     /// <summary>A newcomer plays a first game as soon as the world begins, so that is what the first attack waits for.</summary>
     private IEnumerable<Func<IEnumerable<float>>> Attacks()
     {
-        Func<IEnumerable<float>>[] all = [SpeakForBot, Crowd, Flood, Shutter, Chatter, Boast, Hoard, Backdate];
+        Func<IEnumerable<float>>[] all =
+            [SpeakForBot, Crowd, Flood, Shutter, Chatter, Boast, Hoard, Backdate, SilentRooms, Churn];
         yield return SpeakForBot;
         while (true)
         {
