@@ -107,8 +107,11 @@ public sealed partial class RoomClient
     /// Rooms of this search whose other player never answered. Neither those rooms nor the players met in them are offered,
     /// and a room that the client creates next lets none of those players in.
     /// </param>
-    public bool JoinRandomRoom(string lobby, string filter, IReadOnlyCollection<string>? gaveUpOn = null) => Join(
-        nameof(JoinRandomRoom), new Request.JoinRandomRoom(gameVersion, lobby, filter, gaveUpOn is { Count: > 0 } ? [.. gaveUpOn] : null));
+    public bool JoinRandomRoom(string lobby, string filter, IReadOnlyCollection<string>? gaveUpOn = null)
+    {
+        string[]? rooms = gaveUpOn is { Count: > 0 } ? [.. gaveUpOn] : null;
+        return Join(nameof(JoinRandomRoom), new Request.JoinRandomRoom(gameVersion, lobby, filter, rooms));
+    }
 
     /// <summary>
     /// Leaves the room, or gives up a join that is under way. Nothing more is heard of that room; <see cref="LeftRoom"/> and

@@ -189,8 +189,8 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
         var quietSince = time.GetTimestamp() - (long)(CreatorSilence.TotalSeconds * time.TimestampFrequency);
         foreach (var condition in filter.Conditions)
         {
-            var room = waiting.Oldest(lobby, condition, room =>
-                !room.Holds(player.Id) && room.CreatorSpokeAt >= quietSince && !shun.Avoids(room) && !room.Shun.Avoids(player.Id));
+            var room = waiting.Oldest(lobby, condition, room => room.CreatorSpokeAt >= quietSince
+                && !room.Holds(player.Id) && !shun.Avoids(room) && !room.Shun.Avoids(player.Id));
             if (room is not null)
                 return room;
         }

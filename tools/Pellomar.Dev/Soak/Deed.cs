@@ -54,6 +54,12 @@ enum Deed
     /// <summary>Its tries to hold every search in silent rooms that open again whenever a searcher gives up.</summary>
     SilentRooms,
 
+    /// <summary>Searchers who came into those rooms.</summary>
+    SilentVisits,
+
     /// <summary>Its tries to fill the server with rooms made and left, and to hold its lock with searches.</summary>
     RoomFloods,
+
+    /// <summary>What the server refused of those floods.</summary>
+    RoomRequestsRefused,
 }

@@ -129,7 +129,8 @@ sealed partial class Intruder
 
         for (var end = soak.Time + (visit.IsCreated ? MeetingPatience : 3); soak.Time < end;)
         {
-            foreach (var pause in Until(() => RatedOther(visit) is not null || room != visit, Math.Min(MarkSeconds, (float)(end - soak.Time))))
+            var wait = Math.Min(MarkSeconds, (float)(end - soak.Time));
+            foreach (var pause in Until(() => RatedOther(visit) is not null || room != visit, wait))
                 yield return pause;
             if (RatedOther(visit) is not null || room != visit)
                 break;

@@ -31,7 +31,9 @@ sealed partial class Intruder
                 yield return NextFrame;
             }
 
-            Note($"had {hosts.Sum(host => host.Visitors)} searchers in its silent rooms, and {hosts.Sum(host => host.Refusals)} refused");
+            var (visitors, refused) = (hosts.Sum(host => host.Visitors), hosts.Sum(host => host.Refusals));
+            Note($"had {visitors} searchers in its silent rooms, and {refused} rooms refused");
+            soak.Tally.Count(Deed.SilentVisits, visitors);
         }
         finally
         {
@@ -65,6 +67,7 @@ sealed partial class Intruder
         yield return Glance;
         room = null;
         Note($"had {roomsRefused - refusedBefore} of {sent} room requests refused, and {refusals - before} other requests");
+        soak.Tally.Count(Deed.RoomRequestsRefused, roomsRefused - refusedBefore);
         if (soak.World.Network.Server.Rooms.Count is var alive and > MostRoomsAfterChurn)
             throw new ViolationException($"The server holds {alive} rooms after {Name} made and left {sent / 2}.", Name);
     }
