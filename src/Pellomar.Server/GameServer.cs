@@ -25,7 +25,7 @@ public sealed class GameServer
         Tree = new Tree(store, time);
         Rules = new AccessRules(Tree, time);
         Pictures = new Pictures(store, Limits, time);
-        Rooms = new RoomService(time, random);
+        Rooms = new RoomService(time, random, Limits);
         Analytics = new AnalyticsWriter(store, Limits, time, log);
 
         Web.Map("GET", Routes.Health, _ => WebAnswer.Plain(200, "OK"));

@@ -59,6 +59,12 @@ public sealed class ServerLimits
     /// <inheritdoc cref="RoomRequestsPerSecond"/>
     public double RoomRequestsBurst { get; set; } = 10;
 
+    /// <summary>Rooms created or searched for from one address, behind which may be a great many players.</summary>
+    public double RoomRequestsPerAddressPerSecond { get; set; } = 100;
+
+    /// <inheritdoc cref="RoomRequestsPerAddressPerSecond"/>
+    public double RoomRequestsPerAddressBurst { get; set; } = 10_000;
+
     /// <summary>
     /// Characters of the database read by one player, each read counted as at least 1,024. A game reads under 100,000 as it
     /// starts, and little more than a board of 100 entries at a time afterwards.
