@@ -30,12 +30,11 @@ public sealed partial class ClientConnection
             case Request.Listen listen:
                 Listen(listen, playerId);
                 break;
-            case Request.StopListening when listeners.Remove(request.Id, out var listener):
+            case Request.StopListening when Forget(request.Id) is { } listener:
                 listener.Dispose();
-                admission!.StopListening();
                 break;
             case Request.PutFile put:
-                Send(new Reply.Answer(put.Id, server.Pictures.Put(playerId, put.Path, put.ContentType, put.Content)));
+                Send(new Reply.Answer(put.Id, server.Pictures.Put(playerId, address, put.Path, put.ContentType, put.Content)));
                 break;
             case Request.GetLink link:
                 Send(new Reply.Answer(link.Id, server.Pictures.LinkTo(link.Path)));
@@ -49,7 +48,17 @@ public sealed partial class ClientConnection
         if (!AccessRules.MayRead(playerId, path))
             throw new RefusedException($"{playerId} may not read {path}.");
 
-        Send(new Reply.Answer(request.Id, request.Query is { } query ? server.Tree.Query(path, query) : server.Tree.Read(path)));
+        // The game tries a read again a second after the answer that the store is busy, and only then.
+        if (!server.Reads.TryStart(playerId, address))
+        {
+            Send(new Reply.Unavailable(request.Id, "This player, or this address, has read more than a game does of late."));
+            return;
+        }
+
+        var answer = Protocol.Encode(
+            new Reply.Answer(request.Id, request.Query is { } query ? server.Tree.Query(path, query) : server.Tree.Read(path)));
+        server.Reads.Spend(playerId, address, answer.Length);
+        peer.Send(answer);
     }
 
     private void Write(Request.Write request, string playerId)
@@ -73,15 +82,22 @@ public sealed partial class ClientConnection
         var path = TreePath.Parse(request.Path);
         if (!AccessRules.MayListen(playerId, path))
             throw new RefusedException($"{playerId} may not listen to {path}.");
-        if (listeners.ContainsKey(request.Id) || !admission!.TryListen())
-            throw new RefusedException($"A player has up to {Links.MaxListeners} listeners, each with an id of its own.");
+        lock (listeners)
+        {
+            if (listeners.ContainsKey(request.Id) || !admission!.TryListen())
+                throw new RefusedException($"A player has up to {Links.MaxListeners} listeners, each with an id of its own.");
+        }
 
+        // The first report comes before the listener is kept, and a later one on a writer's thread.
         var refused = false;
         var listener = server.Tree.Watch(path, Report);
-        if (refused)
-            admission.StopListening();
-        else
-            listeners[request.Id] = listener;
+        lock (listeners)
+        {
+            if (refused)
+                admission.StopListening();
+            else
+                listeners[request.Id] = listener;
+        }
 
         // Runs on the writer's thread, whose write has succeeded whatever happens here.
         bool Report()
@@ -103,15 +119,35 @@ public sealed partial class ClientConnection
                 StoreFailed(request, failure);
             }
 
-            refused = true;
+            // A refused listener has ended, and its slot is free for another.
+            lock (listeners)
+                refused = Forget(request.Id) is null;
             return false;
+        }
+    }
+
+    /// <summary>Takes a listener out and frees its slot; null if it was gone already. Whoever takes it out frees the slot.</summary>
+    private IDisposable? Forget(long id)
+    {
+        lock (listeners)
+        {
+            if (!listeners.Remove(id, out var listener))
+                return null;
+
+            admission!.StopListening();
+            return listener;
         }
     }
 
     private void StopListening()
     {
-        foreach (var listener in listeners.Values)
-            listener.Dispose();
-        listeners.Clear();
+        List<IDisposable> ended;
+        lock (listeners)
+        {
+            ended = [.. listeners.Values];
+            listeners.Clear();
+        }
+
+        ended.ForEach(listener => listener.Dispose());
     }
 }

@@ -84,7 +84,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
                 server.Rooms.Create(Player, new Lobby(create.GameVersion, create.Lobby), create.Options);
                 break;
             case Request.JoinRandomRoom join:
-                server.Rooms.JoinRandom(Player, new Lobby(join.GameVersion, join.Lobby), join.Filter);
+                server.Rooms.JoinRandom(Player, new Lobby(join.GameVersion, join.Lobby), join.Filter, join.GaveUpOn);
                 break;
             case Request.LeaveRoom leave:
                 server.Rooms.Leave(Player, leave.KeepSlot);
@@ -106,8 +106,8 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
         if (player is not null)
             throw new RefusedException("This link is signed in already.");
 
-        server.Accounts.SignIn(request.PlayerId, request.Secret);
-        player = new Player(request.PlayerId, peer);
+        server.Accounts.SignIn(request.PlayerId, request.Secret, address);
+        player = new Player(request.PlayerId, peer, address);
         pass = server.Fence.Admit(player.Id);
         admission = server.Links.Admit(player.Id, this);
         Send(new Reply.Welcome(server.Region));

@@ -20,15 +20,17 @@ public sealed class GameServer
         Limits = limits ?? new ServerLimits();
         Time = time;
         Log = log;
-        Accounts = new Accounts(store);
+        Accounts = new Accounts(store, Limits, time);
+        Reads = new ReadBudget(Limits, time);
         Tree = new Tree(store, time);
         Rules = new AccessRules(Tree, time);
-        Pictures = new Pictures(store);
-        Rooms = new RoomService(time, random);
+        Pictures = new Pictures(store, Limits, time);
+        Rooms = new RoomService(time, random, Limits);
+        Analytics = new AnalyticsWriter(store, Limits, time, log);
 
         Web.Map("GET", Routes.Health, _ => WebAnswer.Plain(200, "OK"));
         Web.Map("GET", Routes.Files, Pictures.Download);
-        Web.Map("POST", Routes.Analytics, new Analytics(store, time).Receive);
+        Web.Map("POST", Routes.Analytics, new Analytics(Analytics, Limits, time).Receive);
         new DefinitionRoutes(wordNet ?? new WordNet(), log).MapTo(Web);
 
         SeedData.Apply(Tree);
@@ -47,6 +49,8 @@ public sealed class GameServer
 
     public WebRoutes Web { get; } = new();
 
+    public AnalyticsWriter Analytics { get; }
+
     internal Accounts Accounts { get; }
 
     internal WriteFence Fence { get; } = new();
@@ -56,6 +60,8 @@ public sealed class GameServer
     internal AccessRules Rules { get; }
 
     internal Pictures Pictures { get; }
+
+    internal ReadBudget Reads { get; }
 
     internal ILogger Log { get; }
 

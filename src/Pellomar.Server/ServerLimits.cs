@@ -33,11 +33,17 @@ public sealed class ServerLimits
 
     // Analytics.
 
-    /// <summary>Forms from one address, and from one player, in a minute.</summary>
-    public int AnalyticsPerAddressPerMinute { get; set; } = 120;
+    /// <summary>
+    /// Forms from one address, and from one player, in a minute. A game sends a few a match, and a few dozen a minute with
+    /// every action switched on; many players may share one router.
+    /// </summary>
+    public int AnalyticsPerAddressPerMinute { get; set; } = 600;
 
     /// <inheritdoc cref="AnalyticsPerAddressPerMinute"/>
     public int AnalyticsPerPlayerPerMinute { get; set; } = 60;
+
+    /// <summary>Forms waiting to be stored; past them, a form is refused.</summary>
+    public int AnalyticsQueue { get; set; } = 1024;
 
     /// <summary>How long analytics are kept, and how much of them, before the oldest are removed.</summary>
     public int AnalyticsDays { get; set; } = 90;
@@ -53,15 +59,36 @@ public sealed class ServerLimits
     /// <inheritdoc cref="RoomRequestsPerSecond"/>
     public double RoomRequestsBurst { get; set; } = 10;
 
-    /// <summary>Characters of the database read by one player.</summary>
+    /// <summary>Rooms created or searched for from one address, behind which may be a great many players.</summary>
+    public double RoomRequestsPerAddressPerSecond { get; set; } = 100;
+
+    /// <inheritdoc cref="RoomRequestsPerAddressPerSecond"/>
+    public double RoomRequestsPerAddressBurst { get; set; } = 10_000;
+
+    /// <summary>
+    /// Characters of the database read by one player, each read counted as at least 1,024. A game reads under 100,000 as it
+    /// starts, and little more than a board of 100 entries at a time afterwards.
+    /// </summary>
     public double ReadCharactersPerSecond { get; set; } = 64 * 1024;
 
     /// <inheritdoc cref="ReadCharactersPerSecond"/>
     public double ReadCharactersBurst { get; set; } = 1 << 20;
 
-    /// <summary>Pictures uploaded by one player in an hour.</summary>
+    /// <summary>Characters of the database read by all the players of one address, such as a school behind one router.</summary>
+    public double ReadCharactersPerAddressPerSecond { get; set; } = 1 << 20;
+
+    /// <inheritdoc cref="ReadCharactersPerAddressPerSecond"/>
+    public double ReadCharactersPerAddressBurst { get; set; } = 16 << 20;
+
+    /// <summary>
+    /// Pictures uploaded by one player, and by one address, in an hour. A game uploads its player's picture when it signs in
+    /// to a social network, mostly the same again, and one that is the same as the stored one is not counted.
+    /// </summary>
     public int PicturesPerHour { get; set; } = 30;
 
-    /// <summary>New accounts from one address in an hour.</summary>
+    /// <inheritdoc cref="PicturesPerHour"/>
+    public int PicturesPerAddressPerHour { get; set; } = 600;
+
+    /// <summary>New accounts from one address in an hour; a player who signs in again is no new account.</summary>
     public int AccountsPerAddressPerHour { get; set; } = 60;
 }

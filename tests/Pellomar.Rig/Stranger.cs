@@ -29,10 +29,10 @@ public sealed class Stranger : IDisposable
     public RoomClient Rooms => online.Rooms;
 
     /// <summary>Waits in a room of their own making, which any search of the game may find.</summary>
-    public Stranger Host(int maxPlayers)
+    public Stranger Host(int maxPlayers, int playerTtlMs = 30_000)
     {
         var lobbyProperties = new Dictionary<string, int> { ["C0"] = UserData.StartingRating };
-        Rooms.CreateRoom(PhotonRoomHandler.SqlLobby, new RoomOptions(maxPlayers, lobbyProperties, 30_000, 35_000));
+        Rooms.CreateRoom(PhotonRoomHandler.SqlLobby, new RoomOptions(maxPlayers, lobbyProperties, playerTtlMs, 35_000));
         Until(() => Rooms.InRoom);
         return this;
     }

@@ -96,15 +96,15 @@ sealed partial class DatabaseConnection
         }
     }
 
-    private void Unavailable(long id)
+    private void Unavailable(Reply.Unavailable failure)
     {
-        if (!questions.TryGetValue(id, out var question))
+        if (!questions.TryGetValue(failure.Id, out var question))
             return;
 
         if (question.Failed is null)
             toRepeat.Enqueue((time.GetTimestamp(), question));
         else
-            Fail(question, "The server could not read its store.");
+            Fail(question, failure.Reason ?? "The server could not read its store.");
     }
 
     private void RepeatFailedQuestions()

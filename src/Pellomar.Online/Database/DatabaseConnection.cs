@@ -88,7 +88,7 @@ sealed partial class DatabaseConnection : IDisposable
                 Refused(refusal);
                 break;
             case Reply.Unavailable failure:
-                Unavailable(failure.Id);
+                Unavailable(failure);
                 break;
         }
     }

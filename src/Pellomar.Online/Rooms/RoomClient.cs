@@ -103,8 +103,15 @@ public sealed partial class RoomClient
     /// Joins the oldest open, visible room that has a free slot, somebody waiting in it, and matches the filter.
     /// </summary>
     /// <param name="filter">Up to three conditions, tried in turn, such as "C0 BETWEEN 438 AND 562;C0 >= 0".</param>
-    public bool JoinRandomRoom(string lobby, string filter) =>
-        Join(nameof(JoinRandomRoom), new Request.JoinRandomRoom(gameVersion, lobby, filter));
+    /// <param name="gaveUpOn">
+    /// Rooms of this search whose other player never answered. Neither those rooms nor the players met in them are offered,
+    /// and a room that the client creates next lets none of those players in.
+    /// </param>
+    public bool JoinRandomRoom(string lobby, string filter, IReadOnlyCollection<string>? gaveUpOn = null)
+    {
+        string[]? rooms = gaveUpOn is { Count: > 0 } ? [.. gaveUpOn] : null;
+        return Join(nameof(JoinRandomRoom), new Request.JoinRandomRoom(gameVersion, lobby, filter, rooms));
+    }
 
     /// <summary>
     /// Leaves the room, or gives up a join that is under way. Nothing more is heard of that room; <see cref="LeftRoom"/> and

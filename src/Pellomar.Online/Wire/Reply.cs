@@ -33,8 +33,8 @@ public abstract record Reply
     /// <summary>Nothing was changed, and asking again will not help. The id is 0 when the request had none.</summary>
     public sealed record Refused(long Id, string Reason) : Reply;
 
-    /// <summary>The store could not be read just now.</summary>
-    public sealed record Unavailable(long Id) : Reply;
+    /// <summary>The store could not be read just now, or not for this player: asking again in a while will help.</summary>
+    public sealed record Unavailable(long Id, string? Reason = null) : Reply;
 
     public sealed record LobbyJoined : Reply;
 

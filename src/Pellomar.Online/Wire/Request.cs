@@ -49,7 +49,13 @@ public abstract record Request
 
     public sealed record CreateRoom(string GameVersion, string Lobby, RoomOptions Options) : Request;
 
-    public sealed record JoinRandomRoom(string GameVersion, string Lobby, string Filter) : Request;
+    /// <param name="GaveUpOn">The rooms of this search whose other player never answered: neither they nor whoever was met
+    /// in them is offered again. Left out when there are none.</param>
+    public sealed record JoinRandomRoom(
+        string GameVersion,
+        string Lobby,
+        string Filter,
+        [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string[]? GaveUpOn = null) : Request;
 
     public sealed record LeaveRoom(bool KeepSlot) : Request;
 

@@ -6,15 +6,20 @@ using Pellomar.Server.Storage;
 namespace Pellomar.Server.Access;
 
 /// <summary>Anonymous sign-in: a player id belongs to the secret that it was first used with.</summary>
-sealed class Accounts(Store store)
+sealed class Accounts(Store store, ServerLimits limits, TimeProvider time)
 {
     private const int MaxIdLength = 64;
     private const int MinSecretLength = 32;
+    private const double SecondsAnHour = 3600;
+
+    private readonly Allowance newAccounts =
+        new(limits.AccountsPerAddressPerHour / SecondsAnHour, limits.AccountsPerAddressPerHour, time);
 
     /// <summary>Room keys are read by looking for these, so an id that held one would speak with another's voice.</summary>
     private static readonly string[] ReservedWords = [Protocol.BotSender, .. Protocol.RoomKeyWords];
 
-    public void SignIn(string playerId, string secret)
+    /// <param name="address">Where the link comes from, which may make only so many new accounts.</param>
+    public void SignIn(string playerId, string secret, string address)
     {
         if (playerId.Length is 0 or > MaxIdLength || !playerId.All(c => char.IsAsciiLetterOrDigit(c) || c == '-'))
             throw new RefusedException($"A player id is 1 to {MaxIdLength} ASCII letters, digits and hyphens.");
@@ -25,7 +30,14 @@ sealed class Accounts(Store store)
 
         // A fast hash will do: the secret is a long random number, not a password.
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(secret));
-        if (!CryptographicOperations.FixedTimeEquals(store.BindSecret(playerId, hash), hash))
+        var bound = store.SecretOf(playerId);
+        if (bound is null && !newAccounts.TryTake(address))
+        {
+            throw new RefusedException(
+                $"One address makes up to {limits.AccountsPerAddressPerHour} accounts an hour. Try again later.");
+        }
+
+        if (!CryptographicOperations.FixedTimeEquals(bound ?? store.BindSecret(playerId, hash), hash))
             throw new RefusedException("This player id belongs to another secret.");
     }
 }

@@ -32,6 +32,23 @@ sealed class Allowance(double perSecond, double burst, TimeProvider time)
         }
     }
 
+    /// <summary>
+    /// Spends <paramref name="amount"/> even beyond what is left, for a cost that is known only once it is paid: the key then
+    /// waits until its budget has refilled.
+    /// </summary>
+    public void Spend(string key, double amount)
+    {
+        var now = time.GetTimestamp();
+        lock (turn)
+        {
+            if (!buckets.TryGetValue(key, out var bucket))
+                buckets[key] = bucket = new Bucket(burst, now);
+
+            bucket.Left = Refilled(bucket, now) - amount;
+            bucket.RefilledAt = now;
+        }
+    }
+
     /// <summary>The keys that have spent some of their budget and not yet refilled it.</summary>
     public int Count
     {

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Text.Json.Nodes;
 using Pellomar.Online.Database;
 using Pellomar.Online.Wire;
@@ -11,7 +10,10 @@ public sealed class Tree(Store store, TimeProvider time)
 {
     private const int MaxQueryLimit = 1000;
 
-    private ImmutableList<Watcher> watchers = [];
+    private readonly PathIndex<Watcher> watchers = new();
+
+    /// <summary>How many listeners all writes so far have looked at.</summary>
+    internal long ListenersConsulted => watchers.Consulted;
 
     public JsonNode? Read(TreePath path) => Leaves.Assemble(path, store.ReadLeaves(path));
 
@@ -40,13 +42,9 @@ public sealed class Tree(Store store, TimeProvider time)
         var grows = subtrees.Exists(subtree => subtree.Leaves.Count > 0 && quota?.Path.Overlaps(subtree.Path) == true);
         store.Replace(subtrees, grows ? quota : null);
 
-        foreach (var watcher in watchers)
-        {
-            if (subtrees.Exists(subtree => subtree.Path.Overlaps(watcher.Path)))
-                watcher.Notify();
-        }
+        foreach (var watcher in watchers.Overlapping(subtrees.Select(subtree => subtree.Path)))
+            watcher.Notify();
     }
-
     /// <summary>
     /// Calls back now, and after each write through this server that touches the node; never twice at a time, and never again
     /// once a call has answered false.
@@ -54,7 +52,7 @@ public sealed class Tree(Store store, TimeProvider time)
     public IDisposable Watch(TreePath path, Func<bool> touched)
     {
         var watcher = new Watcher(this, path, touched);
-        ImmutableInterlocked.Update(ref watchers, list => list.Add(watcher));
+        watchers.Add(path, watcher);
         watcher.Notify();
         return watcher;
     }
@@ -63,8 +61,6 @@ public sealed class Tree(Store store, TimeProvider time)
     {
         private readonly Lock turn = new();
         private bool ended;
-
-        public TreePath Path => path;
 
         public void Notify()
         {
@@ -79,7 +75,7 @@ public sealed class Tree(Store store, TimeProvider time)
         {
             lock (turn)
                 ended = true;
-            ImmutableInterlocked.Update(ref tree.watchers, list => list.Remove(this));
+            tree.watchers.Remove(path, this);
         }
     }
 }

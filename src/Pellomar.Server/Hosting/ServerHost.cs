@@ -25,11 +25,14 @@ static class ServerHost
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(3));
         builder.Services.AddSingleton(services => new GameServer(
             store, region, TimeProvider.System, new Random(), services.GetRequiredService<ILogger<GameServer>>(), wordNet, limits));
+        builder.Services.AddHostedService<AnalyticsCleanup>();
+        builder.Services.AddRateLimiter(options => AnalyticsRateLimit.Configure(options, limits));
         configure(builder);
 
         var app = builder.Build();
         var server = app.Services.GetRequiredService<GameServer>();
         var stop = new PlannedStop(app.Lifetime, server.Rooms);
+        app.UseRateLimiter();
         app.UseWebSockets(new() { KeepAliveInterval = Protocol.KeepAliveInterval, KeepAliveTimeout = Protocol.KeepAliveTimeout });
         app.Run(context => AsksForLink(context)
             ? ServeLinkAsync(server, context, stop.HangUp)

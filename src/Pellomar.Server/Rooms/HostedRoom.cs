@@ -24,9 +24,27 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     private readonly Dictionary<string, RoomProperty> properties = [];
     private bool isOpen = true;
     private bool isVisible = options.IsVisible;
+    private long creatorSpokeAt;
 
     /// <summary>Counts up with each room created.</summary>
     public long Number => number;
+
+    public string Name => name;
+
+    public string CreatorId => creatorId;
+
+    /// <summary>When the creator made the room or last changed a key in it, on the server's clock.</summary>
+    public long CreatorSpokeAt
+    {
+        get => Volatile.Read(ref creatorSpokeAt);
+        set => Volatile.Write(ref creatorSpokeAt, value);
+    }
+
+    /// <summary>Whom the creator's search gave up on, who are not let in.</summary>
+    public Shun Shun { get; init; } = Shun.Nobody;
+
+    /// <summary>Changes only under the room service's lock.</summary>
+    public IReadOnlyList<Player> Present => present;
 
     public Lobby Lobby => lobby;
 
@@ -36,9 +54,6 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
 
     /// <summary>A room that everybody has left is not offered: whoever joined it would wait for nobody.</summary>
     public bool IsWaiting => isOpen && isVisible && present.Count > 0 && PlayerCount < options.MaxPlayers;
-
-    /// <summary>Somebody is linked to it, who would hear what it says.</summary>
-    public bool IsOccupied => present.Count > 0;
 
     public bool Holds(string playerId) => present.Exists(player => player.Id == playerId) || keptSlots.Contains(playerId);
 

@@ -49,5 +49,13 @@ sealed partial record RoomFilter(RoomFilter.Condition[] Conditions)
     {
         public bool Holds(Dictionary<string, int> properties) =>
             properties.TryGetValue(Key, out var value) && value >= Min && value <= Max;
+
+        /// <summary>The whole numbers that hold, since lobby properties are whole; false when none does.</summary>
+        public bool TryGetRange(out int least, out int most)
+        {
+            (least, most) = ((int)Math.Clamp(Math.Ceiling(Min), int.MinValue, int.MaxValue),
+                (int)Math.Clamp(Math.Floor(Max), int.MinValue, int.MaxValue));
+            return Min <= int.MaxValue && Max >= int.MinValue && least <= most;
+        }
     }
 }

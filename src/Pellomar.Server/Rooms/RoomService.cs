@@ -1,11 +1,16 @@
 using System.Text;
 using Pellomar.Online.Rooms;
 using Pellomar.Online.Wire;
+using Pellomar.Server.Access;
 
 namespace Pellomar.Server.Rooms;
 
-/// <summary>Matchmaking, and who is in which room. The messages within a room do not pass through its lock.</summary>
-public sealed class RoomService(TimeProvider time, Random random)
+/// <summary>
+/// Matchmaking, and who is in which room. The messages within a room do not pass through its lock. A room that nobody is in
+/// is forgotten at once, whatever its time to live: nobody can enter it again, since a search offers only rooms where
+/// somebody waits.
+/// </summary>
+public sealed class RoomService(TimeProvider time, Random random, ServerLimits limits)
 {
     /// <summary>
     /// The game's rooms are for a match of two. A larger one would let a third player in, or a second one after the bot has
@@ -13,26 +18,62 @@ public sealed class RoomService(TimeProvider time, Random random)
     /// </summary>
     private const int MaxPlayers = 2;
     private const int MaxTtlMs = 60_000;
+
+    /// <summary>
+    /// A game keeps the slot of a player who drops this long. A room that let a slot go sooner would be offered to the next
+    /// searcher the moment the last one gave up on it.
+    /// </summary>
+    private const int MinPlayerTtlMs = 30_000;
     private const int MaxNameLength = 64;
 
     /// <summary>A game changes a room's access once a match, and each change is told to both players as one key would be.</summary>
     private static readonly int AccessChangeBytes = Encoding.UTF8.GetByteCount(Protocol.Encode(new Reply.AccessChanged(false, false)));
 
-    private readonly Lock turn = new();
-    private readonly SortedDictionary<long, HostedRoom> waiting = [];
-    private readonly HashSet<HostedRoom> occupied = [];
+    private static readonly Reply TooManyRequests = new Reply.NoRoom("Too many rooms asked for at once.");
 
-    // A timer that nothing refers to may be collected before it fires.
-    private readonly HashSet<ITimer> timers = [];
+    /// <summary>
+    /// A game's room hears from its creator as it is made, and its bot takes the seat within 7 s of Play. A room whose
+    /// creator has said nothing for longer is not offered: whoever joined it would wait for an answer in vain.
+    /// </summary>
+    private static readonly TimeSpan CreatorSilence = TimeSpan.FromSeconds(10);
+
+    private readonly Lock turn = new();
+    private readonly WaitingRooms waiting = new();
+    private readonly HashSet<HostedRoom> occupied = [];
+    private readonly Allowance playerRequests = new(limits.RoomRequestsPerSecond, limits.RoomRequestsBurst, time);
+    private readonly Allowance addressRequests =
+        new(limits.RoomRequestsPerAddressPerSecond, limits.RoomRequestsPerAddressBurst, time);
+
+    // A timer that nothing refers to may be collected before it fires. Those of a room go with it.
+    private readonly Dictionary<HostedRoom, List<ITimer>> slotTimers = [];
 
     private long created;
     private bool isStopping;
 
-    /// <summary>The rooms alive, also the empty ones whose time to live has not run out.</summary>
-    public int Count { get; private set; }
+    /// <summary>The rooms that somebody is in.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (turn)
+                return occupied.Count;
+        }
+    }
+
+    /// <summary>The rooms that a search may be offered.</summary>
+    public int WaitingCount
+    {
+        get
+        {
+            lock (turn)
+                return waiting.Count;
+        }
+    }
 
     internal void Create(Player player, Lobby lobby, RoomOptions options)
     {
+        if (!TrySpendRequest(player))
+            return;
         if (options.MaxPlayers is < 1 or > MaxPlayers)
             throw new RefusedException($"A room has 1 to {MaxPlayers} players.");
         if (options.PlayerTtlMs is < 0 or > MaxTtlMs || options.EmptyRoomTtlMs is < 0 or > MaxTtlMs)
@@ -41,38 +82,46 @@ public sealed class RoomService(TimeProvider time, Random random)
             throw new RefusedException("Lobby properties have the keys C0 to C9.");
         CheckMayEnter(player, lobby);
 
+        options = options with { PlayerTtlMs = Math.Max(options.PlayerTtlMs, MinPlayerTtlMs) };
         lock (turn)
         {
             RefuseIfStopping();
 
             // Two players who search at the same moment both find nothing, and would each wait in a room of their own.
             var continuesSearch = player.FailedSearch?.Conditions.Any(condition => condition.Holds(options.LobbyProperties));
-            var room = continuesSearch == true ? Find(player, lobby, player.FailedSearch!) : null;
+            var room = continuesSearch == true ? Find(player, lobby, player.FailedSearch!, player.FailedShun) : null;
             if (room is null)
             {
-                room = new HostedRoom(++created, random.GetHexString(16, lowercase: true), lobby, options, player.Id);
-                Count++;
+                var name = random.GetHexString(16, lowercase: true);
+                room = new HostedRoom(++created, name, lobby, options, player.Id) { Shun = player.FailedShun };
+                room.CreatorSpokeAt = time.GetTimestamp();
+                occupied.Add(room);
             }
 
             Enter(room, player);
         }
     }
 
-    internal void JoinRandom(Player player, Lobby lobby, string filterText)
+    /// <param name="gaveUpOn">Rooms of this search whose other player never answered.</param>
+    internal void JoinRandom(Player player, Lobby lobby, string filterText, string[]? gaveUpOn = null)
     {
+        if (!TrySpendRequest(player))
+            return;
         CheckMayEnter(player, lobby);
         var filter = RoomFilter.Parse(filterText);
+        Shun shun;
         lock (turn)
         {
             RefuseIfStopping();
-            if (Find(player, lobby, filter) is { } room)
+            shun = Shun.Of(player, gaveUpOn);
+            if (Find(player, lobby, filter, shun) is { } room)
             {
                 Enter(room, player);
                 return;
             }
         }
 
-        player.FailedSearch = filter;
+        (player.FailedSearch, player.FailedShun) = (filter, shun);
         player.Send(new Reply.NoRoom("No room matches."));
     }
 
@@ -86,7 +135,7 @@ public sealed class RoomService(TimeProvider time, Random random)
         lock (turn)
         {
             room.SetAccess(player.Id, open, visible);
-            Review(room);
+            waiting.Review(room);
         }
 
         return true;
@@ -99,7 +148,12 @@ public sealed class RoomService(TimeProvider time, Random random)
     {
         var room = player.RequireRoom();
         HostedRoom.Check(player.Id, change);
-        return room.SetProperties(player, change, time);
+        if (!room.SetProperties(player, change, time))
+            return false;
+
+        if (player.Id == room.CreatorId)
+            room.CreatorSpokeAt = time.GetTimestamp();
+        return true;
     }
 
     internal void Leave(Player player, bool keepSlot)
@@ -107,19 +161,18 @@ public sealed class RoomService(TimeProvider time, Random random)
         if (player.Room is not { } room)
             return;
 
-        keepSlot &= room.Options.PlayerTtlMs > 0;
         lock (turn)
         {
             room.Leave(player, keepSlot);
-            Review(room);
-            if (!keepSlot)
-                return;
-
-            After(room.Options.PlayerTtlMs, () =>
+            if (room.Present.Count == 0)
             {
-                room.FreeSlot(player.Id);
-                Review(room);
-            });
+                Forget(room);
+                return;
+            }
+
+            waiting.Review(room);
+            if (keepSlot)
+                KeepSlot(room, player.Id);
         }
     }
 
@@ -137,6 +190,19 @@ public sealed class RoomService(TimeProvider time, Random random)
         }
     }
 
+    /// <summary>
+    /// Room requests of a player and of an address have a budget at what a game asks for, with room to spare. The excess is
+    /// refused as a search that found nothing would be, with no exception, since a flood of them is what it costs.
+    /// </summary>
+    private bool TrySpendRequest(Player player)
+    {
+        if (playerRequests.TryTake(player.Id) && addressRequests.TryTake(player.Address))
+            return true;
+
+        player.Send(TooManyRequests);
+        return false;
+    }
+
     /// <summary>Under the lock, or a room entered as the warning goes out would not be among those that hear it.</summary>
     private void RefuseIfStopping()
     {
@@ -152,47 +218,64 @@ public sealed class RoomService(TimeProvider time, Random random)
             throw new RefusedException("The lobby's name or the game version is too long.");
     }
 
-    private HostedRoom? Find(Player player, Lobby lobby, RoomFilter filter) => filter.Conditions
-        .SelectMany(condition => waiting.Values.Where(room => condition.Holds(room.Options.LobbyProperties)))
-        .FirstOrDefault(room => room.Lobby == lobby && !room.Holds(player.Id));
+    private HostedRoom? Find(Player player, Lobby lobby, RoomFilter filter, Shun shun)
+    {
+        var quietSince = time.GetTimestamp() - (long)(CreatorSilence.TotalSeconds * time.TimestampFrequency);
+        foreach (var condition in filter.Conditions)
+        {
+            var room = waiting.Oldest(lobby, condition, room => room.CreatorSpokeAt >= quietSince
+                && !room.Holds(player.Id) && !shun.Avoids(room) && !room.Shun.Avoids(player.Id));
+            if (room is not null)
+                return room;
+        }
+
+        return null;
+    }
 
     private void Enter(HostedRoom room, Player player)
     {
-        player.FailedSearch = null;
+        (player.FailedSearch, player.FailedShun) = (null, Shun.Nobody);
+        player.Meet(room.Name, room.CreatorId);
+        foreach (var other in room.Present)
+        {
+            other.Meet(room.Name, player.Id);
+            player.Meet(room.Name, other.Id);
+        }
+
         room.Enter(player);
-        Review(room);
+        waiting.Review(room);
     }
 
-    private void Review(HostedRoom room)
+    private void Forget(HostedRoom room)
     {
-        if (room.IsWaiting)
-            waiting[room.Number] = room;
-        else
-            waiting.Remove(room.Number);
-
-        if (room.IsOccupied)
-            occupied.Add(room);
-        else
-            occupied.Remove(room);
-
-        if (room.PlayerCount == 0)
-            After(room.Options.EmptyRoomTtlMs, () => Count--);
+        waiting.Remove(room);
+        occupied.Remove(room);
+        if (slotTimers.Remove(room, out var timers))
+            timers.ForEach(timer => timer.Dispose());
     }
 
-    private void After(int milliseconds, Action work)
+    private void KeepSlot(HostedRoom room, string playerId)
     {
         ITimer? timer = null;
-        timer = time.CreateTimer(_ => Fire(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        timer = time.CreateTimer(_ => Free(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        if (!slotTimers.TryGetValue(room, out var timers))
+            slotTimers[room] = timers = [];
         timers.Add(timer);
-        timer.Change(TimeSpan.FromMilliseconds(milliseconds), Timeout.InfiniteTimeSpan);
+        timer.Change(TimeSpan.FromMilliseconds(room.Options.PlayerTtlMs), Timeout.InfiniteTimeSpan);
 
-        void Fire()
+        void Free()
         {
             lock (turn)
             {
-                timers.Remove(timer!);
+                // A room that is forgotten has let its timers go, and one may have fired meanwhile.
+                if (!slotTimers.TryGetValue(room, out var timers) || !timers.Remove(timer!))
+                    return;
+                if (timers.Count == 0)
+                    slotTimers.Remove(room);
+
                 timer!.Dispose();
-                work();
+                room.FreeSlot(playerId);
+                waiting.Review(room);
             }
         }
     }

@@ -42,11 +42,12 @@ public sealed class PostgresStore : Store
 
     private protected override void KeepOutOtherWriters(Sql sql, IEnumerable<TreePath> paths)
     {
-        // Each node is locked alone and its ancestors are shared, by all writers in one order, so that none deadlocks.
+        // Each node is locked alone and its ancestors are shared, by all writers in one order, so that none deadlocks. A
+        // player's node is locked alone by each write inside it, since each changes its size.
         var locks = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var path in paths)
         {
-            var chain = path.Ancestors.Append(path).Take(LockDepth).ToArray();
+            var chain = path.Ancestors.Append(path).Take(CountedNodeOf(path)?.Names.Length ?? LockDepth).ToArray();
             locks[chain[^1].Prefix] = LockAlone;
             foreach (var ancestor in chain[..^1])
                 locks.TryAdd(ancestor.Prefix, LockShared);

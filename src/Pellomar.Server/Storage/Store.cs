@@ -14,8 +14,9 @@ public abstract partial class Store : IDisposable
 
     public abstract void Dispose();
 
-    internal void AddAnalytics(long receivedAt, string fields) =>
-        Use(sql => sql.Run("INSERT INTO analytics (received_at, fields) VALUES (@0, @1)", receivedAt, fields));
+    /// <summary>The hash that the player is bound to, or null for an account that does not exist yet.</summary>
+    internal byte[]? SecretOf(string playerId) =>
+        Use(sql => (byte[]?)sql.Value("SELECT secret_hash FROM accounts WHERE player_id = @0", playerId));
 
     /// <summary>Binds the player to a hash unless they have one, and answers with the one they have now.</summary>
     internal byte[] BindSecret(string playerId, byte[] hash) => Use(sql =>
@@ -29,9 +30,13 @@ public abstract partial class Store : IDisposable
         CREATE TABLE IF NOT EXISTS leaves (
             path {key} PRIMARY KEY, json TEXT NOT NULL, collection {key}, number DOUBLE PRECISION, entry {key}) {clustered};
         CREATE INDEX IF NOT EXISTS ranks ON leaves (collection, number, entry) WHERE collection IS NOT NULL;
+        CREATE TABLE IF NOT EXISTS counts (path {key} PRIMARY KEY, leaves BIGINT NOT NULL, characters BIGINT NOT NULL);
         CREATE TABLE IF NOT EXISTS accounts (player_id {key} PRIMARY KEY, secret_hash {bytes} NOT NULL);
         CREATE TABLE IF NOT EXISTS files (path {key} PRIMARY KEY, content {bytes} NOT NULL);
         CREATE TABLE IF NOT EXISTS analytics (id {serial} PRIMARY KEY, received_at BIGINT NOT NULL, fields TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS analytics_size (only_row INTEGER PRIMARY KEY, characters BIGINT NOT NULL);
+        INSERT INTO analytics_size SELECT 0, (SELECT COALESCE(SUM(CAST(LENGTH(fields) AS BIGINT)), 0) FROM analytics)
+            WHERE NOT EXISTS (SELECT 1 FROM analytics_size);
         """;
 
     /// <summary>Lends a connection that nobody else uses meanwhile.</summary>

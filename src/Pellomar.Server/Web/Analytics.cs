@@ -1,14 +1,27 @@
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.WebUtilities;
 using Pellomar.Online.Web;
-using Pellomar.Server.Storage;
+using Pellomar.Server.Access;
 
 namespace Pellomar.Server.Web;
 
-/// <summary>Stores each analytics form as a JSON object of its fields.</summary>
-sealed class Analytics(Store store, TimeProvider time)
+/// <summary>
+/// Stores each analytics form as a JSON object of its fields. Anybody may post, so each player, named by the form's field
+/// "guid", has a budget, and the host gives each address one.
+/// </summary>
+sealed class Analytics(AnalyticsWriter writer, ServerLimits limits, TimeProvider time)
 {
     public const int MaxFormLength = 16 * 1024;
+
+    private const string PlayerField = "guid";
+
+    /// <summary>Longer than any device's identifier; what is longer counts as its start, so that no key grows with a form.</summary>
+    private const int MaxPlayerKeyLength = 128;
+
+    private const double SecondsAMinute = 60;
+
+    private readonly Allowance players =
+        new(limits.AnalyticsPerPlayerPerMinute / SecondsAMinute, limits.AnalyticsPerPlayerPerMinute, time);
 
     public WebAnswer Receive(RouteCall call)
     {
@@ -19,7 +32,12 @@ sealed class Analytics(Store store, TimeProvider time)
         foreach (var field in new QueryStringEnumerable(call.Form))
             fields[field.DecodeName().ToString()] = field.DecodeValue().ToString();
 
-        store.AddAnalytics(time.GetUtcNow().ToUnixTimeMilliseconds(), fields.ToJsonString());
-        return WebAnswer.Plain(200, "OK");
+        if (fields[PlayerField]?.GetValue<string>() is { } player
+            && !players.TryTake(player.Length > MaxPlayerKeyLength ? player[..MaxPlayerKeyLength] : player))
+            return WebAnswer.Plain(429, $"A player may post {limits.AnalyticsPerPlayerPerMinute} forms a minute.");
+
+        return writer.TryAdd(fields.ToJsonString())
+            ? WebAnswer.Plain(200, "OK")
+            : WebAnswer.Plain(503, "The server has too many forms to store; this one is not kept.");
     }
 }

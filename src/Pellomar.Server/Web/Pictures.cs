@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Pellomar.Online.Web;
 using Pellomar.Online.Wire;
+using Pellomar.Server.Access;
 using Pellomar.Server.Database;
 using Pellomar.Server.Seed;
 using Pellomar.Server.Storage;
@@ -12,15 +13,34 @@ namespace Pellomar.Server.Web;
 /// The file storage. A download link carries the hash of its file, which only a signed-in player is told. It names no host,
 /// so it stays good when the server moves to another port.
 /// </summary>
-sealed class Pictures(Store store)
+sealed class Pictures(Store store, ServerLimits limits, TimeProvider time)
 {
-    public string Put(string playerId, string path, string contentType, byte[] content)
+    private const double SecondsAnHour = 3600;
+
+    private readonly Allowance players = new(limits.PicturesPerHour / SecondsAnHour, limits.PicturesPerHour, time);
+
+    private readonly Allowance addresses =
+        new(limits.PicturesPerAddressPerHour / SecondsAnHour, limits.PicturesPerAddressPerHour, time);
+
+    /// <param name="address">Where the link comes from, which may upload only so many pictures.</param>
+    public string Put(string playerId, string address, string path, string contentType, byte[] content)
     {
         var own = $"images/{playerId}.png";
         if (Normal(path) != own)
             throw new RefusedException($"{playerId} may write only {own}.");
         if (content.Length > Protocol.MaxPictureBytes)
             throw new RefusedException("The file is too large.");
+
+        // A game uploads its player's picture again at each sign-in, most often as it was, which costs nothing more.
+        if (contentType == Png.ContentType && store.GetFile(own) is { } stored && stored.AsSpan().SequenceEqual(content))
+            return "/" + own;
+        if (!players.TryTake(playerId) || !addresses.TryTake(address))
+        {
+            throw new RefusedException(
+                $"A player uploads up to {limits.PicturesPerHour} pictures an hour, and one address up to "
+                + $"{limits.PicturesPerAddressPerHour}. Try again later.");
+        }
+
         if (contentType != Png.ContentType || !Png.IsSound(content))
             throw new RefusedException($"A picture is a PNG of up to {Png.MaxSide} pixels a side.");
 

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.IO.Compression;
 
 namespace Pellomar.Server.Web;
@@ -8,14 +7,10 @@ static class PngPixels
 {
     private const int LastFilter = 4;
 
-    /// <summary>Sums bytes this many at a time before Adler-32's modulus, which is as many as a 32-bit sum can take.</summary>
-    private const int AdlerRun = 5552;
-
-    private const uint AdlerModulus = 65521;
-
     /// <summary>
     /// Whether the stream unpacks to exactly the header's rows, each with a filter that a decoder knows, and ends with the
-    /// checksum of what it unpacked, right where the pixel data ends: nothing may hide after it.
+    /// checksum of what it unpacked, right where the pixel data ends: nothing may hide after it. The inflater checks the
+    /// checksum as it reaches the end, and throws if it does not hold.
     /// </summary>
     public static bool Unpack(PngHeader header, byte[] stream)
     {
@@ -24,7 +19,6 @@ static class PngPixels
 
         var rows = header.Rows().GetEnumerator();
         var (rowsLeft, rowLength, untilFilter) = (0, 0, 0);
-        var (sum, weighted) = (1u, 0u);
         var buffer = new byte[64 * 1024];
         var packed = new LastByteHeldBack(stream);
         try
@@ -52,8 +46,6 @@ static class PngPixels
                         return false;
                     (rowsLeft, untilFilter) = (rowsLeft - 1, rowLength - 1);
                 }
-
-                (sum, weighted) = Adler(buffer.AsSpan(0, read), sum, weighted);
             }
         }
         catch (InvalidDataException)
@@ -61,24 +53,7 @@ static class PngPixels
             return false;
         }
 
-        return untilFilter == 0 && rowsLeft == 0 && !rows.MoveNext() && packed.IsTaken
-            && BinaryPrimitives.ReadUInt32BigEndian(stream.AsSpan(^4)) == ((weighted << 16) | sum);
-    }
-
-    private static (uint Sum, uint Weighted) Adler(ReadOnlySpan<byte> bytes, uint sum, uint weighted)
-    {
-        for (; !bytes.IsEmpty; bytes = bytes[Math.Min(AdlerRun, bytes.Length)..])
-        {
-            foreach (var value in bytes[..Math.Min(AdlerRun, bytes.Length)])
-            {
-                sum += value;
-                weighted += sum;
-            }
-
-            (sum, weighted) = (sum % AdlerModulus, weighted % AdlerModulus);
-        }
-
-        return (sum, weighted);
+        return untilFilter == 0 && rowsLeft == 0 && !rows.MoveNext() && packed.IsTaken;
     }
 
     /// <summary>

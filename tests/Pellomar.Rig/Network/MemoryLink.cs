@@ -60,7 +60,7 @@ sealed class MemoryLink(MemoryTransport device, Service service, Action<string> 
         if (HasEnded || silentSince is not null)
             return;
 
-        connection ??= device.Network.Server.Accept(this);
+        connection ??= device.Network.Server.Accept(this, device.Address);
         while (toServer.TryDequeue(out var message))
             Serve(connection, message);
         if (clientHungUp)

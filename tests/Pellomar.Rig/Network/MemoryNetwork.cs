@@ -15,6 +15,7 @@ namespace Pellomar.Rig.Network;
 public sealed class MemoryNetwork : IDisposable
 {
     private readonly List<MemoryTransport> devices = [];
+    private int devicesAdded;
     private readonly Func<GameServer> startServer;
 
     public MemoryNetwork(TimeProvider time, Random random, ILogger log)
@@ -35,14 +36,21 @@ public sealed class MemoryNetwork : IDisposable
     public Func<WebCall, WebAnswer> Elsewhere { get; set; } = _ => WebAnswer.NetworkError("No such host.");
 
     /// <summary>The forms that the server has stored, oldest first: <c>Analytics[0].Child("action").Text</c>.</summary>
-    public IReadOnlyList<Snapshot> Analytics => [.. Store.ReadAnalytics().Select(json => new Snapshot("", JsonNode.Parse(json)))];
+    public IReadOnlyList<Snapshot> Analytics
+    {
+        get
+        {
+            Server.Analytics.Flush();
+            return [.. Store.ReadAnalytics().Select(json => new Snapshot("", JsonNode.Parse(json)))];
+        }
+    }
 
     internal TimeProvider Time { get; }
 
     /// <summary>The transport for one run of one app.</summary>
     public MemoryTransport AddDevice()
     {
-        var device = new MemoryTransport(this);
+        var device = new MemoryTransport(this, $"device{++devicesAdded}");
         devices.Add(device);
         return device;
     }
@@ -62,6 +70,7 @@ public sealed class MemoryNetwork : IDisposable
     public void RestartServer()
     {
         devices.ForEach(device => device.Drop());
+        Server.Analytics.Flush();
         Server = startServer();
     }
 
@@ -77,5 +86,9 @@ public sealed class MemoryNetwork : IDisposable
 
     public void SetJson(string path, string json) => Set(path, JsonNode.Parse(json));
 
-    public void Dispose() => Store.Dispose();
+    public void Dispose()
+    {
+        Server.Analytics.Flush();
+        Store.Dispose();
+    }
 }

@@ -10,7 +10,7 @@ public sealed class MemoryTransport : ITransport
     private readonly Queue<(WebCall Call, Action<WebAnswer> Answered)> calls = new();
     private readonly Queue<(DateTimeOffset At, Action Deliver)> webAnswers = new();
 
-    internal MemoryTransport(MemoryNetwork network) => Network = network;
+    internal MemoryTransport(MemoryNetwork network, string address) => (Network, Address) = (network, address);
 
     public string ServerKey => "rig";
 
@@ -29,6 +29,9 @@ public sealed class MemoryTransport : ITransport
     public Func<string, bool>? HoldReads { get; set; }
 
     public bool IsKilled { get; private set; }
+
+    /// <summary>Where the server sees this device's links come from: each device has one of its own.</summary>
+    public string Address { get; }
 
     internal MemoryNetwork Network { get; }
 

@@ -63,6 +63,58 @@ public sealed class LimitTests : IDisposable
         Assert.InRange(links.Sum(link => link.Heard.Sum(reply => Protocol.Encode(reply).Length)), 1, 16 * 100);
     }
 
+    [Fact]
+    public void A_write_looks_at_the_listeners_of_what_it_changes_and_at_no_others()
+    {
+        var server = stage.Network.Server;
+        var ann = new RawLink(server, "ann");
+        string[] listened = ["SavedData/ann", "SavedData/ann/x", "SavedData/ann/x/deeper", "SavedData/ann/y", "SavedData/ann/xy"];
+        for (var id = 0; id < listened.Length; id++)
+            Assert.IsType<Reply.Answer>(ann.Ask(new Request.Listen(id + 1, listened[id])));
+
+        var alone = Consulted(ann);
+        var crowd = Enumerable.Range(0, 200).Select(player => new RawLink(server, $"p{player}", $"10.1.0.{player}")).ToList();
+        foreach (var (link, player) in crowd.Select((link, player) => (link, player)))
+        {
+            for (var id = 1; id <= 8; id++)
+                Assert.IsType<Reply.Answer>(link.Ask(new Request.Listen(id, $"SavedData/p{player}/n{id % 3}")));
+            link.Ask(new Request.Listen(9, "GameSettings"));
+        }
+
+        Assert.Equal(3, alone);
+        Assert.Equal(alone, Consulted(ann));
+
+        long Consulted(RawLink link)
+        {
+            var before = server.Tree.ListenersConsulted;
+            Assert.IsType<Reply.Answer>(link.Tell(new Request.Write(100, [new("SavedData/ann/x", 1)]))[^1]);
+            return server.Tree.ListenersConsulted - before;
+        }
+    }
+
+    [Fact]
+    public void A_listener_that_a_later_write_has_refused_gives_its_slot_back()
+    {
+        var mallory = new RawLink(stage.Network.Server, "mallory");
+        var slots = ListenUntilRefused(mallory, firstId: 100);
+        for (var id = 100; id < 100 + slots; id++)
+            mallory.Tell(new Request.StopListening(id));
+        Assert.IsType<Reply.Answer>(mallory.Ask(new Request.Listen(1, "SavedData/mallory/grows")));
+
+        var grown = mallory.Tell(Write(2, "grows", new JsonObject { ["x"] = new string('x', 10_000) }));
+
+        Assert.Contains(grown, reply => reply is Reply.Refused { Id: 1 });
+        Assert.Equal(slots, ListenUntilRefused(mallory, firstId: 200));
+    }
+
+    private static int ListenUntilRefused(RawLink link, int firstId)
+    {
+        var id = firstId;
+        while (link.Ask(new Request.Listen(id, $"SavedData/mallory/n{id}")) is Reply.Answer && id < firstId + 100)
+            id++;
+        return id - firstId;
+    }
+
     private static Request.Write Write(long id, string name, JsonObject chunk) =>
         new(id, [new($"SavedData/mallory/{name}", chunk.DeepClone())]);
 }

@@ -90,7 +90,7 @@ public sealed partial class RoomTests : IDisposable
     }
 
     [Fact]
-    public void A_player_is_out_from_the_moment_of_leaving_while_slot_and_room_live_on_for_their_times()
+    public void A_player_is_out_from_the_moment_of_leaving_while_the_slot_lives_on_and_an_empty_room_does_not()
     {
         var (ann, bob) = Match();
 
@@ -107,12 +107,10 @@ public sealed partial class RoomTests : IDisposable
         Assert.Equal(["ann_Word=LATE", "bob left"], ann.Heard());
         Assert.Equal(1, ann.Rooms.CurrentRoom.PlayerCount);
 
-        ann.Rooms.LeaveRoom(keepSlot: false);
-        stage.Run(seconds: 34);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
+        // Nobody can enter a room that nobody is in, so it is gone at once, whatever time to live it asked for.
         Assert.Equal(1, stage.Network.Server.Rooms.Count);
-        stage.Run(seconds: 2);
+        ann.Rooms.LeaveRoom(keepSlot: false);
+        stage.Run();
         Assert.Equal(0, stage.Network.Server.Rooms.Count);
     }
 

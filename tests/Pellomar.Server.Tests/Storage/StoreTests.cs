@@ -66,6 +66,7 @@ public abstract class StoreTests : IDisposable
         ann.Ask(new Request.Write(1, [new Change("SavedData/ann/ZooLevel", 3)]));
         ann.Ask(new Request.PutFile(2, "images/ann.png", "image/png", Samples.Picture));
         first.Web.Handle(new("POST", Routes.Analytics, "action=a%00b"));
+        first.Analytics.Flush();
 
         Assert.IsType<Reply.Refused>(new RawLink(second).Ask(new Request.SignIn("ann", new string('x', 64))));
         var answer = new RawLink(second, "ann").Ask(new Request.Read(1, "SavedData/ann/ZooLevel"));
@@ -122,6 +123,84 @@ public abstract class StoreTests : IDisposable
         Assert.Equal(new Reply.Unavailable(1), ann.Ask(new Request.Read(1, "SavedData/ann")));
     }
 
+    public static TheoryData<string> SizeChanges => [.. SizeSteps.Keys];
+
+    /// <summary>Writes to a player's node, "!" before those that the quota checks.</summary>
+    private static Dictionary<string, (string Path, string Json)[]> SizeSteps => new()
+    {
+        ["grown"] = [("!a", """{"x":1,"y":"two"}"""), ("!a/z", "3")],
+        ["replaced by less"] = [("!a", """{"x":1,"y":2,"z":{"deep":3}}"""), ("!a", """{"w":1}""")],
+        ["removed in part"] = [("!a", """{"x":1,"y":2}"""), ("a/x", "null"), ("a/none", "null")],
+        ["removed whole"] = [("!a", """{"x":1,"y":2}"""), ("", "null"), ("!b", "1")],
+        ["a value gains children"] = [("!a", "1"), ("!a/b/c", "2")],
+        ["children become a value"] = [("!a", """{"x":{"y":1}}"""), ("!a", "\"text\"")],
+        ["replaced at the top"] = [("!a", """{"x":1}"""), ("!", """{"b":1,"c":{"d":true}}""")],
+        ["written by the operator"] = [("!a", """{"x":1}"""), ("op", """{"p":1,"q":[1,2]}""")],
+        ["written above every player"] = [("!a", """{"x":1}"""), ("/", """{"ann":{"c":1},"bob":{"d":2}}""")],
+        ["counted after it was there"] = [("a", """{"x":1,"y":2}"""), ("!b", "1")],
+        ["written in other scripts"] = [("!a", "\"é😀\\u0000<\""), ("!é😀", """{"x":"\u00e9"}""")],
+        ["several changes in one write"] = [("!a", """{"x":1}"""), ("!a|b", """{"y":{"z":2}}""")],
+    };
+
+    [Theory]
+    [MemberData(nameof(SizeChanges))]
+    public void A_players_size_is_kept_right_through_whatever_writes_it(string changes)
+    {
+        const string Own = "SavedData/ann";
+        var tree = StartServer().Tree;
+        foreach (var (path, json) in SizeSteps[changes])
+        {
+            var at = path.TrimStart('!') switch { "/" => "SavedData", "" => Own, var name => $"{Own}/{name}" };
+            var value = JsonNode.Parse(json);
+            Change[] step = at.Contains('|') ? [new($"{Own}/a", null), new(at.Replace("a|", ""), value)] : [new(at, value)];
+            tree.Write(step, path.StartsWith('!') ? new Quota(TreePath.Parse(Own), int.MaxValue, int.MaxValue) : null);
+        }
+
+        var (leaves, characters) = Size();
+        Assert.Throws<RefusedException>(() => Probe(leaves, int.MaxValue));
+        Probe(leaves + 1, int.MaxValue);
+        (leaves, characters) = Size();
+        Assert.Throws<RefusedException>(() => Probe(int.MaxValue, characters - 1));
+        Probe(leaves, characters);
+
+        void Probe(long maxLeaves, long maxCharacters) =>
+            tree.Write([new($"{Own}/probe", 1)], new Quota(TreePath.Parse(Own), (int)maxLeaves, (int)maxCharacters));
+
+        (long, long) Size()
+        {
+            using var connection = Connect();
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"""
+                SELECT COUNT(*), SUM(LENGTH(path) + LENGTH(json)) FROM leaves WHERE path >= '{Own}/' AND path < '{Own}0'
+                """;
+            using var row = command.ExecuteReader();
+            row.Read();
+            return (row.GetInt64(0), Convert.ToInt64(row.GetValue(1)));
+        }
+    }
+
+    [Fact]
+    public void Analytics_past_their_days_or_megabytes_go_oldest_first_also_those_stored_before_their_size_was_counted()
+    {
+        var now = DateTimeOffset.UtcNow;
+        var large = new string('x', 300_000);
+        using (var store = Open())
+        {
+            store.AddAnalytics([
+                (now.AddDays(-2).ToUnixTimeMilliseconds(), """{"n":"old"}"""),
+                .. Enumerable.Range(0, 5).Select(n => (now.ToUnixTimeMilliseconds(), $$"""{"n":"{{n}}","v":"{{large}}"}""")),
+            ]);
+        }
+
+        Execute("DROP TABLE analytics_size");
+        var server = StartServer(new ServerLimits { AnalyticsDays = 1, AnalyticsMegabytes = 1 });
+
+        Assert.Equal(3, server.Analytics.RemoveOldest());
+        Assert.Equal(0, server.Analytics.RemoveOldest());
+        Assert.Equal(["2", "3", "4"], stores[^1].ReadAnalytics().Select(fields => (string?)JsonNode.Parse(fields)!["n"]));
+    }
+
     /// <summary>Every call within a test opens the same data.</summary>
     protected abstract Store Open();
 
@@ -131,10 +210,10 @@ public abstract class StoreTests : IDisposable
 
     private static string? Read(Tree tree, string path) => tree.Read(TreePath.Parse(path))?.ToJsonString();
 
-    private GameServer StartServer()
+    private GameServer StartServer(ServerLimits? limits = null)
     {
         stores.Add(Open());
-        return new GameServer(stores[^1], "test", TimeProvider.System, new Random(1), NullLogger.Instance);
+        return new GameServer(stores[^1], "test", TimeProvider.System, new Random(1), NullLogger.Instance, limits: limits);
     }
 
     /// <summary>Runs a statement past the store, and answers with the first value that it returns.</summary>

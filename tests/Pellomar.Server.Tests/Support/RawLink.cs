@@ -10,9 +10,9 @@ sealed class RawLink : IPeer
     private readonly ClientConnection connection;
     private readonly List<Reply> replies = [];
 
-    public RawLink(GameServer server, string? playerId = null)
+    public RawLink(GameServer server, string? playerId = null, string address = "local")
     {
-        connection = server.Accept(this);
+        connection = server.Accept(this, address);
         if (playerId is not null)
             Assert.IsType<Reply.Welcome>(Ask(new Request.SignIn(playerId, Secret)));
     }

@@ -95,6 +95,22 @@ public sealed class WebTests : IDisposable
         Assert.Equal(["user: Zoë & a=b+c", "result: ", "action: Chat"], fields);
     }
 
+    [Fact]
+    public void A_players_forms_past_a_minutes_budget_are_refused_until_the_servers_clock_has_refilled_it()
+    {
+        var budget = stage.Network.Server.Limits.AnalyticsPerPlayerPerMinute;
+
+        Assert.All(Enumerable.Range(0, budget), _ => Assert.Equal(200, Post("mallory").Status));
+        Assert.Equal(429, Post("mallory").Status);
+        Assert.Equal(200, Post("ann").Status);
+        stage.Time.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(200, Post("mallory").Status);
+        Assert.Equal(budget + 2, stage.Network.Analytics.Count);
+
+        WebAnswer Post(string player) =>
+            stage.Network.Server.Web.Handle(new("POST", Routes.Analytics, $"guid={player}&action=MatchEnd"));
+    }
+
     public static TheoryData<string> Broken => [.. BrokenPictures.Keys];
 
     public static TheoryData<string> Sound => [.. SoundPictures.Keys];

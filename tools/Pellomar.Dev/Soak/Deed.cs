@@ -7,6 +7,9 @@ enum Deed
     Matches,
     Faults,
 
+    /// <summary>Searches on a sound line, each of which met a person or the bot in time.</summary>
+    SoundSearches,
+
     /// <summary>Boards that two people both finished, and whose results were compared.</summary>
     Duels,
 
@@ -50,4 +53,25 @@ enum Deed
 
     /// <summary>Its tries to write board entries of its own for periods long gone.</summary>
     Backdates,
+
+    /// <summary>Its tries to have the server check and store a new picture of its own after another.</summary>
+    PictureFloods,
+
+    /// <summary>Its tries to have the server read the heap of its own data over and over.</summary>
+    ReadFloods,
+
+    /// <summary>Its tries to make account after account from one address.</summary>
+    AccountFloods,
+
+    /// <summary>Its tries to hold every search in silent rooms that open again whenever a searcher gives up.</summary>
+    SilentRooms,
+
+    /// <summary>Searchers who came into those rooms.</summary>
+    SilentVisits,
+
+    /// <summary>Its tries to fill the server with rooms made and left, and to hold its lock with searches.</summary>
+    RoomFloods,
+
+    /// <summary>What the server refused of those floods.</summary>
+    RoomRequestsRefused,
 }

@@ -35,7 +35,10 @@ sealed class Faults
         var victim = people[Random.Next(people.Count)];
         var chance = Driver.FrameSeconds / SecondsBetween * (victim.IsAtTurningPoint ? TurningPointOdds : 1);
         if (Random.NextDouble() < chance && victim.Player.IsRunning)
+        {
+            victim.Struck();
             kinds[Random.Next(kinds.Length)](victim);
+        }
     }
 
     public void MendAll()
@@ -103,6 +106,8 @@ sealed class Faults
     {
         var network = soak.World.Network;
         network.RestartServer();
+        foreach (var person in people)
+            person.Struck();
         Lasting(Journal.Everybody, "server restarts", 6, on => network.Reachable = !on);
     }
 
@@ -123,7 +128,14 @@ sealed class Faults
         var seconds = Random.NextDouble() * longest;
         Note(who, $"{what} for {seconds:0.00} s");
         turn(true);
-        repairs.Enqueue(() => turn(false), soak.Time + seconds);
+        repairs.Enqueue(
+            () =>
+            {
+                turn(false);
+                foreach (var person in people.Where(person => who == Journal.Everybody || person.Name == who))
+                    person.Struck();
+            },
+            soak.Time + seconds);
     }
 
     private void Note(string who, string what)

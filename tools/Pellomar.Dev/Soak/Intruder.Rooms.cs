@@ -19,6 +19,12 @@ sealed partial class Intruder
     private const int EmptyRoomTtlMs = 35_000;
     private const float MeetingPatience = 60;
 
+    /// <summary>What the server answers to a search that finds nothing.</summary>
+    private const string NoMatch = "No room matches.";
+
+    /// <summary>Often enough that the server still offers the room that it waits in.</summary>
+    private const float MarkSeconds = 5;
+
     /// <summary>From the profile to the board: the opponent's wait for the start, and a little more.</summary>
     private const float MatchStartSeconds = 5;
 
@@ -31,6 +37,9 @@ sealed partial class Intruder
 
     /// <summary>How many of its requests the rooms have refused.</summary>
     private int refusals;
+
+    /// <summary>How many of its requests for a room the rooms have refused, other than searches that found nothing.</summary>
+    private int roomsRefused;
 
     /// <summary>The opponent of the last meeting, if there was one.</summary>
     private string? opponent;
@@ -118,8 +127,17 @@ sealed partial class Intruder
         if (room is not { } visit)
             yield break;
 
-        foreach (var pause in Until(() => RatedOther(visit) is not null || room != visit, visit.IsCreated ? MeetingPatience : 3))
-            yield return pause;
+        for (var end = soak.Time + (visit.IsCreated ? MeetingPatience : 3); soak.Time < end;)
+        {
+            var wait = Math.Min(MarkSeconds, (float)(end - soak.Time));
+            foreach (var pause in Until(() => RatedOther(visit) is not null || room != visit, wait))
+                yield return pause;
+            if (RatedOther(visit) is not null || room != visit)
+                break;
+            if (visit.IsCreated)
+                Say();
+        }
+
         if (room != visit || RatedOther(visit) is not (var other, var rating))
             yield break;
 
@@ -148,6 +166,7 @@ sealed partial class Intruder
                 break;
             case Reply.NoRoom none:
                 noRoom = none.Reason;
+                roomsRefused += none.Reason == NoMatch ? 0 : 1;
                 break;
             case Reply.Refused refusal:
                 refusals++;

@@ -64,7 +64,11 @@ sealed partial class Intruder
     /// <summary>A newcomer plays a first game as soon as the world begins, so that is what the first attack waits for.</summary>
     private IEnumerable<Func<IEnumerable<float>>> Attacks()
     {
-        Func<IEnumerable<float>>[] all = [SpeakForBot, Crowd, Flood, Shutter, Chatter, Boast, Hoard, Backdate, EscapedFlood];
+        Func<IEnumerable<float>>[] all =
+        [
+            SpeakForBot, Crowd, Flood, Shutter, Chatter, Boast, Hoard, Backdate, EscapedFlood, Snapshots, Pore, Multiply,
+            SilentRooms, Churn,
+        ];
         yield return SpeakForBot;
         while (true)
         {

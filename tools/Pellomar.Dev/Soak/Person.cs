@@ -12,6 +12,9 @@ namespace Pellomar.Dev.Soak;
 sealed partial class Person
 {
     private const float TurningPointSeconds = 1.5f;
+
+    /// <summary>Time for the game to find its way back to the server after a fault, before its line counts as sound.</summary>
+    private const float SettleSeconds = 20;
     private const double GlanceOdds = 0.01;
 
     private readonly SoakWorld soak;
@@ -20,7 +23,7 @@ sealed partial class Person
     private readonly ChatReader chat;
     private readonly SearchClock search;
     private IEnumerator<float> plans;
-    private double nextMove, lastTurningPoint = double.MinValue;
+    private double nextMove, lastTurningPoint = double.MinValue, lastFault = double.MinValue;
     private bool hasBeenHome;
 
     public Person(SoakWorld soak, string name, bool staysOpen, Func<Player, Player> past)
@@ -30,7 +33,7 @@ sealed partial class Person
         Player = past(soak.World.Install().WantingGifts(due: false));
         Ledger = new Ledger(name, Player, soak);
         growth = new Growth(name, soak.Tally);
-        (referee, chat, search) = (new Referee(name, soak), new ChatReader(name), new SearchClock(name));
+        (referee, chat, search) = (new Referee(name, soak), new ChatReader(name), new SearchClock(name, soak.Tally));
         plans = Live().GetEnumerator();
     }
 
@@ -58,6 +61,12 @@ sealed partial class Person
     public bool IsAtTurningPoint => soak.Time - lastTurningPoint < TurningPointSeconds;
 
     private Random Random { get; }
+
+    private bool IsLineSound =>
+        Line == default && soak.World.Network.Reachable && !Player.App.IsInBackground && soak.Time - lastFault > SettleSeconds;
+
+    /// <summary>A fault falls on this person's line or game, or on the server, or is mended.</summary>
+    public void Struck() => lastFault = soak.Time;
 
     public void Begin(Phase phase)
     {
@@ -103,7 +112,7 @@ sealed partial class Person
         if (Player.App.IsInBackground)
             return;
 
-        search.Watch(Player.Screen);
+        search.Watch(Player.Screen, Player.HasMetOpponent, IsLineSound);
         chat.Watch(Player, soak.Time);
     }
 

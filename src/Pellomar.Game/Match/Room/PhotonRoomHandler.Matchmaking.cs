@@ -18,8 +18,14 @@ public sealed partial class PhotonRoomHandler
     private const int PlayerTtlMs = 30_000;
     private const int PublicRoomTtlMs = 35_000;
 
+    /// <summary>More than a search can meet before its bot plays; the server takes no more.</summary>
+    private const int MostRoomsGivenUp = 16;
+
     /// <summary>Whoever leaves sooner than this after entering never was an opponent.</summary>
     private const float FastLeaveSeconds = 1;
+
+    /// <summary>The rooms of this search whose opponent never sent a profile, which the server offers no more.</summary>
+    private readonly List<string> gaveUpOn = [];
 
     /// <summary>A room is wanted as soon as the lobby is joined.</summary>
     private bool retryToJoinRoom;
@@ -38,11 +44,19 @@ public sealed partial class PhotonRoomHandler
         string Band(int reach) => FormattableString.Invariant($"C0 BETWEEN {rating - reach} AND {rating + reach}");
     }
 
-    /// <summary>Joins somebody who is waiting, or else waits in a new room.</summary>
+    /// <summary>Joins somebody who is waiting, or else waits in a new room. This starts a search, after Play.</summary>
     public void JoinRoom()
     {
         wantsPrivateRoom = false;
+        gaveUpOn.Clear();
         FindRoom();
+    }
+
+    /// <summary>The opponent in this room never answered: the search does not meet them, nor this room, again.</summary>
+    public void GiveUpOnRoom()
+    {
+        if (Rooms.CurrentRoom is { } room && gaveUpOn.Count < MostRoomsGivenUp && !gaveUpOn.Contains(room.Name))
+            gaveUpOn.Add(room.Name);
     }
 
     /// <summary>Makes a room that no search finds.</summary>
@@ -58,6 +72,14 @@ public sealed partial class PhotonRoomHandler
     public void LeaveRoomAndJoin()
     {
         LeaveRoom();
+        FindRoom();
+    }
+
+    /// <summary>Leaves for a room that no search finds, where the bot is to play.</summary>
+    public void LeaveRoomForBot()
+    {
+        LeaveRoom();
+        wantsPrivateRoom = true;
         FindRoom();
     }
 
@@ -100,7 +122,8 @@ public sealed partial class PhotonRoomHandler
         else
         {
             var byRating = Data.Instance.UseMatchFilter && !SearchForDebugOpponents;
-            Rooms.JoinRandomRoom(SqlLobby, byRating ? GetLobbyFilter(StatsManager.Profile.Rating) : $"{RatingColumn} >= 0");
+            var filter = byRating ? GetLobbyFilter(StatsManager.Profile.Rating) : $"{RatingColumn} >= 0";
+            Rooms.JoinRandomRoom(SqlLobby, filter, gaveUpOn);
         }
     }
 

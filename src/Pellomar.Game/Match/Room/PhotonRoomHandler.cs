@@ -11,7 +11,7 @@ namespace Pellomar.Game.Match.Room;
 /// <summary>The client of the room service: it keeps the connection, finds a room and carries a match's messages.</summary>
 public sealed partial class PhotonRoomHandler : Component, IRoomHandler
 {
-    public const string GameVersion = "2";
+    public const string GameVersion = "3";
     public const string SqlLobby = "customSqlLobby";
     private const int MaxConnectionTries = 5;
     private const float SlowRetrySeconds = 3;

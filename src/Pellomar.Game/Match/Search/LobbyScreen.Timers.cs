@@ -7,16 +7,33 @@ using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Social;
 using Pellomar.Game.Shell.Notices;
+using Pellomar.Online.Rooms;
 
 namespace Pellomar.Game.Match.Search;
 
-// What happens when nobody answers.
+// What happens when nobody answers. Whoever presses Play is in a match within 10 s, with a person or the bot, whatever others
+// do: the bot's moment is 7 s after Play however often the search starts over, and the wait for a silent opponent's
+// profile ends in time for the bot to stand in.
 public sealed partial class LobbyScreen
 {
     private const float BotFallbackSeconds = 7;
     private const float OpponentResponseSeconds = 3;
 
+    /// <summary>The wait for a profile ends by then, leaving a second to leave the room and make one for the bot.</summary>
+    private const float ProfileDeadlineSeconds = 9;
+
+    /// <summary>Long enough for an honest profile to come, even when the room filled just before the deadline.</summary>
+    private const float ShortestProfileWait = 1;
+
+    /// <summary>How long the bot waits for a room of the player's own, and for its record, before the search gives up.</summary>
+    private const float SearchSeconds = 10;
+
+    private const float GlanceSeconds = 0.1f;
+
     private static Timers Running => App.State<Timers>();
+
+    /// <summary>The bot's moment has come, so that a search that starts over goes to a room for the bot.</summary>
+    private static bool IsBotDue => App.Time >= Running.SearchStartedAt + BotFallbackSeconds;
 
     /// <summary>No bot is to play: neither the one that is playing nor one that would stand in.</summary>
     public static void CancelBotTimer()
@@ -35,19 +52,23 @@ public sealed partial class LobbyScreen
         ScreenManager.Instance.Back();
     }
 
+    /// <summary>Runs to the bot's moment of the search that Play started; a search that starts over does not move it.</summary>
     private void StartSearchCancelTimer()
     {
         ConnectionError = false;
         CancelBotTimer();
-        Running.BotFallback = After(BotFallbackSeconds, FallBackOnBot);
+        var left = Running.SearchStartedAt + BotFallbackSeconds - App.Time;
+        Running.BotFallback = After((float)Math.Max(0, left), FallBackOnBot);
     }
 
     private void StartOpponentResponseTimer()
     {
         StopOpponentResponseTimer();
-        Running.OpponentResponse = After(OpponentResponseSeconds, () =>
+        var left = (float)(Running.SearchStartedAt + ProfileDeadlineSeconds - App.Time);
+        Running.OpponentResponse = After(Math.Clamp(left, ShortestProfileWait, OpponentResponseSeconds), () =>
         {
             AnalyticsManager.Instance.SubmitData(AnalyticsType.Errors, "NoOpponentResponse");
+            PhotonRoomHandler.GiveUpOnRoom();
             GameBus.RetryToFindOpponent.Raise();
         });
     }
@@ -60,15 +81,26 @@ public sealed partial class LobbyScreen
             return;
 
         var rooms = Outside.Online.Rooms;
+        var isBotReady = BotManager.Instance.IsBotReady();
+        if (rooms.InRoom && !ConnectionError && isBotReady)
+        {
+            MeetBot();
+            return;
+        }
+
+        // On the way from a room to the next, or while the bot's record is read, the bot only comes a moment later.
+        var isSignedIn = rooms.State is not (RoomClientState.Disconnected or RoomClientState.Connecting);
+        if (isSignedIn && App.Time < Running.SearchStartedAt + SearchSeconds)
+        {
+            Running.BotFallback = After(GlanceSeconds, FallBackOnBot);
+            return;
+        }
+
         if (ConnectionError || !rooms.InRoom)
         {
             GiveUp($"ConnectionError:{ConnectionError};IsConnected:{rooms.IsConnected};Region:{rooms.Region}"
                 + $";InLobby:{rooms.InLobby};InRoom:{rooms.InRoom};Ping:{rooms.Ping}");
             PhotonRoomHandler.CheckStatus();
-        }
-        else if (BotManager.Instance.IsBotReady())
-        {
-            MeetBot();
         }
         else
         {
@@ -101,5 +133,8 @@ public sealed partial class LobbyScreen
         public Tween? BotFallback { get; set; }
 
         public Tween? OpponentResponse { get; set; }
+
+        /// <summary>The press of Play, in game time.</summary>
+        public double SearchStartedAt { get; set; }
     }
 }

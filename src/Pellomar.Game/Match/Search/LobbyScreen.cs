@@ -63,6 +63,7 @@ public sealed partial class LobbyScreen : Screen
             PhotonRoomHandler.LeaveRoom();
         }
 
+        Running.SearchStartedAt = App.Time;
         StartSearchCancelTimer();
         if (PlayerStatisticsManager.Instance.IsFirstGame())
             PhotonRoomHandler.CreatePrivateRoom();
@@ -70,14 +71,20 @@ public sealed partial class LobbyScreen : Screen
             PhotonRoomHandler.JoinRoom();
     }
 
-    /// <summary>Starts the search over in another room. The match stays paid for.</summary>
+    /// <summary>
+    /// Starts the search over in another room, or once the bot's moment has come, in a room for the bot. The match stays paid
+    /// for.
+    /// </summary>
     public void AttemptToStartAGame()
     {
         StopOpponentResponseTimer();
         BackButton.Instance.Enable(false);
         GameBus.StartOpponentSearch.Raise();
         StartSearchCancelTimer();
-        PhotonRoomHandler.LeaveRoomAndJoin();
+        if (IsBotDue)
+            PhotonRoomHandler.LeaveRoomForBot();
+        else
+            PhotonRoomHandler.LeaveRoomAndJoin();
     }
 
     public void CancelOpponentSearch()

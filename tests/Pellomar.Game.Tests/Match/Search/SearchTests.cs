@@ -57,6 +57,34 @@ public sealed class SearchTests : MatchScene
     }
 
     [Fact]
+    public void Silent_rooms_that_open_again_whenever_a_searcher_leaves_keep_nobody_from_a_match_for_ten_seconds()
+    {
+        var silent = Enumerable.Range(0, 3).Select(_ => World.Stranger().Host(maxPlayers: 2, playerTtlMs: 0)).ToList();
+        var (ann, bob) = (Regular("Ann"), Regular("Bob"));
+        var energy = (ann.Energy, bob.Energy);
+
+        var waited = SearchTimes([ann, bob], () => silent.ForEach(OpenAgain));
+
+        Assert.All(waited, seconds => Assert.InRange(seconds, 0, LongestSearchSeconds));
+        ann.WaitForBoard();
+        bob.WaitForBoard();
+        Assert.Equal((energy.Item1 - 10, energy.Item2 - 10), (ann.Energy, bob.Energy));
+    }
+
+    [Fact]
+    public void The_bot_comes_at_its_moment_however_often_a_silent_opponent_makes_the_search_start_over()
+    {
+        var silent = Enumerable.Range(0, 2).Select(_ => World.Stranger().Host(maxPlayers: 2)).ToList();
+        var ann = Regular("Ann");
+
+        var waited = SearchTimes([ann], () => silent.ForEach(OpenAgain));
+
+        Assert.InRange(Assert.Single(waited), 0, LongestSearchSeconds);
+        Assert.True(ann.PlaysBot);
+        Assert.Equal(silent.Count, Errors(ann).Count(error => error == "NoOpponentResponse"));
+    }
+
+    [Fact]
     public void An_opponent_without_a_readable_profile_is_none()
     {
         var (ann, mute) = (Regular("Ann"), World.Launch(wins: 0));
@@ -292,6 +320,40 @@ public sealed class SearchTests : MatchScene
         ann.StartSearch();
         bob.StartMatch(cat);
         Assert.Equal(("Bob", true), (cat.TextOf("opponent.name"), ann.WaitForBoard().PlaysBot));
+    }
+
+    /// <summary>Whoever presses Play is facing a person or the bot by then, whatever others do.</summary>
+    private const float LongestSearchSeconds = 10;
+
+    /// <summary>Presses Play for each, and times each search from the search screen until an opponent is met.</summary>
+    private float[] SearchTimes(Player[] players, Action eachFrame)
+    {
+        foreach (var player in players)
+            player.Click("play.main");
+
+        var (started, met) = (new float?[players.Length], new float?[players.Length]);
+        for (var seconds = 0f; met.Contains(null); seconds += Driver.FrameSeconds)
+        {
+            if (seconds > Driver.Patience)
+                throw new RigException("A search went on and on.");
+            for (var i = 0; i < players.Length; i++)
+            {
+                started[i] ??= players[i].Screen == ScreenIds.Lobby ? seconds : null;
+                met[i] ??= started[i] is { } start && players[i].HasMetOpponent ? seconds - start : null;
+            }
+
+            eachFrame();
+            World.Step();
+        }
+
+        return [.. met.Select(seconds => seconds!.Value)];
+    }
+
+    /// <summary>Opens the room again as soon as the searcher who closed it has gone, and never answers.</summary>
+    private static void OpenAgain(Stranger stranger)
+    {
+        if (stranger.Rooms.CurrentRoom is { IsOpen: false, IsFull: false })
+            stranger.Rooms.SetAccess(open: true, visible: true);
     }
 
     [Fact]

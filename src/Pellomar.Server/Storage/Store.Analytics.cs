@@ -1,0 +1,72 @@
+namespace Pellomar.Server.Storage;
+
+// The characters of all forms are counted in a row of their own, so that bounding them reads no more than what it removes.
+public abstract partial class Store
+{
+    /// <summary>Short enough that a removal never keeps the players' own writes waiting for long.</summary>
+    private const int RemovalStep = 256;
+
+    /// <summary>Stores forms in one transaction, each with the milliseconds since 1970 at which it came.</summary>
+    /// <returns>The characters of all forms stored, these included.</returns>
+    public long AddAnalytics(IReadOnlyCollection<(long ReceivedAt, string Fields)> forms) => Use(sql =>
+    {
+        long characters = 0;
+        sql.Transact(() =>
+        {
+            var added = forms.Sum(form => Convert.ToInt64(sql.Value(
+                "INSERT INTO analytics (received_at, fields) VALUES (@0, @1) RETURNING CAST(LENGTH(fields) AS BIGINT)",
+                form.ReceivedAt, form.Fields)));
+            sql.Run("UPDATE analytics_size SET characters = characters + @0", added);
+            characters = AnalyticsCharacters(sql);
+        });
+        return characters;
+    });
+
+    /// <summary>
+    /// Removes the oldest forms, first those received before <paramref name="receivedBefore"/>, then as many as keep the
+    /// rest within <paramref name="mostCharacters"/>.
+    /// </summary>
+    /// <returns>How many were removed.</returns>
+    internal int RemoveOldestAnalytics(long receivedBefore, long mostCharacters)
+    {
+        var removed = 0;
+        while (Use(sql => RemoveStep(sql, receivedBefore, mostCharacters)) is var step and > 0)
+        {
+            removed += step;
+            if (step < RemovalStep)
+                break;
+        }
+
+        return removed;
+    }
+
+    private static long AnalyticsCharacters(Sql sql) => Convert.ToInt64(sql.Value("SELECT characters FROM analytics_size"));
+
+    private static int RemoveStep(Sql sql, long receivedBefore, long mostCharacters)
+    {
+        var removed = 0;
+        sql.Transact(() =>
+        {
+            var excess = AnalyticsCharacters(sql) - mostCharacters;
+            var oldest = sql.Rows(
+                "SELECT id, received_at, CAST(LENGTH(fields) AS BIGINT) FROM analytics ORDER BY id LIMIT @0",
+                row => (Id: row.GetInt64(0), ReceivedAt: row.GetInt64(1), Characters: row.GetInt64(2)), RemovalStep);
+            long? last = null;
+            foreach (var form in oldest.TakeWhile(form => form.ReceivedAt < receivedBefore || excess > 0))
+            {
+                last = form.Id;
+                excess -= form.Characters;
+            }
+
+            if (last is null)
+                return;
+
+            // What another server stored meanwhile under a lower number goes too, and is counted as it goes.
+            var gone = sql.Rows("DELETE FROM analytics WHERE id <= @0 RETURNING CAST(LENGTH(fields) AS BIGINT)",
+                row => row.GetInt64(0), last);
+            sql.Run("UPDATE analytics_size SET characters = characters - @0", gone.Sum());
+            removed = gone.Count;
+        });
+        return removed;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging.Abstractions;
+using Pellomar.Online.Database;
+using Pellomar.Online.Wire;
+using Pellomar.Server.Database;
+using Pellomar.Server.Storage;
+using Pellomar.Server.Tests.Support;
+using SkiaSharp;
+
+namespace Pellomar.Server.Tests.Access;
+
+// What one client, with free accounts from one address, asks of the server beyond what a game does.
+public sealed class BudgetTests : IDisposable
+{
+    private const string Attacker = "10.0.0.66";
+    private const string Elsewhere = "10.0.0.7";
+
+    private readonly ServerStage stage = new();
+    private readonly Store store = SqliteStore.InMemory();
+
+    public void Dispose()
+    {
+        stage.Dispose();
+        store.Dispose();
+    }
+
+    [Fact]
+    public void New_accounts_of_one_address_are_refused_past_its_budget_and_nobody_else_is()
+    {
+        var server = Start(new ServerLimits());
+        var ann = new RawLink(server, "ann", Attacker);
+        var made = 0;
+        Reply? refusal = null;
+        for (; made < 1_000 && (refusal = SignIn(server, $"m{made}", Attacker)) is Reply.Welcome; made++)
+        {
+        }
+
+        Assert.Equal(server.Limits.AccountsPerAddressPerHour - 1, made);
+        Assert.Contains("accounts an hour", Assert.IsType<Reply.Refused>(refusal).Reason);
+        Assert.IsType<Reply.Welcome>(SignIn(server, "ann", Attacker));
+        Assert.IsType<Reply.Welcome>(SignIn(server, "bob", Elsewhere));
+        stage.Time.Advance(TimeSpan.FromHours(1.0 / server.Limits.AccountsPerAddressPerHour));
+        Assert.IsType<Reply.Welcome>(SignIn(server, "late", Attacker));
+        Assert.False(ann.WasHungUp);
+    }
+
+    [Fact]
+    public void Pictures_past_a_players_or_an_addresss_budget_are_refused_and_the_same_picture_again_costs_nothing()
+    {
+        var server = Start(new ServerLimits { PicturesPerHour = 3, PicturesPerAddressPerHour = 7 });
+        var mallory = new RawLink(server, "mallory", Attacker);
+        var uploads = Enumerable.Range(1, 5).Select(id => Put(mallory, "mallory", Picture(id))).ToList();
+
+        Assert.All(uploads[..3], reply => Assert.IsType<Reply.Answer>(reply));
+        Assert.Contains("pictures an hour", Assert.IsType<Reply.Refused>(uploads[3]).Reason);
+        Assert.Equal(Picture(3), store.GetFile("images/mallory.png"));
+        Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(3)));
+
+        var others = Enumerable.Range(0, 3).Select(other => new RawLink(server, $"m{other}", Attacker)).ToList();
+        var fromAddress = others.SelectMany((link, other) => Enumerable.Range(0, 3).Select(id => Put(link, $"m{other}", Picture(10 * other + id))));
+        Assert.Equal(4, fromAddress.Count(reply => reply is Reply.Answer));
+        Assert.IsType<Reply.Answer>(Put(new RawLink(server, "bob", Elsewhere), "bob", Picture(99)));
+
+        stage.Time.Advance(TimeSpan.FromHours(1));
+        Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(100)));
+    }
+
+    [Fact]
+    public void Reads_past_a_players_or_an_addresss_budget_wait_and_nobody_elses_do()
+    {
+        var limits = new ServerLimits();
+        limits.ReadCharactersPerAddressBurst = 3 * limits.ReadCharactersBurst;
+        var server = Start(limits);
+        var links = Enumerable.Range(0, 4).Select(player => new RawLink(server, $"m{player}", Attacker)).ToList();
+        var bob = new RawLink(server, "bob", Elsewhere);
+        for (var player = 0; player < links.Count; player++)
+            Hoard(links[player], $"m{player}", limits.ReadCharactersBurst / 2);
+        var size = Protocol.Encode(new Reply.Answer(1, server.Tree.Read(TreePath.Parse("SavedData/m0")))).Length;
+
+        var readsEach = links.Select((link, player) => ReadUntilRefused(link, $"m{player}")).ToList();
+
+        Assert.InRange(readsEach[0] * size, limits.ReadCharactersBurst, limits.ReadCharactersBurst + size);
+        Assert.InRange(readsEach.Sum() * size, limits.ReadCharactersPerAddressBurst, limits.ReadCharactersPerAddressBurst + size);
+        Assert.Equal(0, readsEach[^1]);
+        Assert.IsType<Reply.Answer>(bob.Ask(new Request.Read(1, "SavedData/bob")));
+        var refusal = Assert.IsType<Reply.Unavailable>(links[0].Ask(new Request.Read(1, "SavedData/m0")));
+        Assert.Contains("read more than a game does", refusal.Reason);
+        stage.Time.Advance(TimeSpan.FromSeconds(limits.ReadCharactersPerAddressBurst / limits.ReadCharactersPerAddressPerSecond));
+        Assert.IsType<Reply.Answer>(links[^1].Ask(new Request.Read(1, "SavedData/m3")));
+    }
+
+    [Fact]
+    public void A_games_reads_past_its_budget_are_answered_once_it_allows_and_none_is_lost()
+    {
+        var ann = stage.SignIn("ann");
+        var limits = stage.Network.Server.Limits;
+        Hoard(new RawLink(stage.Network.Server, "hoarder"), "hoarder", limits.ReadCharactersBurst / 2);
+        stage.Network.Set("SavedData/ann/hoard", stage.Network.Get("SavedData/hoarder").Json is { } json ? JsonNode.Parse(json) : null);
+
+        List<Snapshot> answers = [];
+        for (var read = 0; read < 4; read++)
+            ann.Client.Database.Read("SavedData/ann/hoard", answers.Add);
+        stage.Run(1);
+        var early = answers.Count;
+        stage.Run(2 * limits.ReadCharactersBurst / limits.ReadCharactersPerSecond);
+
+        Assert.InRange(early, 1, 3);
+        Assert.Equal(4, answers.Count);
+        Assert.All(answers, answer => Assert.True(answer.Exists));
+    }
+
+    private static Reply? SignIn(GameServer server, string playerId, string address)
+    {
+        var link = new RawLink(server, address: address);
+        return link.Ask(new Request.SignIn(playerId, RawLink.Secret));
+    }
+
+    private static Reply? Put(RawLink link, string playerId, byte[] picture) =>
+        link.Ask(new Request.PutFile(1, $"images/{playerId}.png", "image/png", picture));
+
+    private static byte[] Picture(int colour)
+    {
+        using var bitmap = new SKBitmap(1, 1);
+        bitmap.Erase(new SKColor((uint)colour | 0xFF000000));
+        return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
+    /// <summary>Fills the player's data with about this many characters.</summary>
+    private static void Hoard(RawLink link, string playerId, double characters)
+    {
+        var chunk = new JsonObject();
+        for (var i = 0; i < 1_000; i++)
+            chunk[$"k{i}"] = new string('x', 40);
+        for (var written = 0; written * 1_000 * 60 < characters; written++)
+            Assert.IsType<Reply.Answer>(link.Ask(new Request.Write(1, [new($"SavedData/{playerId}/hoard{written}", chunk.DeepClone())])));
+    }
+
+    private static int ReadUntilRefused(RawLink link, string playerId)
+    {
+        var reads = 0;
+        while (reads < 100 && link.Ask(new Request.Read(1, $"SavedData/{playerId}")) is Reply.Answer)
+            reads++;
+        return reads;
+    }
+
+    private GameServer Start(ServerLimits limits) =>
+        new(store, "test", stage.Time, new Random(1), NullLogger.Instance, limits: limits);
+}
