@@ -8,6 +8,9 @@ public sealed partial class RoomTests : IDisposable
 {
     private const string Anybody = "C0 >= 0";
 
+    /// <summary>Long enough for threads that were started to be waiting for a lock.</summary>
+    private static readonly TimeSpan QueueTime = TimeSpan.FromMilliseconds(100);
+
     private readonly ServerStage stage = new();
 
     public void Dispose() => stage.Dispose();
@@ -178,35 +181,42 @@ public sealed partial class RoomTests : IDisposable
     [Fact]
     public void Nobody_who_enters_a_room_as_the_server_starts_to_stop_misses_the_warning()
     {
-        const int Racers = 8;
-        const int Entries = 250;
+        const int Racers = 16;
         var server = stage.Network.Server;
-        var links = Array.ConvertAll(new int[Racers], _ => new List<SharedLink>());
-        foreach (var (racer, own) in links.Index())
-            own.AddRange(Enumerable.Range(0, Entries).Select(entry => new SharedLink(server, $"racer-{racer}-{entry}")));
-        using var start = new Barrier(Racers + 1);
-        var tried = 0;
-
-        // Half of them make rooms and half join them, as fast as they can, and the warning falls in the middle.
-        var race = Array.ConvertAll(links, own => new Thread(() =>
+        using var held = new ManualResetEventSlim();
+        using var gate = new ManualResetEventSlim();
+        var host = new SharedLink(server, "host", reply =>
         {
-            start.SignalAndWait();
-            foreach (var link in own)
+            if (reply is Reply.PlayerEntered)
             {
-                link.Tell(Array.IndexOf(links, own) % 2 == 0
-                    ? new Request.CreateRoom("2", "lobby", Options("C0", 500))
-                    : new Request.JoinRandomRoom("2", "lobby", Anybody));
-                Interlocked.Increment(ref tried);
+                held.Set();
+                gate.Wait();
             }
+        });
+        host.Tell(new Request.CreateRoom("2", "lobby", Options("C0", 500)));
+        var racers = Array.ConvertAll(new int[Racers], _ => new SharedLink(server, $"racer-{Guid.NewGuid():N}"));
+        using var ready = new CountdownEvent(Racers);
+
+        // A guest's entry holds the rooms up, so that the warning and then the others' requests wait behind it.
+        var guest = new Thread(() => new SharedLink(server, "guest").Tell(new Request.JoinRandomRoom("2", "lobby", Anybody)));
+        guest.Start();
+        held.Wait();
+        var warning = new Thread(server.Rooms.SayStopping);
+        warning.Start();
+        Thread.Sleep(QueueTime);
+        var race = Array.ConvertAll(racers, racer => new Thread(() =>
+        {
+            ready.Signal();
+            racer.Tell(new Request.CreateRoom("2", "lobby", Options("C0", 500)));
         }));
         Array.ForEach(race, racer => racer.Start());
-        start.SignalAndWait();
-        SpinWait.SpinUntil(() => Volatile.Read(ref tried) >= Racers * Entries / 2);
-        server.Rooms.SayStopping();
-        Array.ForEach(race, racer => racer.Join());
+        ready.Wait();
+        Thread.Sleep(QueueTime);
+        gate.Set();
+        Array.ForEach([guest, warning, .. race], thread => thread.Join());
 
-        var entered = links.SelectMany(own => own).Where(link => link.Heard.Any(reply => reply is Reply.RoomJoined)).ToList();
-        Assert.InRange(entered.Count, 1, Racers * Entries - 1);
+        var entered = racers.Append(host).Where(link => link.Heard.Any(reply => reply is Reply.RoomJoined)).ToList();
+        Assert.Contains(host, entered);
         Assert.All(entered, link => Assert.Contains(link.Heard, reply => reply is Reply.ServerStopping));
     }
 

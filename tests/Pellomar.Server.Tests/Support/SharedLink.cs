@@ -8,9 +8,12 @@ sealed class SharedLink : IPeer
 {
     private readonly ClientConnection connection;
     private readonly ConcurrentQueue<Reply> replies = new();
+    private readonly Action<Reply>? hearing;
 
-    public SharedLink(GameServer server, string playerId)
+    /// <param name="hearing">Called on the server's thread as each reply goes out, which it holds up for as long as this takes.</param>
+    public SharedLink(GameServer server, string playerId, Action<Reply>? hearing = null)
     {
+        this.hearing = hearing;
         connection = server.Accept(this);
         Tell(new Request.SignIn(playerId, RawLink.Secret));
     }
@@ -20,7 +23,12 @@ sealed class SharedLink : IPeer
 
     public void Tell(Request request) => connection.Receive(Protocol.Encode(request));
 
-    void IPeer.Send(string message) => replies.Enqueue(Protocol.DecodeReply(message));
+    void IPeer.Send(string message)
+    {
+        var reply = Protocol.DecodeReply(message);
+        replies.Enqueue(reply);
+        hearing?.Invoke(reply);
+    }
 
     void IPeer.HangUp()
     {
