@@ -11,7 +11,7 @@ sealed class RoomBudget
 {
     private const double CharactersPerSecond = 16 * 1024;
     private const double MostCharacters = 2 * Protocol.MaxRoomChangeLength;
-    private const double KeysPerSecond = 60;
+    internal const double KeysPerSecond = 60;
     private const double MostKeys = 120;
 
     private double characters = MostCharacters;
