@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Pellomar.Dev.Benches.Capacity;
 
 namespace Pellomar.Dev.Benches.Rooms;
 
@@ -7,7 +6,7 @@ namespace Pellomar.Dev.Benches.Rooms;
 /// Two players who number their changes, one with even and one with odd numbers, and note what they hear. In a rally, each
 /// sends its next change once the last has come back, but never sooner than <paramref name="gap"/> after it.
 /// </summary>
-sealed class BenchRoom(Pacer pacer, TimeSpan gap)
+sealed class BenchRoom(TimeSpan gap)
 {
     private readonly Lock turn = new();
     private readonly Action<int>[] send = new Action<int>[2];
@@ -36,9 +35,9 @@ sealed class BenchRoom(Pacer pacer, TimeSpan gap)
     public int OutOfOrder => heard[0].Zip(heard[1]).Count(pair => pair.First != pair.Second)
         + heard[0].GroupBy(change => change % 2).Sum(own => own.Zip(own.Skip(1)).Count(pair => pair.First > pair.Second));
 
-    public static async Task<BenchRoom> OpenAsync(IRelay relay, int number, Pacer pacer, TimeSpan gap)
+    public static async Task<BenchRoom> OpenAsync(IRelay relay, int number, TimeSpan gap)
     {
-        var room = new BenchRoom(pacer, gap);
+        var room = new BenchRoom(gap);
         foreach (var seat in Enumerable.Range(0, 2))
             room.send[seat] = await relay.JoinAsync(number, seat, change => room.Hear(seat, change));
         return room;
@@ -108,8 +107,9 @@ sealed class BenchRoom(Pacer pacer, TimeSpan gap)
                 Latencies.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (isRallying && change % 2 == seat)
             {
+                // Not on one thread, which would be the players' bottleneck.
                 if (gap - Stopwatch.GetElapsedTime(sentAt[seat]) is { Ticks: > 0 } early)
-                    pacer.After(early, () => SendIfRallying(seat));
+                    _ = Task.Delay(early).ContinueWith(_ => SendIfRallying(seat), TaskScheduler.Default);
                 else
                     answer = Take(seat);
             }

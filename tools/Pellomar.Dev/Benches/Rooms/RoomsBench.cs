@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Pellomar.Dev.Benches.Capacity;
 using Pellomar.Server.Rooms;
 
 namespace Pellomar.Dev.Benches.Rooms;
@@ -42,13 +41,12 @@ static class RoomsBench
         List<Phase> games = [], floors = [];
         double[] latencies;
         int outOfOrder;
-        using var pacer = new Pacer();
         var gap = TimeSpan.FromSeconds(1 / (BudgetShare * RoomBudget.KeysPerSecond));
         await using (var servers = await ServerProcess.StartAsync())
         {
             await using var game = new GameRelay(servers.Game);
             await using var bare = new BareRelay(servers.Bare);
-            var (gameRooms, bareRooms) = (await OpenAsync(game, count, pacer, gap), await OpenAsync(bare, count, pacer, gap));
+            var (gameRooms, bareRooms) = (await OpenAsync(game, count, gap), await OpenAsync(bare, count, gap));
             await FlatOutAsync(gameRooms, servers, WarmUp);
             await FlatOutAsync(bareRooms, servers, WarmUp);
             for (var round = 0; round < Rounds; round++)
@@ -101,10 +99,10 @@ static class RoomsBench
 
     private static double Median(List<Phase> phases, Func<Phase, double> figure) => Report.Percentile(phases.Select(figure), 50);
 
-    private static async Task<BenchRoom[]> OpenAsync(IRelay relay, int count, Pacer pacer, TimeSpan gap)
+    private static async Task<BenchRoom[]> OpenAsync(IRelay relay, int count, TimeSpan gap)
     {
         var rooms = new BenchRoom[count];
-        await Parallel.ForAsync(0, count, async (number, _) => rooms[number] = await BenchRoom.OpenAsync(relay, number, pacer, gap));
+        await Parallel.ForAsync(0, count, async (number, _) => rooms[number] = await BenchRoom.OpenAsync(relay, number, gap));
         return rooms;
     }
 

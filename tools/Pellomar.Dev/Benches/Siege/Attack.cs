@@ -28,7 +28,7 @@ sealed partial class Attack(Uri address, int maxLinks, CancellationToken stop) :
     /// <summary>Refusals and closures that the attacker saw.</summary>
     public Tally Refused { get; } = new();
 
-    /// <summary>What the server took.</summary>
+    /// <summary>What the server took, and how far behind the flood left its victims.</summary>
     public Tally Done { get; } = new();
 
     /// <summary>Links that read as the game's do.</summary>
