@@ -3,6 +3,7 @@ using Pellomar.Dev.Benches;
 using Pellomar.Dev.Benches.Capacity;
 using Pellomar.Dev.Benches.Frames;
 using Pellomar.Dev.Benches.Rooms;
+using Pellomar.Dev.Benches.Siege;
 using Pellomar.Dev.Benches.Start;
 using Pellomar.Dev.Bots;
 using Pellomar.Dev.Levels;
@@ -28,6 +29,8 @@ Command[] commands =
     new("bench store", "[--json]", "Times leaderboard queries and durable writes.", StoreBench.Run),
     new("bench capacity", "[--rooms N] [--server DLL] [--json]", "Measures the server's cost of rooms at a real match's pace.",
         CapacityBench.Run),
+    new("bench siege", "[--only FLOOD] [--server DLL] [--json]",
+        "Floods the server one way at a time, beside honest players, and measures what it costs them.", SiegeBench.Run),
 ];
 
 var command = commands.FirstOrDefault(c => args.Take(c.Words.Length).SequenceEqual(c.Words));

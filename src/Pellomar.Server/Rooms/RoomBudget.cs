@@ -15,7 +15,7 @@ sealed class RoomBudget
 {
     private const double BytesPerSecond = 8 * 1024;
     private const double MostBytes = 16 * 1024;
-    private const double KeysPerSecond = 60;
+    internal const double KeysPerSecond = 60;
     private const double MostKeys = 120;
 
     private double bytes = MostBytes;

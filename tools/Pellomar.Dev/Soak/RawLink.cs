@@ -2,13 +2,14 @@ using System.Text;
 using System.Text.Json;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Wire;
-using Pellomar.Rig.Network;
 
 namespace Pellomar.Dev.Soak;
 
 /// <summary>A link of a client of one's own, which sends whatever it is told in the form of the wire.</summary>
 /// <param name="heard">Called as each reply arrives, before any game's frame can act on the same news.</param>
-sealed class RawLink(MemoryTransport transport, Service service, Action<Reply>? heard = null) : IDisposable
+/// <param name="ended">Called once the link has ended, whoever ended it.</param>
+sealed class RawLink(ITransport transport, Service service, Action<Reply>? heard = null, Action<DisconnectCause>? ended = null)
+    : IDisposable
 {
     private readonly HashSet<long> answered = [];
     private readonly Dictionary<long, string> refused = [];
@@ -32,7 +33,11 @@ sealed class RawLink(MemoryTransport transport, Service service, Action<Reply>? 
 
     public RawLink SignIn(Request.SignIn request)
     {
-        link = transport.Open(service, Hear, _ => HasEnded = true);
+        link = transport.Open(service, Hear, cause =>
+        {
+            HasEnded = true;
+            ended?.Invoke(cause);
+        });
         Send(request);
         return this;
     }

@@ -15,6 +15,9 @@ namespace Pellomar.Game.Match.Room;
 
 public sealed partial class PhotonRoomHandler
 {
+    /// <summary>The lobby property of a public room that holds its creator's rating.</summary>
+    public const string RatingProperty = "C0";
+
     private const int PlayerTtlMs = 30_000;
     private const int PublicRoomTtlMs = 35_000;
 
@@ -34,7 +37,7 @@ public sealed partial class PhotonRoomHandler
 
     private static bool SearchForDebugOpponents => DebugSettings.Instance.SearchForDebugOpponents;
 
-    private static string RatingColumn => SearchForDebugOpponents ? "C2" : "C0";
+    private static string RatingColumn => SearchForDebugOpponents ? "C2" : RatingProperty;
 
     /// <summary>Three bands around a rating, which the service tries from the narrowest to the widest.</summary>
     public static string GetLobbyFilter(int rating)

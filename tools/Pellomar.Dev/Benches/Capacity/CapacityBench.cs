@@ -21,7 +21,7 @@ static class CapacityBench
         var program = arguments.Text("--server") ?? typeof(GameServer).Assembly.Location;
         arguments.End();
         if (Environment.GetEnvironmentVariable(SeparateServer.NoSpin) is null)
-            return await RunWithoutSpinAsync();
+            return await SeparateServer.RunPlayersWithoutSpinAsync();
         // The players hold as many sockets as the server does.
         if (FileLimit.Raise() is { } openFiles && FileLimit.MatchesFor(openFiles) < count)
             throw new UsageException($"{count} rooms need more than the {openFiles} open files that this process may have.");
@@ -60,18 +60,5 @@ static class CapacityBench
             foreach (var player in players.Where(pair => pair is not null).SelectMany(pair => pair))
                 player.Dispose();
         }
-    }
-
-    /// <summary>
-    /// The players' links wake this process as often as the server's, and its workers would spin as the server's did. The
-    /// setting can only be made as a process starts.
-    /// </summary>
-    private static async Task<int> RunWithoutSpinAsync()
-    {
-        var start = new ProcessStartInfo("dotnet", Environment.GetCommandLineArgs());
-        start.Environment[SeparateServer.NoSpin] = "0";
-        using var bench = Process.Start(start)!;
-        await bench.WaitForExitAsync();
-        return bench.ExitCode;
     }
 }

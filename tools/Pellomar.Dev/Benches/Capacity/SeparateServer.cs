@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Pellomar.Rig;
 
 namespace Pellomar.Dev.Benches.Capacity;
@@ -28,6 +29,28 @@ sealed class SeparateServer : IDisposable
     }
 
     public Uri Address { get; private set; } = null!;
+
+    /// <summary>Where it keeps its store and its files.</summary>
+    public string DataFolder => folder.Path;
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>The most memory that the process has held resident, as the system counts it; null once it has ended.</summary>
+    public long? PeakResidentBytes
+    {
+        get
+        {
+            try
+            {
+                var line = File.ReadLines($"/proc/{process.Id}/status").First(line => line.StartsWith("VmHWM:", StringComparison.Ordinal));
+                return 1024 * long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+            }
+            catch (IOException)
+            {
+                return null;
+            }
+        }
+    }
 
     /// <summary>Of all the process's threads, as the system counts it.</summary>
     public TimeSpan ProcessorTime
@@ -62,6 +85,19 @@ sealed class SeparateServer : IDisposable
             server.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Runs this command again in a process whose workers do not spin. The players' links wake it as often as the server's,
+    /// and its workers would spin as the server's did. The setting can only be made as a process starts.
+    /// </summary>
+    public static async Task<int> RunPlayersWithoutSpinAsync()
+    {
+        var start = new ProcessStartInfo("dotnet", Environment.GetCommandLineArgs());
+        start.Environment[NoSpin] = "0";
+        using var bench = Process.Start(start)!;
+        await bench.WaitForExitAsync();
+        return bench.ExitCode;
     }
 
     public void Dispose()

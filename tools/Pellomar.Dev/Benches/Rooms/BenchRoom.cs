@@ -2,12 +2,16 @@ using System.Diagnostics;
 
 namespace Pellomar.Dev.Benches.Rooms;
 
-/// <summary>Two players who number their changes, one with even and one with odd numbers, and note what they hear.</summary>
-sealed class BenchRoom
+/// <summary>
+/// Two players who number their changes, one with even and one with odd numbers, and note what they hear. In a rally, each
+/// sends its next change once the last has come back, but never sooner than <paramref name="gap"/> after it.
+/// </summary>
+sealed class BenchRoom(TimeSpan gap)
 {
     private readonly Lock turn = new();
     private readonly Action<int>[] send = new Action<int>[2];
     private readonly int[] sent = new int[2];
+    private readonly long[] sentAt = new long[2];
     private readonly List<int>[] heard = [[], []];
     private readonly Dictionary<int, long> timedSince = [];
     private bool isRallying;
@@ -31,9 +35,9 @@ sealed class BenchRoom
     public int OutOfOrder => heard[0].Zip(heard[1]).Count(pair => pair.First != pair.Second)
         + heard[0].GroupBy(change => change % 2).Sum(own => own.Zip(own.Skip(1)).Count(pair => pair.First > pair.Second));
 
-    public static async Task<BenchRoom> OpenAsync(IRelay relay, int number)
+    public static async Task<BenchRoom> OpenAsync(IRelay relay, int number, TimeSpan gap)
     {
-        var room = new BenchRoom();
+        var room = new BenchRoom(gap);
         foreach (var seat in Enumerable.Range(0, 2))
             room.send[seat] = await relay.JoinAsync(number, seat, change => room.Hear(seat, change));
         return room;
@@ -72,7 +76,21 @@ sealed class BenchRoom
     {
         var change = NextChange(seat);
         sent[seat]++;
+        sentAt[seat] = Stopwatch.GetTimestamp();
         return change;
+    }
+
+    private void SendIfRallying(int seat)
+    {
+        int? answer = null;
+        lock (turn)
+        {
+            if (isRallying)
+                answer = Take(seat);
+        }
+
+        if (answer is { } next)
+            send[seat](next);
     }
 
     /// <summary>
@@ -88,7 +106,13 @@ sealed class BenchRoom
             if (timedSince.TryGetValue(change, out var start))
                 Latencies.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (isRallying && change % 2 == seat)
-                answer = Take(seat);
+            {
+                // Not on one thread, which would be the players' bottleneck.
+                if (gap - Stopwatch.GetElapsedTime(sentAt[seat]) is { Ticks: > 0 } early)
+                    _ = Task.Delay(early).ContinueWith(_ => SendIfRallying(seat), TaskScheduler.Default);
+                else
+                    answer = Take(seat);
+            }
         }
 
         if (answer is { } next)

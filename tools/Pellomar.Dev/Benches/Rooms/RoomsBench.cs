@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pellomar.Server.Rooms;
 
 namespace Pellomar.Dev.Benches.Rooms;
 
@@ -10,7 +11,18 @@ namespace Pellomar.Dev.Benches.Rooms;
 static class RoomsBench
 {
     private const string ServerCollector = "DOTNET_gcServer";
+
+    /// <summary>
+    /// Of the changes a second that the room budget lets a player make. A player never sends faster, however fast the machine,
+    /// so that the budget never cuts one off; the rooms are many enough that on this machine they ask for more than that.
+    /// </summary>
+    private const double BudgetShare = 0.5;
+
     private const int Rounds = 15;
+
+    /// <summary>Enough that their players, each at the pace above, ask for more echoes than either relay gives here.</summary>
+    private const int DefaultRooms = 3000;
+
     private const int PacedSeconds = 10;
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan RampUp = TimeSpan.FromSeconds(0.5);
@@ -19,7 +31,7 @@ static class RoomsBench
 
     public static async Task<int> Run(Arguments arguments)
     {
-        var (json, count) = (arguments.Flag("--json"), arguments.Count("--rooms", 2000));
+        var (json, count) = (arguments.Flag("--json"), arguments.Count("--rooms", DefaultRooms));
         arguments.End();
         if (Environment.GetEnvironmentVariable(ServerCollector) is null)
             return await RunWithServerCollectorAsync();
@@ -29,11 +41,12 @@ static class RoomsBench
         List<Phase> games = [], floors = [];
         double[] latencies;
         int outOfOrder;
+        var gap = TimeSpan.FromSeconds(1 / (BudgetShare * RoomBudget.KeysPerSecond));
         await using (var servers = await ServerProcess.StartAsync())
         {
             await using var game = new GameRelay(servers.Game);
             await using var bare = new BareRelay(servers.Bare);
-            var (gameRooms, bareRooms) = (await OpenAsync(game, count), await OpenAsync(bare, count));
+            var (gameRooms, bareRooms) = (await OpenAsync(game, count, gap), await OpenAsync(bare, count, gap));
             await FlatOutAsync(gameRooms, servers, WarmUp);
             await FlatOutAsync(bareRooms, servers, WarmUp);
             for (var round = 0; round < Rounds; round++)
@@ -71,7 +84,10 @@ static class RoomsBench
         return 0;
     }
 
-    /// <summary>A server that runs alone has this garbage collector, which can only be chosen as a process starts.</summary>
+    /// <summary>
+    /// The players' process has the collector of a server that runs alone, so that it keeps up with the servers. It can only be
+    /// chosen as a process starts.
+    /// </summary>
     private static async Task<int> RunWithServerCollectorAsync()
     {
         var start = new ProcessStartInfo("dotnet", Environment.GetCommandLineArgs());
@@ -83,14 +99,14 @@ static class RoomsBench
 
     private static double Median(List<Phase> phases, Func<Phase, double> figure) => Report.Percentile(phases.Select(figure), 50);
 
-    private static async Task<BenchRoom[]> OpenAsync(IRelay relay, int count)
+    private static async Task<BenchRoom[]> OpenAsync(IRelay relay, int count, TimeSpan gap)
     {
         var rooms = new BenchRoom[count];
-        await Parallel.ForAsync(0, count, async (number, _) => rooms[number] = await BenchRoom.OpenAsync(relay, number));
+        await Parallel.ForAsync(0, count, async (number, _) => rooms[number] = await BenchRoom.OpenAsync(relay, number, gap));
         return rooms;
     }
 
-    /// <summary>Every player sends a new change as soon as the last one has come back.</summary>
+    /// <summary>Every player sends a new change as soon as the last one has come back, and its pace allows.</summary>
     private static async Task<Phase> FlatOutAsync(BenchRoom[] rooms, ServerProcess servers, TimeSpan rampUp)
     {
         Array.ForEach(rooms, room => room.StartRally());

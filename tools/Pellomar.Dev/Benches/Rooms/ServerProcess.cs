@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pellomar.Server;
 
 namespace Pellomar.Dev.Benches.Rooms;
 
@@ -22,9 +23,11 @@ sealed class ServerProcess : IAsyncDisposable
 
     public static bool IsThisOne => Environment.GetEnvironmentVariable(RoleVariable) is not null;
 
+    /// <summary>With the server's own runtime configuration, as it runs by itself, and not with this program's.</summary>
     public static async Task<ServerProcess> StartAsync()
     {
-        var start = new ProcessStartInfo("dotnet", Environment.GetCommandLineArgs())
+        var configuration = Path.ChangeExtension(typeof(GameServer).Assembly.Location, ".runtimeconfig.json");
+        var start = new ProcessStartInfo("dotnet", ["exec", "--runtimeconfig", configuration, .. Environment.GetCommandLineArgs()])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,

@@ -1,0 +1,183 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using Pellomar.Dev.Soak;
+using Pellomar.Game.Match.Room;
+using Pellomar.Online.Rooms;
+using Pellomar.Online.Transport;
+using Pellomar.Online.Wire;
+
+namespace Pellomar.Dev.Benches.Siege;
+
+// Rooms in the game's own lobby, beside the honest players' searches.
+static partial class Floods
+{
+    private const int SilentCreators = 3;
+    private const int RoomLinks = 16;
+    private const int ChurnedAtOnce = 8;
+    private const int StandingRooms = 2_000;
+    private const int SearchesPerSecond = 1_000;
+    private const int EmptyRoomMs = 60_000;
+
+    /// <summary>Far from any honest rating, so that no honest search meets these rooms.</summary>
+    private const int FarRating = 1_000_000;
+
+    /// <summary>What the escaped flood says a second: within a member's budget of characters, as the budget counts them.</summary>
+    private const int EscapedCharactersPerSecond = 15 * 1024;
+
+    private const int ReaderBytesPerSecond = 32 * 1024;
+    private const string Escaping = "<é\0\"";
+    private static readonly TimeSpan Beat = TimeSpan.FromSeconds(1);
+
+    private static Request.CreateRoom CreateRoom(int rating, int playerTtlMs = 0, int emptyRoomTtlMs = 0) =>
+        new(PhotonRoomHandler.GameVersion, PhotonRoomHandler.SqlLobby,
+            new RoomOptions(2, new() { [PhotonRoomHandler.RatingProperty] = rating }, playerTtlMs, emptyRoomTtlMs));
+
+    /// <summary>
+    /// Three links of one account wait in rooms at the honest searchers' rating and never say a word, so that a searcher who
+    /// joins gives up on them. Whenever a searcher leaves, the room is opened again for the next.
+    /// </summary>
+    private static async Task SilentRoomsAsync(Attack attack)
+    {
+        var account = NewAccount();
+        for (var creator = 0; creator < SilentCreators; creator++)
+        {
+            attack.Open(attack.Network, Service.Rooms, account, (link, reply) =>
+            {
+                switch (reply)
+                {
+                    case Reply.Welcome or Reply.NoRoom or Reply.RoomLeft:
+                        link.Send(CreateRoom(HonestSearcher.Rating));
+                        break;
+                    case Reply.RoomJoined:
+                        attack.Done.Add("rooms_opened");
+                        break;
+                    case Reply.PlayerEntered:
+                        attack.Done.Add("searchers_held");
+                        break;
+                    case Reply.PlayerLeft:
+                        link.Send(new Request.SetAccess(Open: true, Visible: true));
+                        break;
+                }
+            });
+        }
+
+        await attack.UntilOverAsync();
+    }
+
+    /// <summary>Links that create a room and leave it, and do it again as soon as the server has answered.</summary>
+    private static async Task RoomChurnAsync(Attack attack)
+    {
+        for (var churner = 0; churner < RoomLinks; churner++)
+            attack.Open(attack.Network, Service.Rooms, NewAccount(), (link, reply) => Churn(attack, link, reply));
+        await attack.UntilOverAsync();
+    }
+
+    /// <summary>Each link keeps a few rooms on their way, and asks for the next as soon as it has left one.</summary>
+    private static void Churn(Attack attack, RawLink link, Reply reply)
+    {
+        switch (reply)
+        {
+            case Reply.Welcome:
+                for (var room = 0; room < ChurnedAtOnce; room++)
+                    CreateAndLeave(link);
+                break;
+            case Reply.RoomLeft:
+                CreateAndLeave(link);
+                break;
+            case Reply.RoomJoined:
+                attack.Done.Add("rooms_created");
+                break;
+        }
+    }
+
+    private static void CreateAndLeave(RawLink link)
+    {
+        link.Send(CreateRoom(FarRating + Random.Shared.Next(StandingRooms), emptyRoomTtlMs: EmptyRoomMs));
+        link.Send(new Request.LeaveRoom(KeepSlot: false));
+    }
+
+    /// <summary>
+    /// Links that first leave a lobby of standing rooms behind them, which outlive their creator, and then search it for a
+    /// room that none of them has, together so many times a second.
+    /// </summary>
+    private static async Task SearchesAsync(Attack attack)
+    {
+        var (created, isSearching) = (0, false);
+        var searchers = Enumerable.Range(0, RoomLinks).Select(_ => attack.Open(attack.Network, Service.Rooms, NewAccount(),
+            (link, reply) =>
+            {
+                if (reply is Reply.RoomJoined)
+                    Interlocked.Increment(ref created);
+                if (!Volatile.Read(ref isSearching))
+                    Churn(attack, link, reply);
+            })).ToArray();
+
+        // However many of them the server lets stand.
+        for (var waited = TimeSpan.Zero; Volatile.Read(ref created) < StandingRooms && waited < Patience; waited += Glance)
+            await Task.Delay(Glance, CancellationToken.None);
+        Volatile.Write(ref isSearching, true);
+
+        var search = new Request.JoinRandomRoom(
+            PhotonRoomHandler.GameVersion, PhotonRoomHandler.SqlLobby, $"{PhotonRoomHandler.RatingProperty} = -1");
+        var timer = Stopwatch.StartNew();
+        for (long sent = 0; !attack.IsOver; sent++)
+        {
+            while (timer.Elapsed.TotalSeconds * SearchesPerSecond < sent)
+                await Task.Delay(1, CancellationToken.None);
+
+            searchers[sent % searchers.Length].Send(search);
+            attack.Done.Add("searches");
+        }
+    }
+
+    /// <summary>
+    /// A member says, within its budget, text that escapes to several times its length, to a member whose line takes
+    /// 32 KB a second. That member says a word every second and times its way back.
+    /// </summary>
+    private static async Task EscapedRoomsAsync(Attack attack)
+    {
+        var (flooder, reader) = (NewAccount(), NewAccount());
+        var rating = FarRating + StandingRooms;
+        var roomIsUp = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var readerIsIn = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var flooding = attack.Open(attack.Network, Service.Rooms, flooder, (link, reply) =>
+        {
+            if (reply is Reply.Welcome)
+                link.Send(CreateRoom(rating, playerTtlMs: 30_000, emptyRoomTtlMs: EmptyRoomMs));
+            else if (reply is Reply.RoomJoined)
+                roomIsUp.TrySetResult();
+        });
+
+        var sentAt = new ConcurrentDictionary<int, long>();
+        var slow = new SocketTransport(attack.Address, ReaderBytesPerSecond);
+        var wordKey = $"{reader.PlayerId}_Word";
+        var reading = attack.Open(slow, Service.Rooms, reader, (link, reply) =>
+        {
+            if (reply is Reply.RoomJoined)
+                readerIsIn.TrySetResult();
+            else if (reply is Reply.PropertiesChanged change && change.Properties[0].Key == wordKey
+                && sentAt.TryRemove(int.Parse(change.Properties[0].Value, CultureInfo.InvariantCulture), out var at))
+                attack.Done.Max("reader_lag_s", Stopwatch.GetElapsedTime(at).TotalSeconds);
+        });
+
+        await roomIsUp.Task.WaitAsync(attack.Stop);
+        reading.Send(new Request.JoinRandomRoom(
+            PhotonRoomHandler.GameVersion, PhotonRoomHandler.SqlLobby, $"{PhotonRoomHandler.RatingProperty} = {rating}"));
+        await readerIsIn.Task.WaitAsync(attack.Stop);
+
+        var text = string.Concat(Enumerable.Repeat(Escaping, EscapedCharactersPerSecond / Escaping.Length));
+        for (var word = 0; !attack.IsOver; word++)
+        {
+            flooding.Send(new Request.SetProperties([new RoomProperty($"{flooder.PlayerId}_RoomMessage", text)]));
+            sentAt[word] = Stopwatch.GetTimestamp();
+            reading.Send(new Request.SetProperties([new RoomProperty(wordKey, word)]));
+            attack.Done.Add("escaped_characters", text.Length);
+            await Task.Delay(Beat, CancellationToken.None);
+        }
+
+        // A word that never came back is as late as its age.
+        foreach (var at in sentAt.Values)
+            attack.Done.Max("reader_lag_s", Stopwatch.GetElapsedTime(at).TotalSeconds);
+    }
+}

@@ -1,0 +1,21 @@
+using Pellomar.Online.Transport;
+using Pellomar.Online.Web;
+using Pellomar.Online.Wire;
+
+namespace Pellomar.Dev.Benches.Siege;
+
+/// <summary>The way to a server over links of <see cref="SocketLink"/>, each read at the same pace.</summary>
+/// <param name="readBytesPerSecond">Null reads as fast as the server sends, 0 never reads.</param>
+sealed class SocketTransport(Uri address, int? readBytesPerSecond = null) : ITransport
+{
+    public string ServerKey => address.Authority;
+
+    public ILink Open(Service service, Action<string> received, Action<DisconnectCause> closed) =>
+        Connect(service, received, closed);
+
+    public SocketLink Connect(Service service, Action<string> received, Action<DisconnectCause> closed) =>
+        new(address, Routes.Link(service), readBytesPerSecond, received, closed);
+
+    public void Fetch(WebCall call, Action<WebAnswer> answered) =>
+        throw new NotSupportedException("These links are for the wire alone.");
+}
