@@ -7,16 +7,26 @@ namespace Pellomar.Online.Transport;
 
 /// <summary>Either end of a link over a WebSocket: a text message a frame, and a queue so that no sender waits.</summary>
 /// <param name="maxIncomingBytes">A longer message ends the link.</param>
-public sealed class MessageSocket(int maxIncomingBytes)
+/// <param name="maxWaitingCharacters">
+/// A far end that falls this far behind is cut off, so that it holds up nobody. A client may be sent a large node, a server's
+/// links are bounded far lower.
+/// </param>
+/// <param name="shared">What all the links of a server may hold for their far ends together; the link that would pass it is cut.</param>
+public sealed class MessageSocket(int maxIncomingBytes, long maxWaitingCharacters = MessageSocket.ClientWaitingCharacters, OutgoingBacklog? shared = null)
 {
-    /// <summary>A far end that falls this far behind is cut off, so that it holds up nobody.</summary>
-    private const int MaxWaitingCharacters = 32 << 20;
+    public const long ClientWaitingCharacters = 32 << 20;
 
     private const int UsualMessageBytes = 512;
-    private static readonly TimeSpan GoodbyePatience = TimeSpan.FromSeconds(2);
+
+    /// <summary>After a hang-up, the far end has this long to take what was sent and say goodbye, reading or not.</summary>
+    private static readonly TimeSpan GoodbyePatience = TimeSpan.FromSeconds(1);
+
+    /// <summary>What <see cref="waitingCharacters"/> becomes once the link has ended, so that a late sender queues nothing.</summary>
+    private const long Ended = long.MinValue / 2;
 
     private readonly ConcurrentQueue<string> outgoing = new();
     private readonly TaskCompletionSource sent = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource hungUp = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     // Only the thread whose turn it is to send writes into this.
     private readonly byte[] usual = new byte[UsualMessageBytes];
@@ -32,10 +42,14 @@ public sealed class MessageSocket(int maxIncomingBytes)
         if (isHangingUp)
             return;
 
-        if (Interlocked.Add(ref waitingCharacters, message.Length) > MaxWaitingCharacters)
+        var waiting = Interlocked.Add(ref waitingCharacters, message.Length);
+        if (waiting < 0)
+            return;
+
+        if (waiting > maxWaitingCharacters || shared?.TryAdd(message.Length) == false)
         {
-            isHangingUp = true;
-            ThreadPool.QueueUserWorkItem(_ => running?.Abort());
+            Interlocked.Add(ref waitingCharacters, -message.Length);
+            CutOff();
             return;
         }
 
@@ -43,10 +57,11 @@ public sealed class MessageSocket(int maxIncomingBytes)
         SendWaiting();
     }
 
-    /// <summary>Ends the link after what was sent.</summary>
+    /// <summary>Ends the link after what was sent, within <see cref="GoodbyePatience"/> whether or not the far end reads.</summary>
     public void HangUp()
     {
         isHangingUp = true;
+        hungUp.TrySetResult();
         SendWaiting();
     }
 
@@ -57,13 +72,28 @@ public sealed class MessageSocket(int maxIncomingBytes)
         SendWaiting();
         var sending = sent.Task;
         var receiving = UntilBroken(ReceiveAllAsync(socket, received));
-        await Task.WhenAny(sending, receiving);
+        try
+        {
+            await Task.WhenAny(sending, receiving, hungUp.Task);
 
-        HangUp();
-        await Task.WhenAll(sending, receiving).WaitAsync(GoodbyePatience).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-        if (socket.State != WebSocketState.Closed)
-            socket.Abort();
-        await Task.WhenAll(sending, receiving);
+            HangUp();
+            await Task.WhenAll(sending, receiving).WaitAsync(GoodbyePatience).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (socket.State != WebSocketState.Closed)
+                socket.Abort();
+            await Task.WhenAll(sending, receiving);
+        }
+        finally
+        {
+            // What was never sent is no longer anyone's backlog.
+            shared?.Remove(Interlocked.Exchange(ref waitingCharacters, Ended));
+        }
+    }
+
+    private void CutOff()
+    {
+        isHangingUp = true;
+        hungUp.TrySetResult();
+        ThreadPool.QueueUserWorkItem(_ => running?.Abort());
     }
 
     private static async Task UntilBroken(Task work)
@@ -98,6 +128,7 @@ public sealed class MessageSocket(int maxIncomingBytes)
                 while (outgoing.TryDequeue(out var message))
                 {
                     Interlocked.Add(ref waitingCharacters, -message.Length);
+                    shared?.Remove(message.Length);
                     var frame = Encoding.UTF8.TryGetBytes(message, usual, out var length)
                         ? usual.AsMemory(0, length)
                         : Encoding.UTF8.GetBytes(message);
