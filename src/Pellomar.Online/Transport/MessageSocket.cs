@@ -84,8 +84,7 @@ public sealed class MessageSocket(int maxIncomingBytes, long maxWaitingCharacter
         }
         finally
         {
-            // What was never sent is no longer anyone's backlog.
-            shared?.Remove(Interlocked.Exchange(ref waitingCharacters, Ended));
+            ForgetWaiting();
         }
     }
 
@@ -93,7 +92,17 @@ public sealed class MessageSocket(int maxIncomingBytes, long maxWaitingCharacter
     {
         isHangingUp = true;
         hungUp.TrySetResult();
+        // At once, or the others' messages would find the server's total still full of this link's.
+        ForgetWaiting();
         ThreadPool.QueueUserWorkItem(_ => running?.Abort());
+    }
+
+    /// <summary>What is yet to be sent is no longer anyone's backlog, and nothing more is queued.</summary>
+    private void ForgetWaiting()
+    {
+        var left = Interlocked.Exchange(ref waitingCharacters, Ended);
+        if (left > 0)
+            shared?.Remove(left);
     }
 
     private static async Task UntilBroken(Task work)
@@ -127,8 +136,8 @@ public sealed class MessageSocket(int maxIncomingBytes, long maxWaitingCharacter
             {
                 while (outgoing.TryDequeue(out var message))
                 {
-                    Interlocked.Add(ref waitingCharacters, -message.Length);
-                    shared?.Remove(message.Length);
+                    if (Interlocked.Add(ref waitingCharacters, -message.Length) >= 0)
+                        shared?.Remove(message.Length);
                     var frame = Encoding.UTF8.TryGetBytes(message, usual, out var length)
                         ? usual.AsMemory(0, length)
                         : Encoding.UTF8.GetBytes(message);
