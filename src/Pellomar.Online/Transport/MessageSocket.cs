@@ -12,14 +12,22 @@ namespace Pellomar.Online.Transport;
 /// links are bounded far lower.
 /// </param>
 /// <param name="shared">What all the links of a server may hold for their far ends together; the link that would pass it is cut.</param>
-public sealed class MessageSocket(int maxIncomingBytes, long maxWaitingCharacters = MessageSocket.ClientWaitingCharacters, OutgoingBacklog? shared = null)
+/// <param name="goodbyePatience">
+/// After a hang-up, the far end has this long to take what was sent and say goodbye, reading or not: a server holds a link that
+/// is told to close for no more than a moment. Without it, as for a client, whose last writes may be large, what was sent goes
+/// out first, and the far end then has a while to say goodbye.
+/// </param>
+public sealed class MessageSocket(
+    int maxIncomingBytes,
+    long maxWaitingCharacters = MessageSocket.ClientWaitingCharacters,
+    OutgoingBacklog? shared = null,
+    TimeSpan? goodbyePatience = null)
 {
     public const long ClientWaitingCharacters = 32 << 20;
 
     private const int UsualMessageBytes = 512;
 
-    /// <summary>After a hang-up, the far end has this long to take what was sent and say goodbye, reading or not.</summary>
-    private static readonly TimeSpan GoodbyePatience = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan UsualGoodbye = TimeSpan.FromSeconds(2);
 
     /// <summary>What <see cref="waitingCharacters"/> becomes once the link has ended, so that a late sender queues nothing.</summary>
     private const long Ended = long.MinValue / 2;
@@ -35,6 +43,9 @@ public sealed class MessageSocket(int maxIncomingBytes, long maxWaitingCharacter
     private volatile bool isHangingUp;
     private int isSending;
     private long waitingCharacters;
+
+    /// <summary>Runs on the sending thread as it is about to let the socket go, so that a test can send just then.</summary>
+    internal Action? LettingGo { get; set; }
 
     /// <summary>Any thread may call this, also before <see cref="RunAsync"/>.</summary>
     public void Send(string message)
@@ -57,7 +68,7 @@ public sealed class MessageSocket(int maxIncomingBytes, long maxWaitingCharacter
         SendWaiting();
     }
 
-    /// <summary>Ends the link after what was sent, within <see cref="GoodbyePatience"/> whether or not the far end reads.</summary>
+    /// <summary>Ends the link after what was sent; with a goodbye's patience, within it whether or not the far end reads.</summary>
     public void HangUp()
     {
         isHangingUp = true;
@@ -75,9 +86,11 @@ public sealed class MessageSocket(int maxIncomingBytes, long maxWaitingCharacter
         try
         {
             await Task.WhenAny(sending, receiving, hungUp.Task);
+            if (goodbyePatience is null)
+                await Task.WhenAny(sending, receiving);
 
             HangUp();
-            await Task.WhenAll(sending, receiving).WaitAsync(GoodbyePatience).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            await Task.WhenAll(sending, receiving).WaitAsync(goodbyePatience ?? UsualGoodbye).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             if (socket.State != WebSocketState.Closed)
                 socket.Abort();
             await Task.WhenAll(sending, receiving);
@@ -155,6 +168,8 @@ public sealed class MessageSocket(int maxIncomingBytes, long maxWaitingCharacter
 
                 if (!outgoing.IsEmpty)
                     continue;
+
+                LettingGo?.Invoke();
 
                 // A full fence, so that a message queued just now is seen here, or its sender sees the socket idle.
                 Interlocked.Exchange(ref isSending, 0);

@@ -16,6 +16,9 @@ static class ServerHost
 
     private const string RetryAfterSeconds = "60";
 
+    /// <summary>A link that is told to close is gone within this, whether or not it reads.</summary>
+    private static readonly TimeSpan GoodbyePatience = TimeSpan.FromSeconds(1);
+
     private static readonly string[] LinkRoutes = [.. Enum.GetValues<Service>().Select(Routes.Link)];
 
     /// <param name="configure">Says where to listen and where to log.</param>
@@ -70,7 +73,7 @@ static class ServerHost
         }
 
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
-        var messages = new MessageSocket(MaxMessageBytes, server.Limits.LinkBacklogCharacters, backlog);
+        var messages = new MessageSocket(MaxMessageBytes, server.Limits.LinkBacklogCharacters, backlog, GoodbyePatience);
         using var goodbye = stopping.Register(messages.HangUp);
         using var connection = server.Accept(new SocketPeer(messages, pass), address);
         using var deadline = server.Time.CreateTimer(
