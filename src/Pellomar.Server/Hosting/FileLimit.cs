@@ -48,8 +48,7 @@ public static partial class FileLimit
         return ((int)Math.Max(1, usable - plain), (int)plain);
     }
 
-    public static int MatchesFor(ulong openFiles) =>
-        openFiles <= Margin ? 0 : (int)Math.Min((openFiles - Margin) / FilesPerMatch, int.MaxValue);
+    public static int MatchesFor(ulong openFiles) => openFiles <= Margin ? 0 : ConnectionsFor(openFiles).Links / FilesPerMatch;
 
     [LibraryImport("libc", EntryPoint = "getrlimit")]
     private static partial int GetLimit(int resource, out Limit limit);
