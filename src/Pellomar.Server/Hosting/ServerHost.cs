@@ -51,7 +51,7 @@ static class ServerHost
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
         var messages = new MessageSocket(MaxMessageBytes);
         using var goodbye = stopping.Register(messages.HangUp);
-        using var connection = server.Accept(new SocketPeer(messages), context.Connection.RemoteIpAddress?.ToString() ?? "unknown");
+        using var connection = server.Accept(new SocketPeer(messages), AddressKey.Of(context.Connection.RemoteIpAddress));
         await messages.RunAsync(socket, connection.Receive);
     }
 
