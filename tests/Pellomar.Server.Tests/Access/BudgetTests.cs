@@ -5,6 +5,8 @@ using Pellomar.Online.Wire;
 using Pellomar.Server.Database;
 using Pellomar.Server.Storage;
 using Pellomar.Server.Tests.Support;
+using Microsoft.Data.Sqlite;
+using Pellomar.Rig;
 using SkiaSharp;
 
 namespace Pellomar.Server.Tests.Access;
@@ -49,12 +51,13 @@ public sealed class BudgetTests : IDisposable
     {
         var server = Start(new ServerLimits { PicturesPerHour = 3, PicturesPerAddressPerHour = 7 });
         var mallory = new RawLink(server, "mallory", Attacker);
+        Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(1)));
+        Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(1)));
         var uploads = Enumerable.Range(1, 5).Select(id => Put(mallory, "mallory", Picture(id))).ToList();
 
         Assert.All(uploads[..3], reply => Assert.IsType<Reply.Answer>(reply));
         Assert.Contains("pictures an hour", Assert.IsType<Reply.Refused>(uploads[3]).Reason);
         Assert.Equal(Picture(3), store.GetFile("images/mallory.png"));
-        Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(3)));
 
         var others = Enumerable.Range(0, 3).Select(other => new RawLink(server, $"m{other}", Attacker)).ToList();
         var fromAddress = others.SelectMany((link, other) => Enumerable.Range(0, 3).Select(id => Put(link, $"m{other}", Picture(10 * other + id))));
@@ -87,6 +90,69 @@ public sealed class BudgetTests : IDisposable
         Assert.Contains("read more than a game does", refusal.Reason);
         stage.Time.Advance(TimeSpan.FromSeconds(limits.ReadCharactersPerAddressBurst / limits.ReadCharactersPerAddressPerSecond));
         Assert.IsType<Reply.Answer>(links[^1].Ask(new Request.Read(1, "SavedData/m3")));
+    }
+
+    [Fact]
+    public void A_read_refused_as_too_large_costs_the_budget_what_the_store_looked_at()
+    {
+        var server = Start(new ServerLimits());
+        var hoard = new JsonObject();
+        for (var value = 0; value < 9; value++)
+            hoard[$"v{value}"] = new string('x', 1 << 20);
+        server.Tree.Write([new Change("LeaderboardRating/hoard", hoard)], quota: null);
+        var mallory = new RawLink(server, "mallory", Attacker);
+
+        var replies = Enumerable.Range(0, 20).Select(_ => mallory.Ask(new Request.Read(1, "LeaderboardRating"))).ToList();
+
+        Assert.Contains("too large", Assert.IsType<Reply.Refused>(replies[0]).Reason);
+        Assert.All(replies[1..], reply => Assert.IsType<Reply.Unavailable>(reply));
+    }
+
+    [Fact]
+    public void Listening_again_and_again_is_paid_as_reads_and_refused_past_the_budget()
+    {
+        var limits = new ServerLimits();
+        var server = Start(limits);
+        var mallory = new RawLink(server, "mallory", Attacker);
+        Assert.IsType<Reply.Answer>(mallory.Ask(new Request.Write(1, [new("SavedData/mallory/note", new string('x', 5_000))])));
+
+        var answered = 0L;
+        for (var id = 2; id < 2_000; id++)
+        {
+            if (mallory.Ask(new Request.Listen(id, "SavedData/mallory")) is not Reply.Answer)
+                break;
+            answered += Protocol.Encode(new Reply.Answer(id, new string('x', 5_000))).Length;
+            mallory.Tell(new Request.StopListening(id));
+        }
+
+        Assert.InRange(answered, 1, limits.ReadCharactersBurst + 2 * 5_000);
+        Assert.IsType<Reply.Unavailable>(mallory.Heard[^1]);
+    }
+
+    [Fact]
+    public void A_spent_picture_budget_refuses_before_the_store_is_asked_and_spends_nothing_else()
+    {
+        using var folder = new ScratchFolder();
+        using var filed = SqliteStore.InFolder(folder["server"]);
+        var server = new GameServer(filed, "test", stage.Time, new Random(1), NullLogger.Instance,
+            limits: new ServerLimits { PicturesPerHour = 1, PicturesPerAddressPerHour = 2 });
+        var mallory = new RawLink(server, "mallory", Attacker);
+        Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(1)));
+        Assert.IsType<Reply.Answer>(Put(new RawLink(server, "bob", Attacker), "bob", Picture(2)));
+        Assert.IsType<Reply.Refused>(Put(new RawLink(server, "carol", Attacker), "carol", Picture(3)));
+        Assert.IsType<Reply.Answer>(Put(new RawLink(server, "carol", Elsewhere), "carol", Picture(3)));
+
+        using (var sql = new SqliteConnection($"Data Source={Path.Combine(folder["server"], "server.db")};Pooling=false"))
+        {
+            sql.Open();
+            using var hide = sql.CreateCommand();
+            hide.CommandText = "ALTER TABLE files RENAME TO hidden";
+            hide.ExecuteNonQuery();
+        }
+
+        // Were the stored picture looked at, the store would fail and the game be told to try again.
+        var refusal = Assert.IsType<Reply.Refused>(Put(mallory, "mallory", Picture(4)));
+        Assert.Contains("pictures an hour", refusal.Reason);
     }
 
     [Fact]
