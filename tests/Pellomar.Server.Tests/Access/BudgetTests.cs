@@ -1,12 +1,12 @@
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging.Abstractions;
 using Pellomar.Online.Database;
 using Pellomar.Online.Wire;
+using Pellomar.Rig;
 using Pellomar.Server.Database;
 using Pellomar.Server.Storage;
 using Pellomar.Server.Tests.Support;
-using Microsoft.Data.Sqlite;
-using Pellomar.Rig;
 using SkiaSharp;
 
 namespace Pellomar.Server.Tests.Access;
