@@ -144,6 +144,35 @@ public sealed class AnalyticsFloodTests : IDisposable
         Assert.Equal(["""{"guid":"ann","action":"MatchEnd"}"""], StoredAfterStopping(server));
     }
 
+    [Fact]
+    public async Task Forms_that_the_store_fails_to_take_are_stored_once_it_takes_them_again()
+    {
+        using var server = Start();
+        var address = await server.AddressAsync();
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(address, "guid=ann&action=GameOpen")).Status);
+        using var store = new SqliteConnection($"Data Source={Path.Combine(folder["server"], "server.db")};Pooling=false");
+        store.Open();
+        Run(store, "ALTER TABLE analytics RENAME TO hidden");
+
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(address, "guid=ann&action=MatchEnd")).Status);
+        while (await server.Process.StandardOutput.ReadLineAsync().WaitAsync(LiveClient.Patience) is { } line
+            && !line.Contains("could not be stored", StringComparison.Ordinal))
+        {
+        }
+
+        Run(store, "ALTER TABLE hidden RENAME TO analytics");
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(address, "guid=ann&action=MatchStart")).Status);
+
+        Assert.Equal(["GameOpen", "MatchEnd", "MatchStart"], StoredAfterStopping(server).Select(fields => (string?)JsonNode.Parse(fields)!["action"]));
+    }
+
+    private static void Run(SqliteConnection store, string statement)
+    {
+        using var command = store.CreateCommand();
+        command.CommandText = statement;
+        command.ExecuteNonQuery();
+    }
+
     private ServerProcess Start(params string[] limits) =>
         new(["--urls", AnyPort, "--data-dir", folder["server"], .. limits]);
 
