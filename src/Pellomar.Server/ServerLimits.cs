@@ -91,6 +91,13 @@ public sealed class ServerLimits
     /// <inheritdoc cref="PicturesPerHour"/>
     public int PicturesPerAddressPerHour { get; set; } = 600;
 
-    /// <summary>New accounts from one address in an hour; a player who signs in again is no new account.</summary>
-    public int AccountsPerAddressPerHour { get; set; } = 60;
+    /// <summary>
+    /// New accounts from one address in a minute, and in an hour; a player who signs in again is no new account. A game
+    /// makes one when it is first started, so even a carrier's router that thousands of subscribers share sees a few a
+    /// minute, while one client makes no more than the hourly figure.
+    /// </summary>
+    public int AccountsPerAddressPerMinute { get; set; } = 30;
+
+    /// <inheritdoc cref="AccountsPerAddressPerMinute"/>
+    public int AccountsPerAddressPerHour { get; set; } = 600;
 }

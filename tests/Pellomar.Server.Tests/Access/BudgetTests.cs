@@ -30,19 +30,28 @@ public sealed class BudgetTests : IDisposable
     public void New_accounts_of_one_address_are_refused_past_its_budget_and_nobody_else_is()
     {
         var server = Start(new ServerLimits());
+        var limits = server.Limits;
         var ann = new RawLink(server, "ann", Attacker);
-        var made = 0;
+        var made = 1;
         Reply? refusal = null;
         for (; made < 1_000 && (refusal = SignIn(server, $"m{made}", Attacker)) is Reply.Welcome; made++)
         {
         }
 
-        Assert.Equal(server.Limits.AccountsPerAddressPerHour - 1, made);
-        Assert.Contains("accounts an hour", Assert.IsType<Reply.Refused>(refusal).Reason);
+        Assert.Equal(limits.AccountsPerAddressPerMinute, made);
+        Assert.Contains("accounts a minute", Assert.IsType<Reply.Refused>(refusal).Reason);
         Assert.IsType<Reply.Welcome>(SignIn(server, "ann", Attacker));
         Assert.IsType<Reply.Welcome>(SignIn(server, "bob", Elsewhere));
-        stage.Time.Advance(TimeSpan.FromHours(1.0 / server.Limits.AccountsPerAddressPerHour));
-        Assert.IsType<Reply.Welcome>(SignIn(server, "late", Attacker));
+
+        // Flooding every minute for two hours, the hour's budget bounds it: what it holds and what two hours refill.
+        for (var minute = 0; minute < 120; minute++)
+        {
+            stage.Time.Advance(TimeSpan.FromMinutes(1));
+            while (made < 100_000 && SignIn(server, $"m{made}", Attacker) is Reply.Welcome)
+                made++;
+        }
+
+        Assert.InRange(made, 2 * limits.AccountsPerAddressPerHour, 3 * limits.AccountsPerAddressPerHour);
         Assert.False(ann.WasHungUp);
     }
 
