@@ -94,6 +94,12 @@ public sealed class BudgetTests : IDisposable
         Assert.InRange(readsEach[0] * size, limits.ReadCharactersBurst, limits.ReadCharactersBurst + size);
         Assert.InRange(readsEach.Sum() * size, limits.ReadCharactersPerAddressBurst, limits.ReadCharactersPerAddressBurst + size);
         Assert.Equal(0, readsEach[^1]);
+        // What the address refuses costs the player nothing, wherever it reads next.
+        var late = new RawLink(server, "late", Attacker);
+        Hoard(late, "late", limits.ReadCharactersBurst / 2);
+        for (var refused = 0; refused < 2 * limits.ReadCharactersBurst / 1024; refused++)
+            Assert.IsType<Reply.Unavailable>(late.Ask(new Request.Read(1, "SavedData/late")));
+        Assert.Equal(readsEach[0], ReadUntilRefused(new RawLink(server, "late", Elsewhere), "late"));
         Assert.IsType<Reply.Answer>(bob.Ask(new Request.Read(1, "SavedData/bob")));
         var refusal = Assert.IsType<Reply.Unavailable>(links[0].Ask(new Request.Read(1, "SavedData/m0")));
         Assert.Contains("read more than a game does", refusal.Reason);
