@@ -171,7 +171,7 @@ public sealed class BudgetTests : IDisposable
     }
 
     [Fact]
-    public void A_games_reads_past_its_budget_are_answered_once_it_allows_and_none_is_lost()
+    public void A_games_reads_and_listeners_past_its_budget_are_answered_once_it_allows_and_none_is_lost()
     {
         var ann = stage.SignIn("ann");
         var limits = stage.Network.Server.Limits;
@@ -179,15 +179,18 @@ public sealed class BudgetTests : IDisposable
         stage.Network.Set("SavedData/ann/hoard", stage.Network.Get("SavedData/hoarder").Json is { } json ? JsonNode.Parse(json) : null);
 
         List<Snapshot> answers = [];
+        List<Snapshot> heard = [];
         for (var read = 0; read < 4; read++)
             ann.Client.Database.Read("SavedData/ann/hoard", answers.Add);
+        using var listener = ann.Client.Database.Listen("SavedData/ann/hoard/hoard0/k0", heard.Add);
         stage.Run(1);
-        var early = answers.Count;
+        var early = answers.Count + heard.Count;
         stage.Run(2 * limits.ReadCharactersBurst / limits.ReadCharactersPerSecond);
 
-        Assert.InRange(early, 1, 3);
+        Assert.InRange(early, 1, 4);
         Assert.Equal(4, answers.Count);
         Assert.All(answers, answer => Assert.True(answer.Exists));
+        Assert.True(Assert.Single(heard).Exists);
     }
 
     private static Reply? SignIn(GameServer server, string playerId, string address)
