@@ -155,14 +155,17 @@ public sealed class SearchTests : MatchScene
     {
         var ann = Regular("Ann");
         var energy = ann.Energy;
-        ann.Transport.Delay = TimeSpan.FromSeconds(0.3);
-        ann.StartSearch().Wait(1);
+        ann.Transport.Delay = TimeSpan.FromSeconds(SlowLineSeconds);
+        ann.Click("play.main");
+        ann.WaitUntil(() => ann.Screen == ScreenIds.Lobby);
+        var searchedAt = World.Clock.GetUtcNow();
+        ann.WaitUntil(() => ann.IsInRoom);
         var silent = World.Stranger().Host(maxPlayers: 2);
 
-        // Somebody who enters and leaves at once starts the search over just before the bot's moment; the next room, a
-        // silent one, is reached only after it.
+        // Somebody who enters and leaves at once starts the search over 0.1 s before the bot's moment, as Ann hears it; the
+        // next room, a silent one, is reached only after that moment.
         var leaver = World.Stranger();
-        ann.Wait(BotMomentSeconds - 2.5f);
+        ann.WaitUntil(() => World.Clock.GetUtcNow() - searchedAt >= TimeSpan.FromSeconds(BotMomentSeconds - 0.1 - SlowLineSeconds));
         Assert.True(leaver.Search("C0 >= 0"));
         leaver.Rooms.LeaveRoom(keepSlot: false);
         ann.WaitUntil(() => Outside.Online.Rooms.CurrentRoom?.Name == silent.Rooms.CurrentRoom!.Name);
@@ -427,6 +430,12 @@ public sealed class SearchTests : MatchScene
     private const float LongestSearchSeconds = 10;
 
     private const float BotMomentSeconds = 7;
+
+    /// <summary>
+    /// A round trip of a slow mobile line: what the device sends arrives at once, and the answer this late. On it, a room and
+    /// its wait for a profile take the search past the 10-s cut before the bot's room is reached.
+    /// </summary>
+    private const double SlowLineSeconds = 0.4;
 
     /// <summary>How long two who have met face each other before the board comes up.</summary>
     private const float StartWaitSeconds = 4;
