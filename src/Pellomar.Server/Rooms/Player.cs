@@ -30,11 +30,8 @@ sealed class Player(string id, IPeer peer, string address)
     /// <summary>The latest rooms of this link, each with somebody met there. The room service's lock guards it.</summary>
     public IEnumerable<(string Room, string Other)> Met => met;
 
-    /// <summary>Once for each room and other player, or the meetings of a few rooms would push out those of the rest.</summary>
     public void Meet(string room, string other)
     {
-        if (other == id || met.Contains((room, other)))
-            return;
         if (met.Count == MostMeetings)
             met.Dequeue();
         met.Enqueue((room, other));

@@ -151,6 +151,18 @@ public sealed class SearchTests : MatchScene
     }
 
     [Fact]
+    public void A_search_whose_link_drops_while_it_waits_in_its_room_waits_in_another_for_the_bot()
+    {
+        var ann = Regular("Ann");
+        var energy = ann.Energy;
+        ann.StartSearch().Wait(2);
+        ann.Transport.Drop();
+
+        Assert.True(ann.WaitForBoard().PlaysBot);
+        Assert.Equal(energy - 10, ann.Energy);
+    }
+
+    [Fact]
     public void A_room_that_fills_after_the_bot_s_moment_on_a_slow_line_still_leaves_time_for_the_bot()
     {
         var ann = Regular("Ann");
