@@ -162,29 +162,41 @@ public sealed class SearchTests : MatchScene
         Assert.Equal(energy - 10, ann.Energy);
     }
 
-    [Fact]
-    public void A_room_that_fills_after_the_bot_s_moment_on_a_slow_line_still_leaves_time_for_the_bot()
+    /// <remarks>
+    /// On the slower line, the room and its wait for a profile take the search past the 10-s cut before the bot's room is
+    /// reached; on the other, a wait for a profile that ended at 9 s would take the bot past 10 s.
+    /// </remarks>
+    [Theory]
+    [InlineData(0.4, 0.1, false)]
+    [InlineData(0.3, 0.5, true)]
+    public void A_room_that_fills_after_the_bot_s_moment_on_a_slow_line_still_leaves_time_for_the_bot(
+        double roundTrip, double heardBeforeBot, bool inTenSeconds)
     {
         var ann = Regular("Ann");
         var energy = ann.Energy;
-        ann.Transport.Delay = TimeSpan.FromSeconds(SlowLineSeconds);
+        ann.Transport.Delay = TimeSpan.FromSeconds(roundTrip);
         ann.Click("play.main");
         ann.WaitUntil(() => ann.Screen == ScreenIds.Lobby);
         var searchedAt = World.Clock.GetUtcNow();
         ann.WaitUntil(() => ann.IsInRoom);
         var silent = World.Stranger().Host(maxPlayers: 2);
 
-        // Somebody who enters and leaves at once starts the search over 0.1 s before the bot's moment, as Ann hears it; the
+        // Somebody who enters and leaves at once starts the search over just before the bot's moment, as Ann hears it; the
         // next room, a silent one, is reached only after that moment.
         var leaver = World.Stranger();
-        ann.WaitUntil(() => World.Clock.GetUtcNow() - searchedAt >= TimeSpan.FromSeconds(BotMomentSeconds - 0.1 - SlowLineSeconds));
+        var leaveAt = TimeSpan.FromSeconds(BotMomentSeconds - heardBeforeBot - roundTrip);
+        ann.WaitUntil(() => World.Clock.GetUtcNow() - searchedAt >= leaveAt);
         Assert.True(leaver.Search("C0 >= 0"));
         leaver.Rooms.LeaveRoom(keepSlot: false);
         ann.WaitUntil(() => Outside.Online.Rooms.CurrentRoom?.Name == silent.Rooms.CurrentRoom!.Name);
+        ann.WaitUntil(() => ann.HasMetOpponent);
+        var metAfter = (World.Clock.GetUtcNow() - searchedAt).TotalSeconds;
 
         Assert.True(ann.WaitForBoard().PlaysBot);
         Assert.Equal(energy - 10, ann.Energy);
         Assert.DoesNotContain(Errors(ann), error => error!.StartsWith("ConnectionError", StringComparison.Ordinal));
+        if (inTenSeconds)
+            Assert.InRange(metAfter, 0, LongestSearchSeconds);
     }
 
     [Fact]
@@ -442,12 +454,6 @@ public sealed class SearchTests : MatchScene
     private const float LongestSearchSeconds = 10;
 
     private const float BotMomentSeconds = 7;
-
-    /// <summary>
-    /// A round trip of a slow mobile line: what the device sends arrives at once, and the answer this late. On it, a room and
-    /// its wait for a profile take the search past the 10-s cut before the bot's room is reached.
-    /// </summary>
-    private const double SlowLineSeconds = 0.4;
 
     /// <summary>How long two who have met face each other before the board comes up.</summary>
     private const float StartWaitSeconds = 4;
