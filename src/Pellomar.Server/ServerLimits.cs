@@ -17,6 +17,18 @@ public sealed class ServerLimits
     /// <summary>All links; 0 takes it from the limit of open files, leaving room for the store, the logs and web calls.</summary>
     public int MaxLinks { get; set; }
 
+    /// <summary>
+    /// Connections of one address, links included. A router of many players needs room for each game's three links and a web
+    /// connection or two.
+    /// </summary>
+    public int ConnectionsPerAddress { get; set; } = 2048;
+
+    /// <summary>
+    /// Connections of one address that have yet to become links, such as web calls, so that one address cannot take the
+    /// share that every link starts in; 0 takes a quarter of that share, at least 64 yet never more than half of it.
+    /// </summary>
+    public int PlainConnectionsPerAddress { get; set; }
+
     /// <summary>How long a plain HTTP connection may take to send its headers, and may stay idle between requests.</summary>
     public double HttpHeaderSeconds { get; set; } = 10;
 

@@ -28,6 +28,9 @@ static class ServerHost
         var (links, plainConnections) = FileLimit.ConnectionsFor(FileLimit.Read());
         var gate = new LinkGate(limits.MaxLinks > 0 ? limits.MaxLinks : links, limits.UnsignedLinksPerAddress);
         var backlog = new OutgoingBacklog(limits.ServerBacklogCharacters);
+        var perAddress = new AddressConnections(
+            limits.ConnectionsPerAddress,
+            limits.PlainConnectionsPerAddress > 0 ? limits.PlainConnectionsPerAddress : AddressConnections.PlainFor(plainConnections));
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
@@ -38,6 +41,7 @@ static class ServerHost
             // still gets its reason.
             kestrel.Limits.MaxConcurrentConnections = plainConnections;
             kestrel.Limits.MaxConcurrentUpgradedConnections = gate.MaxLinks;
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(perAddress.Bound));
         });
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(3));
         builder.Services.AddSingleton(services => new GameServer(

@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;
+using Pellomar.Server.Hosting;
 using Pellomar.Server.Tests.Support;
 
 namespace Pellomar.Server.Tests.Hosting;
@@ -101,6 +102,99 @@ public sealed class LinkLimitTests : IDisposable
         Assert.Contains(links, link => link.RefusedWith == HttpStatusCode.ServiceUnavailable);
         Assert.False(server.Process.HasExited);
         links.ForEach(link => link.Dispose());
+    }
+
+    /// <summary>
+    /// One address that holds idle connections past its bound, and reopens each that is closed, leaves room for another
+    /// address to open a link and sign in; and its own links, once open, no longer count as plain connections.
+    /// </summary>
+    [Fact]
+    public async Task One_address_holding_idle_connections_leaves_room_for_another_to_link()
+    {
+        const int files = 2048;
+        const int attackers = 200;
+        using var server = ServerProcess.WithOpenFiles(files, "--urls", "http://127.0.0.1:0", "--data-dir", folder["server"]);
+        var address = await server.AddressAsync();
+        var plainShare = FileLimit.ConnectionsFor(files).PlainConnections;
+        using var stop = new CancellationTokenSource();
+        var flood = HoldIdleAsync(address, attackers, stop.Token);
+        await Task.Delay(Slack);
+
+        var honest = new List<WireLink>();
+        for (var i = 0; i < 3; i++)
+        {
+            honest.Add(await WireLink.OpenAsync(address, OtherMachine));
+            Assert.Null(honest[^1].RefusedWith);
+        }
+
+        await honest[0].SignInAsync("ann");
+        Assert.IsType<Reply.Pong>(await honest[0].AskAsync(new Request.Ping()));
+
+        // Links of the attacker's own address, past its bound on plain connections, once each has become a link.
+        stop.Cancel();
+        await flood;
+        var own = new List<WireLink>();
+        for (var i = 0; i < plainShare; i++)
+            own.Add(await WireLink.OpenAsync(address));
+        Assert.All(own, link => Assert.Null(link.RefusedWith));
+        Assert.False(server.Process.HasExited);
+        honest.Concat(own).ToList().ForEach(link => link.Dispose());
+    }
+
+    /// <summary>Signed-in links count against the bound on all connections of one address, and other addresses still get in.</summary>
+    [Fact]
+    public async Task One_address_may_hold_only_so_many_connections_links_included()
+    {
+        const int most = 4;
+        using var server = Start($"ConnectionsPerAddress={most}");
+        var address = await server.AddressAsync();
+        var open = new List<WireLink>();
+        for (var i = 0; i < most; i++)
+        {
+            open.Add(await WireLink.OpenAsync(address));
+            await open[^1].SignInAsync($"p{i}");
+        }
+
+        using var refused = await WireLink.OpenAsync(address);
+        using var fromElsewhere = await WireLink.OpenAsync(address, OtherMachine);
+
+        Assert.NotNull(refused.RefusedWith);
+        Assert.Null(fromElsewhere.RefusedWith);
+        open.ForEach(link => link.Dispose());
+    }
+
+    /// <summary>Keeps this many idle connections open from 127.0.0.1, opening another for each that the server closes.</summary>
+    private static async Task HoldIdleAsync(Uri address, int count, CancellationToken stop)
+    {
+        var server = new IPEndPoint(IPAddress.Parse(address.Host), address.Port);
+        var held = new List<Socket>();
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                foreach (var closed in held.Where(socket => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0).ToList())
+                {
+                    held.Remove(closed);
+                    closed.Dispose();
+                }
+
+                while (held.Count < count)
+                {
+                    var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                    held.Add(socket);
+                    await socket.ConnectAsync(server, stop);
+                }
+
+                await Task.Delay(TimeSpan.FromMilliseconds(20), stop);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
     }
 
     /// <summary>A connection that never finishes its headers, or never starts a request, holds no file for long.</summary>
