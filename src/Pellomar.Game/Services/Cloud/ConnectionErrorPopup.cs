@@ -11,7 +11,7 @@ public sealed class ConnectionErrorPopup : Popup
 {
     private const string Unanswered = "The server isn't answering. Check your connection and try again.";
 
-    private const string Full = "The server is full right now. Try again in a few minutes.";
+    private const string Full = "The server can't take more players right now. Try again in a few minutes.";
 
     public required Label Reason { get; init; }
 

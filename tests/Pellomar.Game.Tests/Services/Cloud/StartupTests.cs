@@ -66,7 +66,7 @@ public sealed class StartupTests : IDisposable
         var ann = world.Install();
         ann.Transport.Full = true;
         ann.Start().WaitToSee("No connection");
-        Assert.True(ann.Sees("The server is full right now. Try again in a few minutes."));
+        Assert.True(ann.Sees("The server can't take more players right now. Try again in a few minutes."));
 
         ann.Transport.Full = false;
         ann.Click("Try again");
