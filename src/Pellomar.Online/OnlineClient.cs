@@ -41,6 +41,9 @@ public sealed class OnlineClient : IDisposable
 
     public RoomClient Rooms { get; }
 
+    /// <summary>Why the database could not be reached the last time it was tried; null while it can.</summary>
+    public DisconnectCause? LastLoss => connection.LastLoss;
+
     /// <summary>
     /// Raised once, at the first accepted sign-in, which may come long after an attempt was reported as failed.
     /// </summary>

@@ -19,6 +19,8 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
     /// <summary>Where the link comes from.</summary>
     public string Address => address;
 
+    public bool IsSignedIn => player is not null;
+
     private Player Player => player ?? throw new RefusedException("Sign in first.");
 
     public void Receive(string text)
@@ -110,6 +112,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
         player = new Player(request.PlayerId, peer, address);
         pass = server.Fence.Admit(player.Id);
         admission = server.Links.Admit(player.Id, this);
+        peer.SignedIn();
         Send(new Reply.Welcome(server.Region));
     }
 

@@ -8,4 +8,9 @@ public interface IPeer
 
     /// <summary>Ends the link after what was sent. The host then disposes its <see cref="ClientConnection"/>.</summary>
     void HangUp();
+
+    /// <summary>The link has signed in; any thread may hear it.</summary>
+    void SignedIn()
+    {
+    }
 }

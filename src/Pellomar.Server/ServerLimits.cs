@@ -14,7 +14,7 @@ public sealed class ServerLimits
     /// <summary>Links of one address that have not signed in. Many players may share one router.</summary>
     public int UnsignedLinksPerAddress { get; set; } = 256;
 
-    /// <summary>All links; 0 takes it from the limit of open files, leaving room for the store and the logs.</summary>
+    /// <summary>All links; 0 takes it from the limit of open files, leaving room for the store, the logs and web calls.</summary>
     public int MaxLinks { get; set; }
 
     /// <summary>How long a plain HTTP connection may take to send its headers, and may stay idle between requests.</summary>

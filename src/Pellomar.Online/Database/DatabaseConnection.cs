@@ -33,6 +33,9 @@ sealed partial class DatabaseConnection : IDisposable
 
     public bool IsConnected { get; private set; }
 
+    /// <summary>Why the last link ended or could not be made; null while signed in.</summary>
+    public DisconnectCause? LastLoss { get; private set; }
+
     public void SignIn(Action<bool>? done)
     {
         if (IsConnected)
@@ -97,6 +100,7 @@ sealed partial class DatabaseConnection : IDisposable
     {
         var first = !HasSignedIn;
         IsConnected = HasSignedIn = true;
+        LastLoss = null;
         SendBacklog();
         if (first)
             inbox.Call(SignedIn);
@@ -109,6 +113,7 @@ sealed partial class DatabaseConnection : IDisposable
             log.LogInformation("[Online] Lost the connection to the database");
 
         IsConnected = false;
+        LastLoss = cause;
         if (cause != DisconnectCause.SignInRefused)
         {
             lostAt = time.GetTimestamp();

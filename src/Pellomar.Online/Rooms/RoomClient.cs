@@ -11,11 +11,8 @@ namespace Pellomar.Online.Rooms;
 /// </summary>
 public sealed partial class RoomClient
 {
-    /// <summary>
-    /// How often the client times a round trip to the server, while its frames run. Its link goes unpinged meanwhile, since
-    /// a link is pinged only after as long a silence.
-    /// </summary>
-    public static readonly TimeSpan PingInterval = Protocol.KeepAliveInterval;
+    /// <summary>How often the client times a round trip to the server, while its frames run.</summary>
+    public static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(5);
 
     private readonly Line line;
     private readonly Inbox inbox;

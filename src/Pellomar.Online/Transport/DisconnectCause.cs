@@ -7,4 +7,7 @@ public enum DisconnectCause
     ServerUnreachable,
     ConnectionLost,
     SignInRefused,
+
+    /// <summary>The server turned the link away for now: it holds all the links it may, or all that one address may open.</summary>
+    ServerFull,
 }

@@ -7,16 +7,34 @@ namespace Pellomar.Online.Transport;
 
 /// <summary>Either end of a link over a WebSocket: a text message a frame, and a queue so that no sender waits.</summary>
 /// <param name="maxIncomingBytes">A longer message ends the link.</param>
-public sealed class MessageSocket(int maxIncomingBytes)
+/// <param name="maxWaitingCharacters">
+/// A far end that falls this far behind is cut off, so that it holds up nobody. A client may be sent a large node, a server's
+/// links are bounded far lower.
+/// </param>
+/// <param name="shared">What all the links of a server may hold for their far ends together; the link that would pass it is cut.</param>
+/// <param name="goodbyePatience">
+/// After a hang-up, the far end has this long to take what was sent and say goodbye, reading or not: a server holds a link that
+/// is told to close for no more than a moment. Without it, as for a client, whose last writes may be large, what was sent goes
+/// out first, and the far end then has a while to say goodbye.
+/// </param>
+public sealed class MessageSocket(
+    int maxIncomingBytes,
+    long maxWaitingCharacters = MessageSocket.ClientWaitingCharacters,
+    OutgoingBacklog? shared = null,
+    TimeSpan? goodbyePatience = null)
 {
-    /// <summary>A far end that falls this far behind is cut off, so that it holds up nobody.</summary>
-    private const int MaxWaitingCharacters = 32 << 20;
+    public const long ClientWaitingCharacters = 32 << 20;
 
     private const int UsualMessageBytes = 512;
-    private static readonly TimeSpan GoodbyePatience = TimeSpan.FromSeconds(2);
+
+    private static readonly TimeSpan UsualGoodbye = TimeSpan.FromSeconds(2);
+
+    /// <summary>What <see cref="waitingCharacters"/> becomes once the link has ended, so that a late sender queues nothing.</summary>
+    private const long Ended = long.MinValue / 2;
 
     private readonly ConcurrentQueue<string> outgoing = new();
     private readonly TaskCompletionSource sent = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource hungUp = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     // Only the thread whose turn it is to send writes into this.
     private readonly byte[] usual = new byte[UsualMessageBytes];
@@ -26,16 +44,23 @@ public sealed class MessageSocket(int maxIncomingBytes)
     private int isSending;
     private long waitingCharacters;
 
+    /// <summary>Runs on the sending thread as it is about to let the socket go, so that a test can send just then.</summary>
+    internal Action? LettingGo { get; set; }
+
     /// <summary>Any thread may call this, also before <see cref="RunAsync"/>.</summary>
     public void Send(string message)
     {
         if (isHangingUp)
             return;
 
-        if (Interlocked.Add(ref waitingCharacters, message.Length) > MaxWaitingCharacters)
+        var waiting = Interlocked.Add(ref waitingCharacters, message.Length);
+        if (waiting < 0)
+            return;
+
+        if (waiting > maxWaitingCharacters || shared?.TryAdd(message.Length) == false)
         {
-            isHangingUp = true;
-            ThreadPool.QueueUserWorkItem(_ => running?.Abort());
+            Interlocked.Add(ref waitingCharacters, -message.Length);
+            CutOff();
             return;
         }
 
@@ -43,10 +68,11 @@ public sealed class MessageSocket(int maxIncomingBytes)
         SendWaiting();
     }
 
-    /// <summary>Ends the link after what was sent.</summary>
+    /// <summary>Ends the link after what was sent; with a goodbye's patience, within it whether or not the far end reads.</summary>
     public void HangUp()
     {
         isHangingUp = true;
+        hungUp.TrySetResult();
         SendWaiting();
     }
 
@@ -57,13 +83,39 @@ public sealed class MessageSocket(int maxIncomingBytes)
         SendWaiting();
         var sending = sent.Task;
         var receiving = UntilBroken(ReceiveAllAsync(socket, received));
-        await Task.WhenAny(sending, receiving);
+        try
+        {
+            await Task.WhenAny(sending, receiving, hungUp.Task);
+            if (goodbyePatience is null)
+                await Task.WhenAny(sending, receiving);
 
-        HangUp();
-        await Task.WhenAll(sending, receiving).WaitAsync(GoodbyePatience).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-        if (socket.State != WebSocketState.Closed)
-            socket.Abort();
-        await Task.WhenAll(sending, receiving);
+            HangUp();
+            await Task.WhenAll(sending, receiving).WaitAsync(goodbyePatience ?? UsualGoodbye).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (socket.State != WebSocketState.Closed)
+                socket.Abort();
+            await Task.WhenAll(sending, receiving);
+        }
+        finally
+        {
+            ForgetWaiting();
+        }
+    }
+
+    private void CutOff()
+    {
+        isHangingUp = true;
+        hungUp.TrySetResult();
+        // At once, or the others' messages would find the server's total still full of this link's.
+        ForgetWaiting();
+        ThreadPool.QueueUserWorkItem(_ => running?.Abort());
+    }
+
+    /// <summary>What is yet to be sent is no longer anyone's backlog, and nothing more is queued.</summary>
+    private void ForgetWaiting()
+    {
+        var left = Interlocked.Exchange(ref waitingCharacters, Ended);
+        if (left > 0)
+            shared?.Remove(left);
     }
 
     private static async Task UntilBroken(Task work)
@@ -97,7 +149,8 @@ public sealed class MessageSocket(int maxIncomingBytes)
             {
                 while (outgoing.TryDequeue(out var message))
                 {
-                    Interlocked.Add(ref waitingCharacters, -message.Length);
+                    if (Interlocked.Add(ref waitingCharacters, -message.Length) >= 0)
+                        shared?.Remove(message.Length);
                     var frame = Encoding.UTF8.TryGetBytes(message, usual, out var length)
                         ? usual.AsMemory(0, length)
                         : Encoding.UTF8.GetBytes(message);
@@ -115,6 +168,8 @@ public sealed class MessageSocket(int maxIncomingBytes)
 
                 if (!outgoing.IsEmpty)
                     continue;
+
+                LettingGo?.Invoke();
 
                 // A full fence, so that a message queued just now is seen here, or its sender sees the socket idle.
                 Interlocked.Exchange(ref isSending, 0);

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.WebSockets;
 using Pellomar.Online.Wire;
 
@@ -22,6 +23,7 @@ sealed class NetworkLink : ILink
         using var socket = new ClientWebSocket();
         socket.Options.KeepAliveInterval = Protocol.KeepAliveInterval;
         socket.Options.KeepAliveTimeout = Protocol.KeepAliveTimeout;
+        socket.Options.CollectHttpResponseDetails = true;
         if (address.IsLoopback)
             socket.Options.Proxy = null;
 
@@ -33,7 +35,9 @@ sealed class NetworkLink : ILink
         }
         catch (Exception problem) when (problem is WebSocketException or OperationCanceledException)
         {
-            return DisconnectCause.ServerUnreachable;
+            return socket.HttpStatusCode is HttpStatusCode.ServiceUnavailable or HttpStatusCode.TooManyRequests
+                ? DisconnectCause.ServerFull
+                : DisconnectCause.ServerUnreachable;
         }
 
         await messages.RunAsync(socket, received);

@@ -25,13 +25,14 @@ public static class Protocol
 
     /// <summary>
     /// Either side pings a link that it has heard nothing from for this long, and gives the link up when the ping has gone
-    /// unanswered for <see cref="KeepAliveTimeout"/>. It looks at its links every quarter of the shorter of the two, so a dead
-    /// link is noticed within 12.5 s, and no timer runs often on a server of thousands of links.
+    /// unanswered for <see cref="KeepAliveTimeout"/>. It looks at its links every quarter of the shorter of the two. So a
+    /// network that stalls for up to the timeout ends no link, even one that was quiet as the stall began, and a dead link
+    /// is noticed within 3 + 0.75 + 10.4 + 0.75 s, under 15.
     /// </summary>
-    public static readonly TimeSpan KeepAliveInterval = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan KeepAliveInterval = TimeSpan.FromSeconds(3);
 
     /// <inheritdoc cref="KeepAliveInterval"/>
-    public static readonly TimeSpan KeepAliveTimeout = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan KeepAliveTimeout = TimeSpan.FromSeconds(10.4);
 
     /// <summary>The longest wait for a link to open or a web call to be answered.</summary>
     public static readonly TimeSpan SilenceLimit = TimeSpan.FromSeconds(10);

@@ -14,14 +14,31 @@ static class ServerHost
     /// <summary>A request that is too large is refused with a reason; one far beyond that ends its link.</summary>
     private const int MaxMessageBytes = 4 * Protocol.MaxRequestLength;
 
+    private const string RetryAfterSeconds = "60";
+
+    /// <summary>A link that is told to close is gone within this, whether or not it reads.</summary>
+    private static readonly TimeSpan GoodbyePatience = TimeSpan.FromSeconds(1);
+
     private static readonly string[] LinkRoutes = [.. Enum.GetValues<Service>().Select(Routes.Link)];
 
     /// <param name="configure">Says where to listen and where to log.</param>
     public static WebApplication Build(
         Store store, string region, WordNet wordNet, ServerLimits limits, Action<WebApplicationBuilder> configure)
     {
+        var (links, plainConnections) = FileLimit.ConnectionsFor(FileLimit.Read());
+        var gate = new LinkGate(limits.MaxLinks > 0 ? limits.MaxLinks : links, limits.UnsignedLinksPerAddress);
+        var backlog = new OutgoingBacklog(limits.ServerBacklogCharacters);
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = Analytics.MaxFormLength);
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = Analytics.MaxFormLength;
+            kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(limits.HttpHeaderSeconds);
+            kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(limits.HttpIdleSeconds);
+            // Those that say nothing use up no files that the links need; one that asks for a link past the gate's bound
+            // still gets its reason.
+            kestrel.Limits.MaxConcurrentConnections = plainConnections;
+            kestrel.Limits.MaxConcurrentUpgradedConnections = gate.MaxLinks;
+        });
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(3));
         builder.Services.AddSingleton(services => new GameServer(
             store, region, TimeProvider.System, new Random(), services.GetRequiredService<ILogger<GameServer>>(), wordNet, limits));
@@ -35,7 +52,7 @@ static class ServerHost
         app.UseRateLimiter();
         app.UseWebSockets(new() { KeepAliveInterval = Protocol.KeepAliveInterval, KeepAliveTimeout = Protocol.KeepAliveTimeout });
         app.Run(context => AsksForLink(context)
-            ? ServeLinkAsync(server, context, stop.HangUp)
+            ? ServeLinkAsync(server, gate, backlog, context, stop.HangUp)
             : AnswerAsync(server.Web, context));
         return app;
     }
@@ -46,12 +63,32 @@ static class ServerHost
         && LinkRoutes.Contains(context.Request.Path.Value)
         && context.Request.Headers.Origin.Count == 0;
 
-    private static async Task ServeLinkAsync(GameServer server, HttpContext context, CancellationToken stopping)
+    private static async Task ServeLinkAsync(
+        GameServer server, LinkGate gate, OutgoingBacklog backlog, HttpContext context, CancellationToken stopping)
     {
+        var address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+        using var pass = gate.TryEnter(address, out var status, out var reason);
+        if (pass is null)
+        {
+            context.Response.StatusCode = status;
+            context.Response.Headers.RetryAfter = RetryAfterSeconds;
+            await context.Response.WriteAsync(reason, context.RequestAborted);
+            return;
+        }
+
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
-        var messages = new MessageSocket(MaxMessageBytes);
+        var messages = new MessageSocket(MaxMessageBytes, server.Limits.LinkBacklogCharacters, backlog, GoodbyePatience);
         using var goodbye = stopping.Register(messages.HangUp);
-        using var connection = server.Accept(new SocketPeer(messages), context.Connection.RemoteIpAddress?.ToString() ?? "unknown");
+        using var connection = server.Accept(new SocketPeer(messages, pass), address);
+        using var deadline = server.Time.CreateTimer(
+            _ =>
+            {
+                if (!connection.IsSignedIn)
+                    messages.HangUp();
+            },
+            null,
+            TimeSpan.FromSeconds(server.Limits.SignInSeconds),
+            Timeout.InfiniteTimeSpan);
         await messages.RunAsync(socket, connection.Receive);
     }
 
@@ -75,10 +112,12 @@ static class ServerHost
         await context.Response.Body.WriteAsync(answer.Body, context.RequestAborted);
     }
 
-    private sealed class SocketPeer(MessageSocket messages) : IPeer
+    private sealed class SocketPeer(MessageSocket messages, LinkGate.Pass pass) : IPeer
     {
         public void Send(string message) => messages.Send(message);
 
         public void HangUp() => messages.HangUp();
+
+        public void SignedIn() => pass.SignedIn();
     }
 }

@@ -43,20 +43,22 @@ sealed class MemoryLink(MemoryTransport device, Service service, Action<string> 
 
     public void Silence() => silentSince ??= Now;
 
-    public void Drop()
+    public void Drop(DisconnectCause? cause = null)
     {
         if (HasEnded)
             return;
 
         HasEnded = true;
         connection?.Dispose();
-        closed(connection is null ? DisconnectCause.ServerUnreachable : DisconnectCause.ConnectionLost);
+        closed(cause ?? (connection is null ? DisconnectCause.ServerUnreachable : DisconnectCause.ConnectionLost));
     }
 
     public void DeliverToServer()
     {
         if (!device.CanReachServer || Now - silentSince >= Protocol.SilenceLimit)
             Drop();
+        if (connection is null && device.Full)
+            Drop(DisconnectCause.ServerFull);
         if (HasEnded || silentSince is not null)
             return;
 

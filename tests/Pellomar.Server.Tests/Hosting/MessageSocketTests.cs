@@ -14,8 +14,7 @@ public sealed class MessageSocketTests
     private const int EachSends = 2000;
     private const int MostPadding = 300;
     private const int SmallBuffer = 4096;
-    private const int Rounds = 3000;
-    private const int MostSpins = 4000;
+    private const int Rounds = 50;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
     /// <summary>
@@ -53,28 +52,49 @@ public sealed class MessageSocketTests
             Assert.Equal(Enumerable.Range(0, EachSends).Select(number => Message(thread, number)), inOrder[$"{thread}"]);
     }
 
-    /// <summary>In each round the socket falls idle, now and then just as one of the senders' messages comes.</summary>
+    /// <summary>
+    /// In each round a sender finds the socket idle and sends on its own thread; just as it is about to let the socket go,
+    /// another thread sends, and in the last round hangs up. Nothing comes after to push either out.
+    /// </summary>
     [Fact]
-    public async Task A_message_that_comes_as_the_socket_falls_idle_still_goes_out()
+    public async Task A_message_or_hang_up_that_comes_as_the_socket_falls_idle_still_goes_out()
     {
         await using var link = await Link.OpenAsync(null);
         var (sending, receiving) = (link.RunSender(), link.RunReceiver());
-        using var start = new Barrier(Senders);
-        for (var round = 0; round < Rounds; round++)
+        using var asked = new SemaphoreSlim(0);
+        using var done = new SemaphoreSlim(0);
+        var round = 0;
+        var other = new Thread(() =>
         {
-            await Parallel.ForAsync(0, Senders, new ParallelOptions { MaxDegreeOfParallelism = Senders }, (thread, _) =>
+            for (var number = 0; number < Rounds; number++)
             {
-                start.SignalAndWait();
-                // Spread over the time of one send, so that some come just as the one sending lets go.
-                Thread.SpinWait(Random.Shared.Next(MostSpins));
-                link.Sender.Send(Message(thread, round));
-                return ValueTask.CompletedTask;
-            });
-            await link.HearAsync((round + 1) * Senders);
+                asked.Wait();
+                if (number == Rounds - 1)
+                    link.Sender.HangUp();
+                else
+                    link.Sender.Send(Message(1, number));
+                done.Release();
+            }
+        });
+        other.Start();
+        link.Sender.LettingGo = () =>
+        {
+            if (Interlocked.Exchange(ref round, -1) < 0)
+                return;
+
+            asked.Release();
+            done.Wait();
+        };
+
+        for (var number = 0; number < Rounds; number++)
+        {
+            Volatile.Write(ref round, number);
+            link.Sender.Send(Message(0, number));
+            await link.HearAsync(2 * number + (number == Rounds - 1 ? 1 : 2));
         }
 
-        link.Sender.HangUp();
         await Task.WhenAll(sending, receiving).WaitAsync(Patience);
+        other.Join();
     }
 
     /// <summary>Of many lengths, so that two senders who wrote into one buffer at once would garble one.</summary>

@@ -3,17 +3,21 @@ using System.Diagnostics;
 namespace Pellomar.Server.Tests.Hosting;
 
 /// <summary>The server's own program.</summary>
-sealed class ServerProcess(params string[] arguments) : IDisposable
+sealed class ServerProcess(ProcessStartInfo start) : IDisposable
 {
-    public Process Process { get; } = Process.Start(
-        new ProcessStartInfo("dotnet", [typeof(GameServer).Assembly.Location, .. arguments])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
+    public ServerProcess(params string[] arguments)
+        : this(new ProcessStartInfo("dotnet", [typeof(GameServer).Assembly.Location, .. arguments]))
+    {
+    }
+
+    public Process Process { get; } = Process.Start(Redirected(start))!;
 
     /// <summary>The lines that it printed up to its address.</summary>
     public List<string> Said { get; } = [];
+
+    /// <summary>Under a limit of open files that it cannot raise.</summary>
+    public static ServerProcess WithOpenFiles(int files, params string[] arguments) => new(new ProcessStartInfo(
+        "sh", ["-c", $"ulimit -n {files} && exec dotnet \"$@\"", "sh", typeof(GameServer).Assembly.Location, .. arguments]));
 
     public async Task<Uri> AddressAsync()
     {
@@ -32,5 +36,11 @@ sealed class ServerProcess(params string[] arguments) : IDisposable
         Process.Kill();
         Process.WaitForExit();
         Process.Dispose();
+    }
+
+    private static ProcessStartInfo Redirected(ProcessStartInfo start)
+    {
+        (start.RedirectStandardOutput, start.RedirectStandardError) = (true, true);
+        return start;
     }
 }

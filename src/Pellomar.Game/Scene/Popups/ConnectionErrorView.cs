@@ -7,15 +7,18 @@ namespace Pellomar.Game.Scene.Popups;
 
 static class ConnectionErrorView
 {
-    public static ConnectionErrorPopup Build() =>
-        Dialog.Create<ConnectionErrorPopup>("No connection", closable: false, content: popup => Column(
+    public static ConnectionErrorPopup Build()
+    {
+        var popup = new ConnectionErrorPopup { Reason = Body() };
+        return Dialog.Create(popup, "No connection", Column(
             Icon("cloud-off", 280),
             Title("We can't reach the savanna"),
-            Body("The server isn't answering. Check your connection and try again."),
+            popup.Reason,
             NamedServer() is { } server ? Caption($"Tried:\n{server}").Named("connection_error.server") : null,
             Gap(4),
-            Button(Tone.Main, popup.TryPopup, Glyph("retry"), ButtonText("Try again")).Named("retry").Wide(520)))
+            Button(Tone.Main, popup.TryPopup, Glyph("retry"), ButtonText("Try again")).Named("retry").Wide(520)), closable: false)
         .Named("connection_error");
+    }
 
     /// <summary>The address that the player named. A server that the game hosts itself needs no network.</summary>
     private static string? NamedServer() =>

@@ -61,6 +61,20 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void A_server_that_turns_links_away_as_full_is_said_to_be_full_until_it_lets_one_in()
+    {
+        var ann = world.Install();
+        ann.Transport.Full = true;
+        ann.Start().WaitToSee("No connection");
+        Assert.True(ann.Sees("The server is full right now. Try again in a few minutes."));
+
+        ann.Transport.Full = false;
+        ann.Click("Try again");
+        ann.WaitForHome();
+        Assert.False(ann.Sees("No connection"));
+    }
+
+    [Fact]
     public void The_error_popup_closes_by_itself_when_a_late_answer_comes()
     {
         var ann = world.Install();

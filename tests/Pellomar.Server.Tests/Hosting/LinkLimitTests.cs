@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Pellomar.Online.Transport;
+using Pellomar.Online.Wire;
+using Pellomar.Rig;
+using Pellomar.Server.Tests.Support;
+
+namespace Pellomar.Server.Tests.Hosting;
+
+/// <summary>What the server's own program holds open for those who connect and then say nothing, or read nothing.</summary>
+public sealed class LinkLimitTests : IDisposable
+{
+    private static readonly IPAddress OtherMachine = IPAddress.Parse("127.0.0.2");
+    private static readonly TimeSpan Slack = TimeSpan.FromSeconds(3);
+
+    private readonly ScratchFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public async Task A_link_that_does_not_sign_in_in_time_is_closed_and_one_that_did_stays()
+    {
+        const double signIn = 1;
+        using var server = Start($"SignInSeconds={signIn}");
+        var address = await server.AddressAsync();
+        using var silent = await WireLink.OpenAsync(address);
+        using var signed = await WireLink.OpenAsync(address);
+        await signed.SignInAsync("ann");
+
+        var waited = Stopwatch.StartNew();
+        Assert.Null(await silent.ReceiveAsync());
+        Assert.InRange(waited.Elapsed, TimeSpan.FromSeconds(signIn) - Slack, TimeSpan.FromSeconds(signIn) + Slack);
+        Assert.IsType<Reply.Pong>(await signed.AskAsync(new Request.Ping()));
+    }
+
+    [Fact]
+    public async Task One_address_may_hold_only_so_many_links_that_have_not_signed_in_and_others_are_let_in()
+    {
+        const int most = 4;
+        using var server = Start($"UnsignedLinksPerAddress={most}");
+        var address = await server.AddressAsync();
+        var waiting = new List<WireLink>();
+        for (var i = 0; i < most; i++)
+            waiting.Add(await WireLink.OpenAsync(address));
+
+        using var refused = await WireLink.OpenAsync(address);
+        using var fromElsewhere = await WireLink.OpenAsync(address, OtherMachine);
+        await waiting[0].SignInAsync("ann");
+        using var afterSignIn = await WireLink.OpenAsync(address);
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.RefusedWith);
+        Assert.Null(fromElsewhere.RefusedWith);
+        Assert.Null(afterSignIn.RefusedWith);
+        waiting.ForEach(link => link.Dispose());
+    }
+
+    /// <summary>The game's own client hears why, and the server is still there for the next one once a link has gone.</summary>
+    [Fact]
+    public async Task Past_the_bound_on_all_links_a_link_is_refused_as_full_and_the_game_hears_why()
+    {
+        const int most = 3;
+        using var server = Start($"MaxLinks={most}");
+        var address = await server.AddressAsync();
+        var open = new List<WireLink>();
+        for (var i = 0; i < most; i++)
+            open.Add(await WireLink.OpenAsync(address, i % 2 == 0 ? IPAddress.Loopback : OtherMachine));
+
+        using var refused = await WireLink.OpenAsync(address, OtherMachine);
+        using var http = new HttpClient();
+        using var asked = await http.SendAsync(UpgradeRequest(address));
+        using var transport = new NetworkTransport(address);
+        using var ann = LiveClient.SignIn(transport, folder["ann"], "ann");
+        await LiveClient.PumpUntil(() => ann.LastLoss is not null, ann);
+
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.RefusedWith);
+        Assert.Contains("server is full", await asked.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        Assert.Equal(DisconnectCause.ServerFull, ann.LastLoss);
+
+        open.ForEach(link => link.Dispose());
+        await LiveClient.PumpUntil(() => ann.LastLoss is null, ann);
+        Assert.False(server.Process.HasExited);
+    }
+
+    /// <summary>
+    /// With few files, links past what they leave are refused, and the server neither dies nor stops answering the web.
+    /// </summary>
+    [Fact]
+    public async Task A_flood_of_links_past_the_open_file_limit_leaves_the_server_up()
+    {
+        const int files = 800;
+        using var server = ServerProcess.WithOpenFiles(files, "--urls", "http://127.0.0.1:0", "--data-dir", folder["server"]);
+        var address = await server.AddressAsync();
+        var links = new List<WireLink>();
+        for (var i = 0; i < files; i++)
+            links.Add(await WireLink.OpenAsync(address, i % 2 == 0 ? IPAddress.Loopback : OtherMachine));
+
+        using var http = new HttpClient();
+        var health = await http.GetStringAsync(new Uri(address, Routes.Health));
+        Assert.Equal("OK", health);
+        Assert.Contains(links, link => link.RefusedWith == HttpStatusCode.ServiceUnavailable);
+        Assert.False(server.Process.HasExited);
+        links.ForEach(link => link.Dispose());
+    }
+
+    /// <summary>A connection that never finishes its headers, or never starts a request, holds no file for long.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("GET /health HTTP/1.1\r\nHost: x\r\n")]
+    public async Task A_plain_connection_that_says_too_little_is_closed(string said)
+    {
+        const double timeout = 1;
+        using var server = Start($"HttpHeaderSeconds={timeout}", $"HttpIdleSeconds={timeout}");
+        var address = await server.AddressAsync();
+        using var tcp = new TcpClient();
+        await tcp.ConnectAsync(address.Host, address.Port);
+        var stream = tcp.GetStream();
+        await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(said));
+
+        var waited = Stopwatch.StartNew();
+        var buffer = new byte[4096];
+        while (await stream.ReadAsync(buffer).AsTask().WaitAsync(LiveClient.Patience) > 0)
+        {
+        }
+
+        Assert.InRange(waited.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(timeout) + Slack);
+    }
+
+    /// <summary>As a browser or a game would ask for a link, but on a plain HTTP client, so that the answer's text can be read.</summary>
+    private static HttpRequestMessage UpgradeRequest(Uri address)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, new Uri(address, Routes.Link(Service.Database)));
+        request.Headers.Add("Connection", "Upgrade");
+        request.Headers.Add("Upgrade", "websocket");
+        request.Headers.Add("Sec-WebSocket-Version", "13");
+        request.Headers.Add("Sec-WebSocket-Key", Convert.ToBase64String(new byte[16]));
+        return request;
+    }
+
+    private ServerProcess Start(params string[] limits) =>
+        new(["--urls", "http://127.0.0.1:0", "--data-dir", folder["server"], .. limits.SelectMany(limit => new[] { "--limit", limit })]);
+}
