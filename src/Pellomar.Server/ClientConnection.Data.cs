@@ -2,6 +2,7 @@ using System.Data.Common;
 using Pellomar.Online.Wire;
 using Pellomar.Server.Access;
 using Pellomar.Server.Database;
+using Pellomar.Server.Storage;
 
 namespace Pellomar.Server;
 
@@ -55,8 +56,19 @@ public sealed partial class ClientConnection
             return;
         }
 
-        var answer = Protocol.Encode(
-            new Reply.Answer(request.Id, request.Query is { } query ? server.Tree.Query(path, query) : server.Tree.Read(path)));
+        string answer;
+        try
+        {
+            answer = Protocol.Encode(
+                new Reply.Answer(request.Id, request.Query is { } query ? server.Tree.Query(path, query) : server.Tree.Read(path)));
+        }
+        catch (TooLargeToReadException tooLarge)
+        {
+            // The store looked at all that before it refused.
+            server.Reads.Spend(playerId, address, tooLarge.Characters);
+            throw;
+        }
+
         server.Reads.Spend(playerId, address, answer.Length);
         peer.Send(answer);
     }
@@ -88,7 +100,16 @@ public sealed partial class ClientConnection
                 throw new RefusedException($"A player has up to {Links.MaxListeners} listeners, each with an id of its own.");
         }
 
+        // The first report is a read like any other; a later one follows a write of the player or of the operator.
+        if (!server.Reads.TryStart(playerId, address))
+        {
+            admission!.StopListening();
+            Send(new Reply.Unavailable(request.Id, "This player, or this address, has read more than a game does of late."));
+            return;
+        }
+
         // The first report comes before the listener is kept, and a later one on a writer's thread.
+        var first = true;
         var refused = false;
         var listener = server.Tree.Watch(path, Report);
         lock (listeners)
@@ -107,11 +128,19 @@ public sealed partial class ClientConnection
 
             try
             {
-                Send(new Reply.Answer(request.Id, server.Tree.Read(path, MaxListenedCharacters)));
+                var answer = Protocol.Encode(new Reply.Answer(request.Id, server.Tree.Read(path, MaxListenedCharacters)));
+                if (first)
+                    server.Reads.Spend(playerId, address, answer.Length);
+                else
+                    server.Reads.Charge(playerId, address, answer.Length);
+                first = false;
+                peer.Send(answer);
                 return true;
             }
-            catch (RefusedException)
+            catch (RefusedException refusal)
             {
+                if (refusal is TooLargeToReadException tooLarge)
+                    server.Reads.Charge(playerId, address, tooLarge.Characters);
                 Refuse(request, $"A node that is listened to holds up to {MaxListenedCharacters} characters.");
             }
             catch (DbException failure)

@@ -1,4 +1,4 @@
 namespace Pellomar.Server;
 
 /// <summary>A request is malformed or not allowed. It has changed nothing, and the message goes back to the client.</summary>
-public sealed class RefusedException(string message) : Exception(message);
+public class RefusedException(string message) : Exception(message);

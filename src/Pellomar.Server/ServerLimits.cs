@@ -34,13 +34,15 @@ public sealed class ServerLimits
     // Analytics.
 
     /// <summary>
-    /// Forms from one address, and from one player, in a minute. A game sends a few a match, and a few dozen a minute with
-    /// every action switched on; many players may share one router.
+    /// Forms from one address, and from one player, in a minute. A game sends a few a match of some minutes, about one a
+    /// minute, so one address stands for a router of a hundred players all playing at once; and since a form stores up to
+    /// 16 K characters, one address stores at most 2 MB a minute. A player names itself in the form, so only the address
+    /// bounds one who lies.
     /// </summary>
-    public int AnalyticsPerAddressPerMinute { get; set; } = 600;
+    public int AnalyticsPerAddressPerMinute { get; set; } = 120;
 
     /// <inheritdoc cref="AnalyticsPerAddressPerMinute"/>
-    public int AnalyticsPerPlayerPerMinute { get; set; } = 60;
+    public int AnalyticsPerPlayerPerMinute { get; set; } = 30;
 
     /// <summary>Forms waiting to be stored; past them, a form is refused.</summary>
     public int AnalyticsQueue { get; set; } = 1024;
@@ -89,6 +91,13 @@ public sealed class ServerLimits
     /// <inheritdoc cref="PicturesPerHour"/>
     public int PicturesPerAddressPerHour { get; set; } = 600;
 
-    /// <summary>New accounts from one address in an hour; a player who signs in again is no new account.</summary>
-    public int AccountsPerAddressPerHour { get; set; } = 60;
+    /// <summary>
+    /// New accounts from one address in a minute, and in an hour; a player who signs in again is no new account. A game
+    /// makes one when it is first started, so even a carrier's router that thousands of subscribers share sees a few a
+    /// minute, while one client makes no more than the hourly figure.
+    /// </summary>
+    public int AccountsPerAddressPerMinute { get; set; } = 30;
+
+    /// <inheritdoc cref="AccountsPerAddressPerMinute"/>
+    public int AccountsPerAddressPerHour { get; set; } = 600;
 }

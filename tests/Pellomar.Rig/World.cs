@@ -47,6 +47,18 @@ public sealed partial class World : IDisposable
         return strangers[^1];
     }
 
+    /// <summary>Another link of the same account as <paramref name="account"/>, from a device of its own.</summary>
+    public Stranger Stranger(Stranger account)
+    {
+        var folderName = $"{account.Id}-link-{strangers.Count + 1}";
+        var secret = Path.Combine("servers", MemoryTransport.Key, "secret");
+        Directory.CreateDirectory(Path.GetDirectoryName(folder[Path.Combine(folderName, secret)])!);
+        File.Copy(folder[Path.Combine(account.Id, secret)], folder[Path.Combine(folderName, secret)]);
+        strangers.Add(new Stranger(this, account.Id, folder[folderName]));
+        strangers[^1].EnterLobby();
+        return strangers[^1];
+    }
+
     /// <summary>One frame of the server and of every running app.</summary>
     public void Step()
     {

@@ -11,7 +11,7 @@ sealed partial class DatabaseConnection
 
     private readonly SortedDictionary<long, Question> questions = [];
     private readonly SortedDictionary<long, Listener> listeners = [];
-    private readonly Queue<(long FailedAt, Question Question)> toRepeat = new();
+    private readonly Queue<(long FailedAt, Request.Numbered Request)> toRepeat = new();
     private long lastId;
 
     public int UnconfirmedWrites => outbox.Count;
@@ -96,13 +96,20 @@ sealed partial class DatabaseConnection
         }
     }
 
+    /// <summary>A listener that the server was too busy to start is started again, as a read that must be answered is.</summary>
     private void Unavailable(Reply.Unavailable failure)
     {
+        if (listeners.TryGetValue(failure.Id, out var listener))
+        {
+            toRepeat.Enqueue((time.GetTimestamp(), listener.Request));
+            return;
+        }
+
         if (!questions.TryGetValue(failure.Id, out var question))
             return;
 
         if (question.Failed is null)
-            toRepeat.Enqueue((time.GetTimestamp(), question));
+            toRepeat.Enqueue((time.GetTimestamp(), question.Request));
         else
             Fail(question, failure.Reason ?? "The server could not read its store.");
     }
@@ -110,7 +117,11 @@ sealed partial class DatabaseConnection
     private void RepeatFailedQuestions()
     {
         while (toRepeat.TryPeek(out var next) && time.GetElapsedTime(next.FailedAt) >= ReadRetry)
-            Send(toRepeat.Dequeue().Question.Request);
+        {
+            var request = toRepeat.Dequeue().Request;
+            if (questions.ContainsKey(request.Id) || listeners.ContainsKey(request.Id))
+                Send(request);
+        }
     }
 
     private void FailSingleAttempts(string reason)

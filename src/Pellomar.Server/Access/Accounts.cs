@@ -12,7 +12,12 @@ sealed class Accounts(Store store, ServerLimits limits, TimeProvider time)
     private const int MinSecretLength = 32;
     private const double SecondsAnHour = 3600;
 
-    private readonly Allowance newAccounts =
+    private const double SecondsAMinute = 60;
+
+    private readonly Allowance minutes =
+        new(limits.AccountsPerAddressPerMinute / SecondsAMinute, limits.AccountsPerAddressPerMinute, time);
+
+    private readonly Allowance hours =
         new(limits.AccountsPerAddressPerHour / SecondsAnHour, limits.AccountsPerAddressPerHour, time);
 
     /// <summary>Room keys are read by looking for these, so an id that held one would speak with another's voice.</summary>
@@ -31,10 +36,17 @@ sealed class Accounts(Store store, ServerLimits limits, TimeProvider time)
         // A fast hash will do: the secret is a long random number, not a password.
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(secret));
         var bound = store.SecretOf(playerId);
-        if (bound is null && !newAccounts.TryTake(address))
+        if (bound is null)
         {
-            throw new RefusedException(
-                $"One address makes up to {limits.AccountsPerAddressPerHour} accounts an hour. Try again later.");
+            if (!minutes.Has(address) || !hours.Has(address))
+            {
+                throw new RefusedException(
+                    $"One address makes up to {limits.AccountsPerAddressPerMinute} accounts a minute and "
+                    + $"{limits.AccountsPerAddressPerHour} an hour. Try again later.");
+            }
+
+            minutes.Spend(address, 1);
+            hours.Spend(address, 1);
         }
 
         if (!CryptographicOperations.FixedTimeEquals(bound ?? store.BindSecret(playerId, hash), hash))

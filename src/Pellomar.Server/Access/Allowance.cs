@@ -32,6 +32,14 @@ sealed class Allowance(double perSecond, double burst, TimeProvider time)
         }
     }
 
+    /// <summary>Whether the key has <paramref name="amount"/> left, spending nothing.</summary>
+    public bool Has(string key, double amount = 1)
+    {
+        var now = time.GetTimestamp();
+        lock (turn)
+            return !buckets.TryGetValue(key, out var bucket) || Refilled(bucket, now) >= amount;
+    }
+
     /// <summary>
     /// Spends <paramref name="amount"/> even beyond what is left, for a cost that is known only once it is paid: the key then
     /// waits until its budget has refilled.

@@ -14,14 +14,31 @@ sealed class ReadBudget(ServerLimits limits, TimeProvider time)
     private readonly Allowance addresses =
         new(limits.ReadCharactersPerAddressPerSecond, limits.ReadCharactersPerAddressBurst, time);
 
-    /// <summary>Whether the player and their address may read now; if so, the least that a read costs is paid.</summary>
-    public bool TryStart(string playerId, string address) =>
-        players.TryTake(playerId, LeastCharacters) && addresses.TryTake(address, LeastCharacters);
+    /// <summary>
+    /// Whether the player and their address may read now; if so, the least that a read costs is paid by both, and if not, by
+    /// neither.
+    /// </summary>
+    public bool TryStart(string playerId, string address)
+    {
+        if (!players.Has(playerId, LeastCharacters) || !addresses.Has(address, LeastCharacters))
+            return false;
+
+        players.Spend(playerId, LeastCharacters);
+        addresses.Spend(address, LeastCharacters);
+        return true;
+    }
 
     /// <summary>Pays what an answer of this many characters costs beyond the least.</summary>
-    public void Spend(string playerId, string address, int characters)
+    public void Spend(string playerId, string address, long characters)
     {
         var more = Math.Max(0, characters - LeastCharacters);
+        Charge(playerId, address, more);
+    }
+
+    /// <summary>Pays for what was sent unasked, such as a report to a listener, whatever is left.</summary>
+    public void Charge(string playerId, string address, long characters)
+    {
+        var more = characters;
         players.Spend(playerId, more);
         addresses.Spend(address, more);
     }

@@ -66,7 +66,7 @@ static class ServerHost
     private static async Task ServeLinkAsync(
         GameServer server, LinkGate gate, OutgoingBacklog backlog, HttpContext context, CancellationToken stopping)
     {
-        var address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+        var address = AddressKey.Of(context.Connection.RemoteIpAddress);
         using var pass = gate.TryEnter(address, out var status, out var reason);
         if (pass is null)
         {

@@ -162,7 +162,7 @@ public abstract partial class Store
             characters += leaf.Path.Length + leaf.Json.Length;
             return ++leaves <= MaxLeavesRead && characters <= maxCharacters
                 ? leaf
-                : throw new RefusedException($"{path} is too large to read whole.");
+                : throw new TooLargeToReadException($"{path} is too large to read whole.", characters);
         };
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.WebUtilities;
 using Pellomar.Online.Web;
@@ -20,6 +22,9 @@ sealed class Analytics(AnalyticsWriter writer, ServerLimits limits, TimeProvider
 
     private const double SecondsAMinute = 60;
 
+    /// <summary>What is stored is only ever read as JSON, never put in a page, so it need not escape what HTML would mind.</summary>
+    private static readonly JsonSerializerOptions Stored = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly Allowance players =
         new(limits.AnalyticsPerPlayerPerMinute / SecondsAMinute, limits.AnalyticsPerPlayerPerMinute, time);
 
@@ -36,7 +41,12 @@ sealed class Analytics(AnalyticsWriter writer, ServerLimits limits, TimeProvider
             && !players.TryTake(player.Length > MaxPlayerKeyLength ? player[..MaxPlayerKeyLength] : player))
             return WebAnswer.Plain(429, $"A player may post {limits.AnalyticsPerPlayerPerMinute} forms a minute.");
 
-        return writer.TryAdd(fields.ToJsonString())
+        // Control characters and quotes still escape, so a form could store several times what it posts.
+        var json = fields.ToJsonString(Stored);
+        if (json.Length > MaxFormLength)
+            throw new RefusedException($"A form stores up to {MaxFormLength} characters.");
+
+        return writer.TryAdd(json)
             ? WebAnswer.Plain(200, "OK")
             : WebAnswer.Plain(503, "The server has too many forms to store; this one is not kept.");
     }

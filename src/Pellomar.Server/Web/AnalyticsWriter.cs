@@ -5,7 +5,8 @@ namespace Pellomar.Server.Web;
 
 /// <summary>
 /// Stores analytics forms in batches, away from the threads that answer: whoever posts never waits for the store, and a
-/// full queue refuses the form. What is stored is kept within the server's limits, oldest removed first.
+/// full queue refuses the form. A batch that the store fails to take is tried again after a pause, while the queue fills and
+/// refuses what comes beyond it. What is stored is kept within the server's limits, oldest removed first.
 /// </summary>
 public sealed class AnalyticsWriter
 {
@@ -15,6 +16,12 @@ public sealed class AnalyticsWriter
     private const int MaxBatchCharacters = 1 << 20;
 
     private const long Megabyte = 1 << 20;
+
+    /// <summary>Long enough for a store that is busy or restarting to come back, short enough that the queue seldom fills.</summary>
+    private static readonly TimeSpan RetryPause = TimeSpan.FromSeconds(1);
+
+    /// <summary>The batch being stored, kept when the store fails to take it; under <see cref="writing"/>.</summary>
+    private readonly List<(long ReceivedAt, string Fields)> batch = [];
 
     private readonly Lock writing = new();
     private readonly Channel<(long ReceivedAt, string Fields)> queue;
@@ -54,18 +61,23 @@ public sealed class AnalyticsWriter
 
     private async Task WriteAsync()
     {
-        while (await queue.Reader.WaitToReadAsync())
+        while (true)
         {
+            bool stored;
             lock (writing)
-                WriteBatch();
+                stored = WriteBatch() >= 0;
+            if (!stored)
+                await Task.Delay(RetryPause, time);
+            else if (!await queue.Reader.WaitToReadAsync())
+                return;
         }
     }
 
     /// <summary>A batch is taken only under <see cref="writing"/>, so that a flush finds none on its way.</summary>
+    /// <returns>How many forms were stored, or -1 when the store failed and they wait to be tried again.</returns>
     private int WriteBatch()
     {
-        List<(long, string)> batch = [];
-        var characters = 0;
+        var characters = batch.Sum(form => form.Fields.Length);
         while (batch.Count < MaxBatchForms && characters < MaxBatchCharacters && queue.Reader.TryRead(out var form))
         {
             batch.Add(form);
@@ -75,16 +87,29 @@ public sealed class AnalyticsWriter
         if (batch.Count == 0)
             return 0;
 
+        long size;
         try
         {
-            if (store.AddAnalytics(batch) > limits.AnalyticsMegabytes * Megabyte)
+            size = store.AddAnalytics(batch);
+        }
+        catch (Exception problem)
+        {
+            log.LogError(problem, "{Forms} analytics forms could not be stored yet; they are tried again", batch.Count);
+            return -1;
+        }
+
+        var count = batch.Count;
+        batch.Clear();
+        try
+        {
+            if (size > limits.AnalyticsMegabytes * Megabyte)
                 RemoveOldest();
         }
         catch (Exception problem)
         {
-            log.LogError(problem, "{Forms} analytics forms could not be stored", batch.Count);
+            log.LogError(problem, "The oldest analytics forms could not be removed");
         }
 
-        return batch.Count;
+        return count;
     }
 }

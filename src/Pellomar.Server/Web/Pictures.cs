@@ -31,15 +31,19 @@ sealed class Pictures(Store store, ServerLimits limits, TimeProvider time)
         if (content.Length > Protocol.MaxPictureBytes)
             throw new RefusedException("The file is too large.");
 
-        // A game uploads its player's picture again at each sign-in, most often as it was, which costs nothing more.
-        if (contentType == Png.ContentType && store.GetFile(own) is { } stored && stored.AsSpan().SequenceEqual(content))
-            return "/" + own;
-        if (!players.TryTake(playerId) || !addresses.TryTake(address))
+        // Looking at the stored picture is a store call too, so a budget that is spent refuses before it.
+        if (!players.Has(playerId) || !addresses.Has(address))
         {
             throw new RefusedException(
                 $"A player uploads up to {limits.PicturesPerHour} pictures an hour, and one address up to "
                 + $"{limits.PicturesPerAddressPerHour}. Try again later.");
         }
+
+        // A game uploads its player's picture again at each sign-in, most often as it was, which costs nothing more.
+        if (contentType == Png.ContentType && store.GetFile(own) is { } stored && stored.AsSpan().SequenceEqual(content))
+            return "/" + own;
+        players.Spend(playerId, 1);
+        addresses.Spend(address, 1);
 
         if (contentType != Png.ContentType || !Png.IsSound(content))
             throw new RefusedException($"A picture is a PNG of up to {Png.MaxSide} pixels a side.");

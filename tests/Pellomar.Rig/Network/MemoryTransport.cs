@@ -12,7 +12,9 @@ public sealed class MemoryTransport : ITransport
 
     internal MemoryTransport(MemoryNetwork network, string address) => (Network, Address) = (network, address);
 
-    public string ServerKey => "rig";
+    public string ServerKey => Key;
+
+    internal const string Key = "rig";
 
     /// <summary>How long everything from the server takes to arrive. Its order is kept.</summary>
     public TimeSpan Delay { get; set; }

@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging.Abstractions;
 using Pellomar.Online.Database;
 using Pellomar.Online.Wire;
+using Pellomar.Rig;
 using Pellomar.Server.Database;
 using Pellomar.Server.Storage;
 using Pellomar.Server.Tests.Support;
@@ -28,19 +30,28 @@ public sealed class BudgetTests : IDisposable
     public void New_accounts_of_one_address_are_refused_past_its_budget_and_nobody_else_is()
     {
         var server = Start(new ServerLimits());
+        var limits = server.Limits;
         var ann = new RawLink(server, "ann", Attacker);
-        var made = 0;
+        var made = 1;
         Reply? refusal = null;
         for (; made < 1_000 && (refusal = SignIn(server, $"m{made}", Attacker)) is Reply.Welcome; made++)
         {
         }
 
-        Assert.Equal(server.Limits.AccountsPerAddressPerHour - 1, made);
-        Assert.Contains("accounts an hour", Assert.IsType<Reply.Refused>(refusal).Reason);
+        Assert.Equal(limits.AccountsPerAddressPerMinute, made);
+        Assert.Contains("accounts a minute", Assert.IsType<Reply.Refused>(refusal).Reason);
         Assert.IsType<Reply.Welcome>(SignIn(server, "ann", Attacker));
         Assert.IsType<Reply.Welcome>(SignIn(server, "bob", Elsewhere));
-        stage.Time.Advance(TimeSpan.FromHours(1.0 / server.Limits.AccountsPerAddressPerHour));
-        Assert.IsType<Reply.Welcome>(SignIn(server, "late", Attacker));
+
+        // Flooding every minute for two hours, the hour's budget bounds it: what it holds and what two hours refill.
+        for (var minute = 0; minute < 120; minute++)
+        {
+            stage.Time.Advance(TimeSpan.FromMinutes(1));
+            while (made < 100_000 && SignIn(server, $"m{made}", Attacker) is Reply.Welcome)
+                made++;
+        }
+
+        Assert.InRange(made, 2 * limits.AccountsPerAddressPerHour, 3 * limits.AccountsPerAddressPerHour);
         Assert.False(ann.WasHungUp);
     }
 
@@ -49,12 +60,13 @@ public sealed class BudgetTests : IDisposable
     {
         var server = Start(new ServerLimits { PicturesPerHour = 3, PicturesPerAddressPerHour = 7 });
         var mallory = new RawLink(server, "mallory", Attacker);
+        Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(1)));
+        Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(1)));
         var uploads = Enumerable.Range(1, 5).Select(id => Put(mallory, "mallory", Picture(id))).ToList();
 
         Assert.All(uploads[..3], reply => Assert.IsType<Reply.Answer>(reply));
         Assert.Contains("pictures an hour", Assert.IsType<Reply.Refused>(uploads[3]).Reason);
         Assert.Equal(Picture(3), store.GetFile("images/mallory.png"));
-        Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(3)));
 
         var others = Enumerable.Range(0, 3).Select(other => new RawLink(server, $"m{other}", Attacker)).ToList();
         var fromAddress = others.SelectMany((link, other) => Enumerable.Range(0, 3).Select(id => Put(link, $"m{other}", Picture(10 * other + id))));
@@ -82,6 +94,12 @@ public sealed class BudgetTests : IDisposable
         Assert.InRange(readsEach[0] * size, limits.ReadCharactersBurst, limits.ReadCharactersBurst + size);
         Assert.InRange(readsEach.Sum() * size, limits.ReadCharactersPerAddressBurst, limits.ReadCharactersPerAddressBurst + size);
         Assert.Equal(0, readsEach[^1]);
+        // What the address refuses costs the player nothing, wherever it reads next.
+        var late = new RawLink(server, "late", Attacker);
+        Hoard(late, "late", limits.ReadCharactersBurst / 2);
+        for (var refused = 0; refused < 2 * limits.ReadCharactersBurst / 1024; refused++)
+            Assert.IsType<Reply.Unavailable>(late.Ask(new Request.Read(1, "SavedData/late")));
+        Assert.Equal(readsEach[0], ReadUntilRefused(new RawLink(server, "late", Elsewhere), "late"));
         Assert.IsType<Reply.Answer>(bob.Ask(new Request.Read(1, "SavedData/bob")));
         var refusal = Assert.IsType<Reply.Unavailable>(links[0].Ask(new Request.Read(1, "SavedData/m0")));
         Assert.Contains("read more than a game does", refusal.Reason);
@@ -90,7 +108,70 @@ public sealed class BudgetTests : IDisposable
     }
 
     [Fact]
-    public void A_games_reads_past_its_budget_are_answered_once_it_allows_and_none_is_lost()
+    public void A_read_refused_as_too_large_costs_the_budget_what_the_store_looked_at()
+    {
+        var server = Start(new ServerLimits());
+        var hoard = new JsonObject();
+        for (var value = 0; value < 9; value++)
+            hoard[$"v{value}"] = new string('x', 1 << 20);
+        server.Tree.Write([new Change("LeaderboardRating/hoard", hoard)], quota: null);
+        var mallory = new RawLink(server, "mallory", Attacker);
+
+        var replies = Enumerable.Range(0, 20).Select(_ => mallory.Ask(new Request.Read(1, "LeaderboardRating"))).ToList();
+
+        Assert.Contains("too large", Assert.IsType<Reply.Refused>(replies[0]).Reason);
+        Assert.All(replies[1..], reply => Assert.IsType<Reply.Unavailable>(reply));
+    }
+
+    [Fact]
+    public void Listening_again_and_again_is_paid_as_reads_and_refused_past_the_budget()
+    {
+        var limits = new ServerLimits();
+        var server = Start(limits);
+        var mallory = new RawLink(server, "mallory", Attacker);
+        Assert.IsType<Reply.Answer>(mallory.Ask(new Request.Write(1, [new("SavedData/mallory/note", new string('x', 5_000))])));
+
+        var answered = 0L;
+        for (var id = 2; id < 2_000; id++)
+        {
+            if (mallory.Ask(new Request.Listen(id, "SavedData/mallory")) is not Reply.Answer)
+                break;
+            answered += Protocol.Encode(new Reply.Answer(id, new string('x', 5_000))).Length;
+            mallory.Tell(new Request.StopListening(id));
+        }
+
+        Assert.InRange(answered, 1, limits.ReadCharactersBurst + 2 * 5_000);
+        Assert.IsType<Reply.Unavailable>(mallory.Heard[^1]);
+    }
+
+    [Fact]
+    public void A_spent_picture_budget_refuses_before_the_store_is_asked_and_spends_nothing_else()
+    {
+        using var folder = new ScratchFolder();
+        using var filed = SqliteStore.InFolder(folder["server"]);
+        var server = new GameServer(filed, "test", stage.Time, new Random(1), NullLogger.Instance,
+            limits: new ServerLimits { PicturesPerHour = 1, PicturesPerAddressPerHour = 2 });
+        var mallory = new RawLink(server, "mallory", Attacker);
+        Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(1)));
+        Assert.IsType<Reply.Answer>(Put(new RawLink(server, "bob", Attacker), "bob", Picture(2)));
+        Assert.IsType<Reply.Refused>(Put(new RawLink(server, "carol", Attacker), "carol", Picture(3)));
+        Assert.IsType<Reply.Answer>(Put(new RawLink(server, "carol", Elsewhere), "carol", Picture(3)));
+
+        using (var sql = new SqliteConnection($"Data Source={Path.Combine(folder["server"], "server.db")};Pooling=false"))
+        {
+            sql.Open();
+            using var hide = sql.CreateCommand();
+            hide.CommandText = "ALTER TABLE files RENAME TO hidden";
+            hide.ExecuteNonQuery();
+        }
+
+        // Were the stored picture looked at, the store would fail and the game be told to try again.
+        var refusal = Assert.IsType<Reply.Refused>(Put(mallory, "mallory", Picture(4)));
+        Assert.Contains("pictures an hour", refusal.Reason);
+    }
+
+    [Fact]
+    public void A_games_reads_and_listeners_past_its_budget_are_answered_once_it_allows_and_none_is_lost()
     {
         var ann = stage.SignIn("ann");
         var limits = stage.Network.Server.Limits;
@@ -98,15 +179,18 @@ public sealed class BudgetTests : IDisposable
         stage.Network.Set("SavedData/ann/hoard", stage.Network.Get("SavedData/hoarder").Json is { } json ? JsonNode.Parse(json) : null);
 
         List<Snapshot> answers = [];
+        List<Snapshot> heard = [];
         for (var read = 0; read < 4; read++)
             ann.Client.Database.Read("SavedData/ann/hoard", answers.Add);
+        using var listener = ann.Client.Database.Listen("SavedData/ann/hoard/hoard0/k0", heard.Add);
         stage.Run(1);
-        var early = answers.Count;
+        var early = answers.Count + heard.Count;
         stage.Run(2 * limits.ReadCharactersBurst / limits.ReadCharactersPerSecond);
 
-        Assert.InRange(early, 1, 3);
+        Assert.InRange(early, 1, 4);
         Assert.Equal(4, answers.Count);
         Assert.All(answers, answer => Assert.True(answer.Exists));
+        Assert.True(Assert.Single(heard).Exists);
     }
 
     private static Reply? SignIn(GameServer server, string playerId, string address)

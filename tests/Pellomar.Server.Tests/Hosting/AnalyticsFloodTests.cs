@@ -6,6 +6,7 @@ using Microsoft.Data.Sqlite;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;
 using Pellomar.Server.Storage;
+using Pellomar.Server.Web;
 
 namespace Pellomar.Server.Tests.Hosting;
 
@@ -23,16 +24,21 @@ public sealed class AnalyticsFloodTests : IDisposable
         folder.Dispose();
     }
 
-    public static TheoryData<string, int, bool> Budgets => new()
+    /// <summary>The route as the router reads it, with a slash or a letter escaped.</summary>
+    private static readonly string EscapedSlash = Routes.Analytics.Replace("/Lintavo", "%2FLintavo", StringComparison.Ordinal);
+
+    public static TheoryData<string, int, bool, string> Budgets => new()
     {
-        { "AnalyticsPerAddressPerMinute", 20, false },
-        { "AnalyticsPerPlayerPerMinute", 10, true },
+        { "AnalyticsPerAddressPerMinute", 20, false, Routes.Analytics },
+        { "AnalyticsPerAddressPerMinute", 20, false, EscapedSlash },
+        { "AnalyticsPerAddressPerMinute", 20, false, EscapedSlash.Replace("analytics", "%61nalytics", StringComparison.Ordinal) },
+        { "AnalyticsPerPlayerPerMinute", 10, true, Routes.Analytics },
     };
 
     [Theory]
     [MemberData(nameof(Budgets))]
     public async Task A_flood_is_refused_with_a_reason_past_its_budget_and_leaves_no_more_stored(
-        string limit, int budget, bool asOnePlayer)
+        string limit, int budget, bool asOnePlayer, string route)
     {
         const int plenty = 10_000;
         string[] limits = ["AnalyticsPerAddressPerMinute", "AnalyticsPerPlayerPerMinute"];
@@ -41,7 +47,7 @@ public sealed class AnalyticsFloodTests : IDisposable
 
         var flooding = Stopwatch.StartNew();
         var answers = await Task.WhenAll(Enumerable.Range(0, 2 * budget).Select(number =>
-            PostAsync(address, $"guid={(asOnePlayer ? "mallory" : $"mallory{number}")}&value={number}")));
+            PostAsync(address, $"guid={(asOnePlayer ? "mallory" : $"mallory{number}")}&value={number}", route)));
         var refilled = (int)(flooding.Elapsed.TotalMinutes * budget) + 1;
         var honest = await PostAsync(address, "guid=ann&action=MatchEnd");
 
@@ -57,6 +63,24 @@ public sealed class AnalyticsFloodTests : IDisposable
 
         var stored = StoredAfterStopping(server);
         Assert.Equal(accepted + (honest.Status == HttpStatusCode.OK ? 1 : 0), stored.Count);
+    }
+
+    [Fact]
+    public async Task A_form_stores_no_more_than_it_posts_and_one_that_would_is_refused()
+    {
+        using var server = Start();
+        var address = await server.AddressAsync();
+        var room = Analytics.MaxFormLength / 2;
+        // Each of these comes escaped, whatever a store writes for it.
+        var markup = "value=" + Uri.EscapeDataString(string.Concat(Enumerable.Repeat("<>&'é", room / 15)));
+        var controls = "value=" + string.Concat(Enumerable.Repeat("%00", Analytics.MaxFormLength / 4));
+
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(address, markup)).Status);
+        var refused = await PostAsync(address, controls);
+
+        Assert.Equal(HttpStatusCode.BadRequest, refused.Status);
+        Assert.Contains("stores up to", refused.Text);
+        Assert.InRange(Assert.Single(StoredAfterStopping(server)).Length, 1, markup.Length);
     }
 
     [Fact]
@@ -120,13 +144,42 @@ public sealed class AnalyticsFloodTests : IDisposable
         Assert.Equal(["""{"guid":"ann","action":"MatchEnd"}"""], StoredAfterStopping(server));
     }
 
+    [Fact]
+    public async Task Forms_that_the_store_fails_to_take_are_stored_once_it_takes_them_again()
+    {
+        using var server = Start();
+        var address = await server.AddressAsync();
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(address, "guid=ann&action=GameOpen")).Status);
+        using var store = new SqliteConnection($"Data Source={Path.Combine(folder["server"], "server.db")};Pooling=false");
+        store.Open();
+        Run(store, "ALTER TABLE analytics RENAME TO hidden");
+
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(address, "guid=ann&action=MatchEnd")).Status);
+        while (await server.Process.StandardOutput.ReadLineAsync().WaitAsync(LiveClient.Patience) is { } line
+            && !line.Contains("could not be stored", StringComparison.Ordinal))
+        {
+        }
+
+        Run(store, "ALTER TABLE hidden RENAME TO analytics");
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(address, "guid=ann&action=MatchStart")).Status);
+
+        Assert.Equal(["GameOpen", "MatchEnd", "MatchStart"], StoredAfterStopping(server).Select(fields => (string?)JsonNode.Parse(fields)!["action"]));
+    }
+
+    private static void Run(SqliteConnection store, string statement)
+    {
+        using var command = store.CreateCommand();
+        command.CommandText = statement;
+        command.ExecuteNonQuery();
+    }
+
     private ServerProcess Start(params string[] limits) =>
         new(["--urls", AnyPort, "--data-dir", folder["server"], .. limits]);
 
-    private async Task<(HttpStatusCode Status, string Text)> PostAsync(Uri server, string form)
+    private async Task<(HttpStatusCode Status, string Text)> PostAsync(Uri server, string form, string route = Routes.Analytics)
     {
         using var content = new StringContent(form, Encoding.UTF8, "application/x-www-form-urlencoded");
-        using var answer = await http.PostAsync(new Uri(server, Routes.Analytics), content);
+        using var answer = await http.PostAsync(new Uri(server, route), content);
         return (answer.StatusCode, await answer.Content.ReadAsStringAsync());
     }
 

@@ -158,9 +158,10 @@ sealed partial class Intruder
             links.ForEach(link => link.Dispose());
         }
 
-        // Within seconds, nothing of the budget refills: it holds what an hour gives, or less.
+        // Within seconds, little of the budget refills: it holds what a minute gives, and a refill of a few.
         Note($"has {welcomed} new accounts of {tried} tried");
-        if (welcomed > soak.World.Network.Server.Limits.AccountsPerAddressPerHour)
+        var limits = soak.World.Network.Server.Limits;
+        if (welcomed > limits.AccountsPerAddressPerMinute * (1 + BudgetFloodSeconds / 60) + 1)
             throw new ViolationException($"The server made {welcomed} accounts for {Name} within seconds, from one address.", Name);
 
         void Settle() => links.RemoveAll(link =>

@@ -30,6 +30,9 @@ public sealed partial class PhotonRoomHandler
     /// <summary>The rooms of this search whose opponent never sent a profile, which the server offers no more.</summary>
     private readonly List<string> gaveUpOn = [];
 
+    /// <summary>The last room entered, kept after leaving it, so that a meeting which fails later still names it.</summary>
+    private string? meetingRoom;
+
     /// <summary>A room is wanted as soon as the lobby is joined.</summary>
     private bool retryToJoinRoom;
     private bool wantsPrivateRoom;
@@ -55,11 +58,11 @@ public sealed partial class PhotonRoomHandler
         FindRoom();
     }
 
-    /// <summary>The opponent in this room never answered: the search does not meet them, nor this room, again.</summary>
+    /// <summary>The opponent in the last room never answered: the search does not meet them, nor that room, again.</summary>
     public void GiveUpOnRoom()
     {
-        if (Rooms.CurrentRoom is { } room && gaveUpOn.Count < MostRoomsGivenUp && !gaveUpOn.Contains(room.Name))
-            gaveUpOn.Add(room.Name);
+        if (meetingRoom is { } room && gaveUpOn.Count < MostRoomsGivenUp && !gaveUpOn.Contains(room))
+            gaveUpOn.Add(room);
     }
 
     /// <summary>Makes a room that no search finds.</summary>
@@ -133,6 +136,7 @@ public sealed partial class PhotonRoomHandler
     private void OnJoinedRoom()
     {
         retryToJoinRoom = false;
+        meetingRoom = Rooms.CurrentRoom?.Name;
         SaidForBot.Clear();
         BackButton.Instance.Enable(true);
         GameBus.StatusUpdatedEvent.Raise();
@@ -198,6 +202,11 @@ public sealed partial class PhotonRoomHandler
         var leftAtOnce = App.Time - opponentEnterRoomTime < FastLeaveSeconds;
         if (leftAtOnce)
             AnalyticsManager.Instance.SubmitData(AnalyticsType.Errors, "OpponentFastLeave");
+
+        // Whoever leaves before their profile came never was an opponent, however soon they leave. One who leaves after it
+        // may have only dropped, and may be met again.
+        if (!IsMatchStarted && !ScreenManager.Instance.IsStartingMatch)
+            GiveUpOnRoom();
 
         GameBus.LeaveRoomEvent.Raise();
         if (IsMatchStarted)

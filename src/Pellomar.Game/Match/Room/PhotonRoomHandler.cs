@@ -1,5 +1,6 @@
 using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Shell.Notices;
@@ -15,6 +16,9 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
     public const string SqlLobby = "customSqlLobby";
     private const int MaxConnectionTries = 5;
     private const float SlowRetrySeconds = 3;
+
+    /// <summary>A refused room request is asked again after this, when the server's budget for the player has refilled.</summary>
+    private const float RefusedRoomRetrySeconds = 1;
 
     private int currentConnectionTries;
     private bool hasReachedLobby;
@@ -59,7 +63,7 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         Rooms.JoinedLobby += OnJoinedLobby;
         Rooms.LeftLobby += GameBus.LeaveLobbyEvent.Raise;
         Rooms.CreatedRoom += GameBus.StatusUpdatedEvent.Raise;
-        Rooms.CreateRoomFailed += _ => GameBus.ErrorWithConnection.Raise();
+        Rooms.CreateRoomFailed += _ => After(RefusedRoomRetrySeconds, RetryRefusedRoom);
         Rooms.JoinRandomFailed += _ => CreatePublicRoom();
         Rooms.JoinedRoom += OnJoinedRoom;
         Rooms.PlayerEntered += _ => OnPlayerEnteredRoom();
@@ -106,6 +110,16 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
     /// <summary>No match is running any more, booked or not: the next search takes an opponent's profile again.</summary>
     public void EndMatch() => IsMatchStarted = false;
 
+    /// <summary>
+    /// The server refused a room, for too many requests or because it is stopping: a search that still wants one asks again,
+    /// and meanwhile the bot comes at its moment as ever. No connection failed, so nothing may keep the bot from its seat.
+    /// </summary>
+    private void RetryRefusedRoom()
+    {
+        if (retryToJoinRoom && Rooms.InLobby)
+            FindRoom();
+    }
+
     private void OnJoinedLobby()
     {
         GameBus.JoinedLobbyEvent.Raise();
@@ -130,6 +144,11 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         if (screens.IsStartingMatch)
         {
             GameBus.RetryToFindOpponent.Raise();
+        }
+        else if (cause != DisconnectCause.ClientRequest && screens.CurrentScreenId == ScreenIds.Lobby && !IsMatchStarted)
+        {
+            // A search that waited in a room waits in another once the lobby is back, or the bot would find no room.
+            retryToJoinRoom = true;
         }
         else if (cause != DisconnectCause.ClientRequest && IsMatchStarted && screens.IsMatchOpen)
         {

@@ -7,7 +7,6 @@ using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Profile;
 using Pellomar.Game.Services.Social;
 using Pellomar.Game.Shell.Notices;
-using Pellomar.Online.Rooms;
 
 namespace Pellomar.Game.Match.Search;
 
@@ -19,14 +18,20 @@ public sealed partial class LobbyScreen
     private const float BotFallbackSeconds = 7;
     private const float OpponentResponseSeconds = 3;
 
-    /// <summary>The wait for a profile ends by then, leaving a second to leave the room and make one for the bot.</summary>
-    private const float ProfileDeadlineSeconds = 9;
+    /// <summary>The wait for a profile ends by then, leaving time to leave the room and make one for the bot on a slow line.</summary>
+    private const float ProfileDeadlineSeconds = 8;
 
     /// <summary>Long enough for an honest profile to come, even when the room filled just before the deadline.</summary>
     private const float ShortestProfileWait = 1;
 
     /// <summary>How long the bot waits for a room of the player's own, and for its record, before the search gives up.</summary>
     private const float SearchSeconds = 10;
+
+    /// <summary>
+    /// A search that starts over once the bot's moment has come has as long to reach the bot's room as the bot had at its
+    /// moment: the bot needs no person, so an opponent who dropped late costs no match.
+    /// </summary>
+    private const float BotRoomSeconds = SearchSeconds - BotFallbackSeconds;
 
     private const float GlanceSeconds = 0.1f;
 
@@ -57,6 +62,7 @@ public sealed partial class LobbyScreen
     {
         ConnectionError = false;
         CancelBotTimer();
+        Running.GiveUpAt = Math.Max(Running.SearchStartedAt + SearchSeconds, App.Time + BotRoomSeconds);
         var left = Running.SearchStartedAt + BotFallbackSeconds - App.Time;
         Running.BotFallback = After((float)Math.Max(0, left), FallBackOnBot);
     }
@@ -88,9 +94,9 @@ public sealed partial class LobbyScreen
             return;
         }
 
-        // On the way from a room to the next, or while the bot's record is read, the bot only comes a moment later.
-        var isSignedIn = rooms.State is not (RoomClientState.Disconnected or RoomClientState.Connecting);
-        if (isSignedIn && App.Time < Running.SearchStartedAt + SearchSeconds)
+        // On the way from a room to the next, back from a dropped link, or while the bot's record is read, the bot only comes a
+        // moment later.
+        if (rooms.IsConnected && App.Time < Running.GiveUpAt)
         {
             Running.BotFallback = After(GlanceSeconds, FallBackOnBot);
             return;
@@ -136,5 +142,8 @@ public sealed partial class LobbyScreen
 
         /// <summary>The press of Play, in game time.</summary>
         public double SearchStartedAt { get; set; }
+
+        /// <summary>When a search that has neither a room nor the bot ends, in game time.</summary>
+        public double GiveUpAt { get; set; }
     }
 }

@@ -10,6 +10,7 @@ using Pellomar.Game.Progression.Energy;
 using Pellomar.Game.Puzzle.Levels;
 using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Services.Profile;
+using Pellomar.Online.Rooms;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;
 
@@ -57,18 +58,145 @@ public sealed class SearchTests : MatchScene
     }
 
     [Fact]
-    public void Silent_rooms_that_open_again_whenever_a_searcher_leaves_keep_nobody_from_a_match_for_ten_seconds()
+    public void Silent_rooms_that_open_again_whenever_a_searcher_leaves_keep_two_searchers_from_nobody()
     {
-        var silent = Enumerable.Range(0, 3).Select(_ => World.Stranger().Host(maxPlayers: 2, playerTtlMs: 0)).ToList();
+        // Three links of one account, whose rooms are the oldest at the searchers' rating.
+        var first = World.Stranger().Host(maxPlayers: 2, playerTtlMs: 0);
+        var silent = new[] { first, World.Stranger(first).Host(maxPlayers: 2, playerTtlMs: 0), World.Stranger(first).Host(maxPlayers: 2, playerTtlMs: 0) };
         var (ann, bob) = (Regular("Ann"), Regular("Bob"));
         var energy = (ann.Energy, bob.Energy);
 
-        var waited = SearchTimes([ann, bob], () => silent.ForEach(OpenAgain));
+        var waited = SearchTimes([ann, bob], () => Array.ForEach(silent, OpenAgain));
 
         Assert.All(waited, seconds => Assert.InRange(seconds, 0, LongestSearchSeconds));
+        Assert.Equal((false, false), (ann.PlaysBot, bob.PlaysBot));
         ann.WaitForBoard();
         bob.WaitForBoard();
         Assert.Equal((energy.Item1 - 10, energy.Item2 - 10), (ann.Energy, bob.Energy));
+    }
+
+    /// <remarks>More than four such meetings in a second exceed the room traffic of a link, which is then cut.</remarks>
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(20, false)]
+    public void Strangers_who_leave_at_once_and_host_again_are_met_once_and_keep_nobody_from_the_bot(int hosts, bool sameLink)
+    {
+        var leavers = Enumerable.Range(0, hosts).Select(_ => World.Stranger().Host(maxPlayers: 2)).ToDictionary(host => host, _ => 0);
+        var ann = Regular("Ann");
+        var energy = ann.Energy;
+
+        var waited = SearchTimes([ann], () =>
+        {
+            foreach (var host in leavers.Keys)
+            {
+                if (host.Rooms.CurrentRoom is { IsFull: true })
+                    leavers[host]++;
+                LeaveAtOnce(host);
+            }
+        });
+
+        Assert.InRange(Assert.Single(waited), 0, LongestSearchSeconds);
+        Assert.True(ann.PlaysBot);
+        if (sameLink)
+            Assert.All(leavers.Values, meetings => Assert.Equal(1, meetings));
+        Assert.Equal((ScreenIds.Game, energy - 10), (ann.WaitForBoard().Screen, ann.Energy));
+    }
+
+    [Fact]
+    public void A_joiner_who_leaves_without_a_word_after_a_while_is_not_met_again()
+    {
+        var (ann, eve) = (Regular("Ann"), World.Stranger());
+        var (meetings, enteredAt) = (0, DateTimeOffset.MinValue);
+        eve.Rooms.JoinedRoom += Met;
+        eve.Rooms.PlayerEntered += _ => Met();
+
+        var waited = SearchTimes([ann], () =>
+        {
+            if (eve.Rooms.CurrentRoom is { IsFull: true } && World.Clock.GetUtcNow() - enteredAt > SlowLeave)
+                eve.Rooms.LeaveRoom(keepSlot: false);
+            else if (eve.Rooms.InLobby && meetings == 0)
+                eve.Rooms.JoinRandomRoom(PhotonRoomHandler.SqlLobby, "C0 >= 0");
+            else if (eve.Rooms.InLobby)
+                HostAgain(eve);
+        });
+
+        Assert.InRange(Assert.Single(waited), 0, LongestSearchSeconds);
+        Assert.Equal((true, 1), (ann.PlaysBot, meetings));
+
+        void Met()
+        {
+            if (eve.Rooms.CurrentRoom is { IsFull: true })
+                (meetings, enteredAt) = (meetings + 1, World.Clock.GetUtcNow());
+        }
+    }
+
+    [Theory]
+    [InlineData(5.5f, "Bob")]
+    [InlineData(5.8f, "Bob")]
+    [InlineData(5.8f, "Ann")]
+    public void A_link_that_drops_late_in_the_start_of_a_match_hands_the_seat_to_the_bot(float bobAfter, string drops)
+    {
+        var (ann, bob) = (Regular("Ann"), Regular("Bob"));
+        var energy = ann.Energy;
+        ann.StartSearch().Wait(bobAfter);
+        bob.StartSearch();
+        ann.WaitUntil(() => ann.HasMetOpponent);
+
+        ann.Wait(StartWaitSeconds - 0.1f);
+        (drops == "Ann" ? ann : bob).Transport.Drop();
+
+        Assert.True(ann.WaitForBoard().PlaysBot);
+        Assert.Equal(energy - 10, ann.Energy);
+        Assert.DoesNotContain(Errors(ann), error => error!.StartsWith("ConnectionError", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_search_whose_link_drops_while_it_waits_in_its_room_waits_in_another_for_the_bot()
+    {
+        var ann = Regular("Ann");
+        var energy = ann.Energy;
+        ann.StartSearch().Wait(2);
+        ann.Transport.Drop();
+
+        Assert.True(ann.WaitForBoard().PlaysBot);
+        Assert.Equal(energy - 10, ann.Energy);
+    }
+
+    /// <remarks>
+    /// On the slower line, the room and its wait for a profile take the search past the 10-s cut before the bot's room is
+    /// reached; on the other, a wait for a profile that ended at 9 s would take the bot past 10 s.
+    /// </remarks>
+    [Theory]
+    [InlineData(0.4, 0.1, false)]
+    [InlineData(0.3, 0.5, true)]
+    public void A_room_that_fills_after_the_bot_s_moment_on_a_slow_line_still_leaves_time_for_the_bot(
+        double roundTrip, double heardBeforeBot, bool inTenSeconds)
+    {
+        var ann = Regular("Ann");
+        var energy = ann.Energy;
+        ann.Transport.Delay = TimeSpan.FromSeconds(roundTrip);
+        ann.Click("play.main");
+        ann.WaitUntil(() => ann.Screen == ScreenIds.Lobby);
+        var searchedAt = World.Clock.GetUtcNow();
+        ann.WaitUntil(() => ann.IsInRoom);
+        var silent = World.Stranger().Host(maxPlayers: 2);
+
+        // Somebody who enters and leaves at once starts the search over just before the bot's moment, as Ann hears it; the
+        // next room, a silent one, is reached only after that moment.
+        var leaver = World.Stranger();
+        var leaveAt = TimeSpan.FromSeconds(BotMomentSeconds - heardBeforeBot - roundTrip);
+        ann.WaitUntil(() => World.Clock.GetUtcNow() - searchedAt >= leaveAt);
+        Assert.True(leaver.Search("C0 >= 0"));
+        leaver.Rooms.LeaveRoom(keepSlot: false);
+        ann.WaitUntil(() => Outside.Online.Rooms.CurrentRoom?.Name == silent.Rooms.CurrentRoom!.Name);
+        ann.WaitUntil(() => ann.HasMetOpponent);
+        var metAfter = (World.Clock.GetUtcNow() - searchedAt).TotalSeconds;
+
+        Assert.True(ann.WaitForBoard().PlaysBot);
+        Assert.Equal(energy - 10, ann.Energy);
+        Assert.DoesNotContain(Errors(ann), error => error!.StartsWith("ConnectionError", StringComparison.Ordinal));
+        if (inTenSeconds)
+            Assert.InRange(metAfter, 0, LongestSearchSeconds);
     }
 
     [Fact]
@@ -325,6 +453,14 @@ public sealed class SearchTests : MatchScene
     /// <summary>Whoever presses Play is facing a person or the bot by then, whatever others do.</summary>
     private const float LongestSearchSeconds = 10;
 
+    private const float BotMomentSeconds = 7;
+
+    /// <summary>How long two who have met face each other before the board comes up.</summary>
+    private const float StartWaitSeconds = 4;
+
+    /// <summary>Long enough not to count as leaving at once, and shorter than the wait for a profile.</summary>
+    private static readonly TimeSpan SlowLeave = TimeSpan.FromSeconds(1.5);
+
     /// <summary>Presses Play for each, and times each search from the search screen until an opponent is met.</summary>
     private float[] SearchTimes(Player[] players, Action eachFrame)
     {
@@ -347,6 +483,21 @@ public sealed class SearchTests : MatchScene
         }
 
         return [.. met.Select(seconds => seconds!.Value)];
+    }
+
+    /// <summary>Leaves as soon as a searcher comes in, before a word, and waits in a new room.</summary>
+    private static void LeaveAtOnce(Stranger stranger)
+    {
+        if (stranger.Rooms.CurrentRoom is { IsFull: true })
+            stranger.Rooms.LeaveRoom(keepSlot: false);
+        else if (stranger.Rooms.InLobby)
+            HostAgain(stranger);
+    }
+
+    private static void HostAgain(Stranger stranger)
+    {
+        var lobbyProperties = new Dictionary<string, int> { ["C0"] = UserData.StartingRating };
+        stranger.Rooms.CreateRoom(PhotonRoomHandler.SqlLobby, new RoomOptions(2, lobbyProperties, 30_000, 35_000));
     }
 
     /// <summary>Opens the room again as soon as the searcher who closed it has gone, and never answers.</summary>
