@@ -15,6 +15,7 @@ static class OneAddressLifted
     private static readonly string[] Names =
     [
         nameof(ServerLimits.UnsignedLinksPerAddress),
+        nameof(ServerLimits.AccountsPerAddressPerMinute),
         nameof(ServerLimits.AccountsPerAddressPerHour),
         nameof(ServerLimits.RoomRequestsPerAddressPerSecond),
         nameof(ServerLimits.RoomRequestsPerAddressBurst),
@@ -23,6 +24,7 @@ static class OneAddressLifted
     public static ServerLimits Limits => new()
     {
         UnsignedLinksPerAddress = Lifted,
+        AccountsPerAddressPerMinute = Lifted,
         AccountsPerAddressPerHour = Lifted,
         RoomRequestsPerAddressPerSecond = Lifted,
         RoomRequestsPerAddressBurst = Lifted,
