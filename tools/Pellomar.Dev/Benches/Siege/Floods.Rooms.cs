@@ -169,6 +169,7 @@ static partial class Floods
         await readerIsIn.Task.WaitAsync(attack.Stop);
 
         var piece = EscapedPiece($"{flooder.PlayerId}_RoomMessage");
+        attack.Done.Add("escaped_echo_bytes_per_s", EscapedPiecesPerSecond * EchoBytes(piece));
         var text = piece.Value;
         for (var sent = 0; !attack.IsOver; sent++)
         {
@@ -183,8 +184,6 @@ static partial class Floods
 
             await Task.Delay(Beat / EscapedPiecesPerSecond, CancellationToken.None);
         }
-
-        attack.Done.Add("escaped_echo_bytes_per_s", EscapedPiecesPerSecond * EchoBytes(piece));
 
         // A word that never came back is as late as its age.
         foreach (var at in sentAt.Values)
