@@ -37,4 +37,10 @@ sealed class RoomBudget
         keys -= changedKeys;
         return true;
     }
+
+    /// <summary>
+    /// For a room just entered. Its readers have heard nothing of this link yet, and a player whom others lead through room
+    /// after room says their profile again in each.
+    /// </summary>
+    public void Refill() => (bytes, keys) = (MostBytes, MostKeys);
 }

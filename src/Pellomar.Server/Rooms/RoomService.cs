@@ -242,6 +242,7 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
             player.Meet(room.Name, other.Id);
         }
 
+        player.Budget.Refill();
         room.Enter(player);
         waiting.Review(room);
     }

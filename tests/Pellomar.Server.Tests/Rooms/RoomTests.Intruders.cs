@@ -116,6 +116,24 @@ public sealed partial class RoomTests
     }
 
     [Fact]
+    public void A_player_whom_others_lead_through_room_after_room_may_say_their_profile_in_each()
+    {
+        var ann = new RawLink(stage.Network.Server, "ann");
+        var profile = new Request.SetProperties([new RoomProperty("ann", new string('é', 2_400))]);
+        for (var room = 0; room < 6; room++)
+        {
+            var host = new RawLink(stage.Network.Server, $"host{room}");
+            Assert.Contains(host.Tell(new Request.CreateRoom("2", "lobby", Options("C0", 500))), reply => reply is Reply.RoomJoined);
+            Assert.Contains(ann.Tell(new Request.JoinRandomRoom("2", "lobby", Anybody)), reply => reply is Reply.RoomJoined);
+            ann.Tell(profile);
+            host.Tell(new Request.LeaveRoom(KeepSlot: false));
+            ann.Tell(new Request.LeaveRoom(KeepSlot: false));
+        }
+
+        Assert.False(ann.WasHungUp);
+    }
+
+    [Fact]
     public void A_change_of_a_thousand_chat_lines_is_refused_whole()
     {
         var ann = Host("ann");
