@@ -62,6 +62,7 @@ static class SiegeBench
         {
             ["flood"] = flood.Name,
             ["server_alive"] = alive,
+            ["server_exited"] = server.HasExited,
             ["honest_echo_p99_ms"] = Rounded(echo),
             ["honest_write_p99_ms"] = Rounded(write),
             ["search_to_match_s"] = Rounded(search),
