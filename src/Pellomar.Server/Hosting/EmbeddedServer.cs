@@ -20,13 +20,13 @@ public sealed class EmbeddedServer : IDisposable
     private Store? store;
     private WebApplication? app;
 
-    private EmbeddedServer(string dataFolder, ILoggerFactory logs, WordNet wordNet)
+    private EmbeddedServer(string dataFolder, ILoggerFactory logs, WordNet wordNet, ServerLimits limits)
     {
         socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         socket.Listen();
         Address = new Uri($"http://{socket.LocalEndPoint}");
         transport = new NetworkTransport(Address, Name);
-        Started = Task.Run(() => StartAsync(dataFolder, logs, wordNet));
+        Started = Task.Run(() => StartAsync(dataFolder, logs, wordNet, limits));
     }
 
     public Uri Address { get; }
@@ -36,8 +36,10 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>Ends with false if the server could not start. That is logged, and clients find it unreachable.</summary>
     public Task<bool> Started { get; }
 
-    public static EmbeddedServer Start(string dataFolder, ILoggerFactory logs, string? wordNetFolder = null) =>
-        new(dataFolder, logs, new WordNet(wordNetFolder));
+    /// <param name="limits">By default those that a server has unless its operator changes them.</param>
+    public static EmbeddedServer Start(
+        string dataFolder, ILoggerFactory logs, string? wordNetFolder = null, ServerLimits? limits = null) =>
+        new(dataFolder, logs, new WordNet(wordNetFolder), limits ?? new ServerLimits());
 
     public void Dispose()
     {
@@ -47,12 +49,12 @@ public sealed class EmbeddedServer : IDisposable
         socket.Dispose();
     }
 
-    private async Task<bool> StartAsync(string dataFolder, ILoggerFactory logs, WordNet wordNet)
+    private async Task<bool> StartAsync(string dataFolder, ILoggerFactory logs, WordNet wordNet, ServerLimits limits)
     {
         try
         {
             store = SqliteStore.InFolder(dataFolder);
-            app = ServerHost.Build(store, Name, wordNet, new ServerLimits(), builder =>
+            app = ServerHost.Build(store, Name, wordNet, limits, builder =>
             {
                 builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(socket.LocalEndPoint!));
                 builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => socket);

@@ -13,7 +13,7 @@ namespace Pellomar.Server.Rooms;
 /// </remarks>
 sealed class RoomBudget
 {
-    private const double BytesPerSecond = 8 * 1024;
+    internal const double BytesPerSecond = 8 * 1024;
     private const double MostBytes = 16 * 1024;
     internal const double KeysPerSecond = 60;
     private const double MostKeys = 120;

@@ -7,7 +7,8 @@ namespace Pellomar.Dev.Benches.Capacity;
 
 /// <summary>
 /// Plays rooms at the pace of real matches against the server's own program, and measures what that process spends on them.
-/// The players share this process, where they cost far less than the server.
+/// The players share this process, where they cost far less than the server. They all come from 127.0.0.1, so the server runs
+/// with the limits of one address lifted (<see cref="OneAddressLifted"/>).
 /// </summary>
 static class CapacityBench
 {
@@ -26,7 +27,7 @@ static class CapacityBench
         if (FileLimit.Raise() is { } openFiles && FileLimit.MatchesFor(openFiles) < count)
             throw new UsageException($"{count} rooms need more than the {openFiles} open files that this process may have.");
 
-        using var server = await SeparateServer.StartAsync(program);
+        using var server = await SeparateServer.StartAsync(program, OneAddressLifted.Options);
         using var transport = new NetworkTransport(server.Address);
         using var pacer = new Pacer();
         var times = new EchoTimes();

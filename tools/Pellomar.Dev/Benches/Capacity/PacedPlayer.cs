@@ -49,9 +49,13 @@ sealed class PacedPlayer : IDisposable
     private string PointsKey => $"{id}_Points";
 
     /// <summary>Signs two players in and puts them in a room of their own, numbered <paramref name="room"/>.</summary>
-    public static async Task<PacedPlayer[]> PairAsync(ITransport transport, Pacer pacer, EchoTimes times, int room)
+    public static Task<PacedPlayer[]> PairAsync(ITransport transport, Pacer pacer, EchoTimes times, int room) =>
+        PairAsync(transport, transport, pacer, times, room);
+
+    /// <summary>The same, each player reaching the server its own way.</summary>
+    public static async Task<PacedPlayer[]> PairAsync(ITransport first, ITransport second, Pacer pacer, EchoTimes times, int room)
     {
-        PacedPlayer[] pair = [new(transport, pacer, times, 2 * room), new(transport, pacer, times, 2 * room + 1)];
+        PacedPlayer[] pair = [new(first, pacer, times, 2 * room), new(second, pacer, times, 2 * room + 1)];
         (pair[0].opponent, pair[1].opponent) = (pair[1], pair[0]);
         await Task.WhenAll(pair.SelectMany(player => new[] { player.databaseWelcome.Task, player.roomsWelcome.Task }));
 

@@ -15,9 +15,9 @@ sealed class SeparateServer : IDisposable
     private readonly ScratchFolder folder = new();
     private readonly Process process;
 
-    private SeparateServer(string program)
+    private SeparateServer(string program, string[] options)
     {
-        var start = new ProcessStartInfo("dotnet", [program, "--urls", "http://127.0.0.1:0", "--data-dir", folder.Path])
+        var start = new ProcessStartInfo("dotnet", [program, "--urls", "http://127.0.0.1:0", "--data-dir", folder.Path, .. options])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -72,9 +72,10 @@ sealed class SeparateServer : IDisposable
     }
 
     /// <param name="program">The server's assembly.</param>
-    public static async Task<SeparateServer> StartAsync(string program)
+    /// <param name="options">More of the program's options, such as limits.</param>
+    public static async Task<SeparateServer> StartAsync(string program, params string[] options)
     {
-        var server = new SeparateServer(program);
+        var server = new SeparateServer(program, options);
         try
         {
             server.Address = await server.ListeningAsync().WaitAsync(Patience);

@@ -1,10 +1,14 @@
 using Microsoft.Extensions.Logging.Abstractions;
+using Pellomar.Dev.Benches.Capacity;
 using Pellomar.Rig;
 using Pellomar.Server.Hosting;
 
 namespace Pellomar.Dev.Benches.Rooms;
 
-/// <summary>The game's server and the bare relay, side by side on loopback.</summary>
+/// <summary>
+/// The game's server and the bare relay, side by side on loopback. The bench's players all come from 127.0.0.1, so the server
+/// runs with the limits of one address lifted (<see cref="OneAddressLifted"/>).
+/// </summary>
 sealed class BenchServers : IAsyncDisposable
 {
     private readonly ScratchFolder folder;
@@ -14,7 +18,7 @@ sealed class BenchServers : IAsyncDisposable
     private BenchServers(ScratchFolder folder, BareRelayHost bare)
     {
         (this.folder, this.bare) = (folder, bare);
-        game = EmbeddedServer.Start(folder.Path, NullLoggerFactory.Instance);
+        game = EmbeddedServer.Start(folder.Path, NullLoggerFactory.Instance, limits: OneAddressLifted.Limits);
     }
 
     public Uri Game => game.Address;

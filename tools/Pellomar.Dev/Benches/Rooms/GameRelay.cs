@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Text;
 using Pellomar.Online.Rooms;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Wire;
@@ -11,6 +12,10 @@ sealed class GameRelay(Uri address) : IRelay
 {
     private readonly ConcurrentBag<ILink> links = [];
     private readonly NetworkTransport transport = new(address);
+
+    /// <summary>What the server's echo of a change weighs at most, in the bytes that the room budget counts.</summary>
+    public static int MostEchoBytes =>
+        Encoding.UTF8.GetByteCount(Protocol.Encode(new Reply.PropertiesChanged([new RoomProperty(KeyOf($"{Guid.Empty}"), int.MaxValue)])));
 
     public async Task<Action<int>> JoinAsync(int room, int seat, Action<int> heard)
     {
@@ -25,7 +30,7 @@ sealed class GameRelay(Uri address) : IRelay
             : new Request.JoinRandomRoom("2", "bench", $"C0 = {room}")));
         await joined.Task;
 
-        var key = $"{playerId}_Points";
+        var key = KeyOf(playerId);
         return change => link.Send(Protocol.Encode(new Request.SetProperties([new RoomProperty(key, change)])));
 
         void Receive(string message)
@@ -44,6 +49,8 @@ sealed class GameRelay(Uri address) : IRelay
             }
         }
     }
+
+    private static string KeyOf(string playerId) => $"{playerId}_Points";
 
     public ValueTask DisposeAsync()
     {

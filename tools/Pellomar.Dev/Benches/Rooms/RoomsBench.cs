@@ -13,8 +13,9 @@ static class RoomsBench
     private const string ServerCollector = "DOTNET_gcServer";
 
     /// <summary>
-    /// Of the changes a second that the room budget lets a player make. A player never sends faster, however fast the machine,
-    /// so that the budget never cuts one off; the rooms are many enough that on this machine they ask for more than that.
+    /// Of what the room budget lets a player send, in changes and in the bytes of their echoes. A player never sends faster,
+    /// however fast the machine, so that the budget never cuts one off; the rooms are many enough that on this machine they
+    /// ask for more than that.
     /// </summary>
     private const double BudgetShare = 0.5;
 
@@ -41,7 +42,8 @@ static class RoomsBench
         List<Phase> games = [], floors = [];
         double[] latencies;
         int outOfOrder;
-        var gap = TimeSpan.FromSeconds(1 / (BudgetShare * RoomBudget.KeysPerSecond));
+        var gap = TimeSpan.FromSeconds(Math.Max(
+            1 / (BudgetShare * RoomBudget.KeysPerSecond), GameRelay.MostEchoBytes / (BudgetShare * RoomBudget.BytesPerSecond)));
         await using (var servers = await ServerProcess.StartAsync())
         {
             await using var game = new GameRelay(servers.Game);

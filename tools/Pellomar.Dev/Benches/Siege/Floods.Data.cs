@@ -12,6 +12,9 @@ namespace Pellomar.Dev.Benches.Siege;
 static partial class Floods
 {
     private const int UnreadLinks = 40;
+
+    /// <summary>Twice what one player may hold.</summary>
+    private const int UnreadLinksOfOnePlayer = 16;
     private const int ListenersEach = 16;
 
     /// <summary>Just under what a listened node may hold, so that each write sends it whole to every listener.</summary>
@@ -24,29 +27,36 @@ static partial class Floods
 
     /// <summary>
     /// Links that listen to their own node many times over and keep writing it, and never read their socket: all that the
-    /// writes earn them waits on the server. Each keeps the keep-alive quiet, and a link that is cut is opened again.
+    /// writes earn them waits on the server. Each of many players has one, and one player holds many more than a player may.
+    /// Each keeps the keep-alive quiet, and a link that is cut is opened again.
     /// </summary>
     private static Task UnreadLinksAsync(Attack attack)
     {
         var deaf = new SocketTransport(attack.Address, readBytesPerSecond: 0);
-        return Task.WhenAll(Enumerable.Range(0, UnreadLinks).Select(_ => Task.Run(async () =>
+        var holder = NewAccount();
+        return Task.WhenAll(
+            Enumerable.Range(0, UnreadLinks).Select(_ => Task.Run(() => UnreadLinkAsync(attack, deaf, NewAccount(), "writes")))
+                .Concat(Enumerable.Range(0, UnreadLinksOfOnePlayer)
+                    .Select(_ => Task.Run(() => UnreadLinkAsync(attack, deaf, holder, "writes_of_one_player")))));
+    }
+
+    private static async Task UnreadLinkAsync(Attack attack, SocketTransport deaf, Request.SignIn account, string counted)
+    {
+        var node = $"{SavedData}/{account.PlayerId}";
+        var value = JsonValue.Create(new string('n', ListenedCharacters));
+        while (!attack.IsOver)
         {
-            var account = NewAccount();
-            var node = $"{SavedData}/{account.PlayerId}";
-            var value = JsonValue.Create(new string('n', ListenedCharacters));
-            while (!attack.IsOver)
+            var link = attack.Open(deaf, Service.Database, account);
+            for (var listener = 0; listener < ListenersEach; listener++)
+                link.Send(new Request.Listen(link.NextId, node));
+            do
             {
-                var link = attack.Open(deaf, Service.Database, account);
-                for (var listener = 0; listener < ListenersEach; listener++)
-                    link.Send(new Request.Listen(link.NextId, node));
-                while (!link.HasEnded && !attack.IsOver)
-                {
-                    link.Send(new Request.Write(link.NextId, [new Change($"{node}/note", value.DeepClone())]));
-                    attack.Done.Add("writes");
-                    await Task.Delay(TimeSpan.FromSeconds(1.0 / UnreadWritesPerSecond), CancellationToken.None);
-                }
+                link.Send(new Request.Write(link.NextId, [new Change($"{node}/note", value.DeepClone())]));
+                attack.Done.Add(counted);
+                await Task.Delay(TimeSpan.FromSeconds(1.0 / UnreadWritesPerSecond), CancellationToken.None);
             }
-        })));
+            while (!link.HasEnded && !attack.IsOver);
+        }
     }
 
     /// <summary>Players who upload their picture, a valid one of the largest size, again as soon as it was answered.</summary>

@@ -19,7 +19,8 @@ static partial class Floods
         {
             var ended = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             var link = transport.Connect(Service.Rooms, _ => attack.Done.Add("messages_heard"), _ => ended.TrySetResult());
-            attack.Stop.Register(link.Dispose);
+            var registration = attack.Stop.Register(link.Dispose);
+            _ = ended.Task.ContinueWith(_ => registration.Dispose(), TaskScheduler.Default);
             await link.Opened;
             return ended.Task;
         });
@@ -29,16 +30,31 @@ static partial class Floods
     private static Task SilentConnectionsAsync(Attack attack) => KeepOpenAsync(attack, attack.Links(SilentConnections), async () =>
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        attack.Stop.Register(socket.Dispose);
-        await socket.ConnectAsync(attack.Address.Host, attack.Address.Port, attack.Stop);
-        return UntilHungUpAsync(socket);
+        var registration = attack.Stop.Register(socket.Dispose);
+        try
+        {
+            await socket.ConnectAsync(attack.Address.Host, attack.Address.Port, attack.Stop);
+        }
+        catch
+        {
+            await registration.DisposeAsync();
+            socket.Dispose();
+            throw;
+        }
+
+        return UntilHungUpAsync(socket, registration);
     });
 
-    private static async Task UntilHungUpAsync(Socket socket)
+    /// <summary>Then lets the socket go, lest the ones that the server hung up on fill this process's open files.</summary>
+    private static async Task UntilHungUpAsync(Socket socket, CancellationTokenRegistration registration)
     {
-        var one = new byte[1];
-        while (await socket.ReceiveAsync(one) > 0)
+        using (socket)
+        await using (registration)
         {
+            var one = new byte[1];
+            while (await socket.ReceiveAsync(one) > 0)
+            {
+            }
         }
     }
 
@@ -62,9 +78,11 @@ static partial class Floods
                         open = await openAsync();
                         attack.Done.Add("opened");
                     }
-                    catch (Exception) when (!attack.IsOver)
+                    catch (Exception)
                     {
-                        attack.Refused.Add("open_failed");
+                        // One that fails as the flood ends is no refusal.
+                        if (!attack.IsOver)
+                            attack.Refused.Add("open_failed");
                     }
                     finally
                     {

@@ -1,11 +1,13 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using Pellomar.Dev.Soak;
 using Pellomar.Game.Match.Room;
 using Pellomar.Online.Rooms;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Wire;
+using Pellomar.Server.Rooms;
 
 namespace Pellomar.Dev.Benches.Siege;
 
@@ -22,8 +24,8 @@ static partial class Floods
     /// <summary>Far from any honest rating, so that no honest search meets these rooms.</summary>
     private const int FarRating = 1_000_000;
 
-    /// <summary>What the escaped flood says a second: within a member's budget of characters, as the budget counts them.</summary>
-    private const int EscapedCharactersPerSecond = 15 * 1024;
+    /// <summary>The pieces a second in which the escaped flood says all that the room budget lets a member have echoed.</summary>
+    private const int EscapedPiecesPerSecond = 8;
 
     private const int ReaderBytesPerSecond = 32 * 1024;
     private const string Escaping = "<é\0\"";
@@ -132,8 +134,8 @@ static partial class Floods
     }
 
     /// <summary>
-    /// A member says, within its budget, text that escapes to several times its length, to a member whose line takes
-    /// 32 KB a second. That member says a word every second and times its way back.
+    /// A member says, as fast as its budget allows, text that escapes to several times its length, to a member whose line
+    /// takes 32 KB a second. That member says a word every second and times its way back.
     /// </summary>
     private static async Task EscapedRoomsAsync(Attack attack)
     {
@@ -166,18 +168,40 @@ static partial class Floods
             PhotonRoomHandler.GameVersion, PhotonRoomHandler.SqlLobby, $"{PhotonRoomHandler.RatingProperty} = {rating}"));
         await readerIsIn.Task.WaitAsync(attack.Stop);
 
-        var text = string.Concat(Enumerable.Repeat(Escaping, EscapedCharactersPerSecond / Escaping.Length));
-        for (var word = 0; !attack.IsOver; word++)
+        var piece = EscapedPiece($"{flooder.PlayerId}_RoomMessage");
+        attack.Done.Add("escaped_echo_bytes_per_s", EscapedPiecesPerSecond * EchoBytes(piece));
+        var text = piece.Value;
+        for (var sent = 0; !attack.IsOver; sent++)
         {
-            flooding.Send(new Request.SetProperties([new RoomProperty($"{flooder.PlayerId}_RoomMessage", text)]));
-            sentAt[word] = Stopwatch.GetTimestamp();
-            reading.Send(new Request.SetProperties([new RoomProperty(wordKey, word)]));
+            flooding.Send(new Request.SetProperties([piece]));
             attack.Done.Add("escaped_characters", text.Length);
-            await Task.Delay(Beat, CancellationToken.None);
+            if (sent % EscapedPiecesPerSecond == 0)
+            {
+                var word = sent / EscapedPiecesPerSecond;
+                sentAt[word] = Stopwatch.GetTimestamp();
+                reading.Send(new Request.SetProperties([new RoomProperty(wordKey, word)]));
+            }
+
+            await Task.Delay(Beat / EscapedPiecesPerSecond, CancellationToken.None);
         }
 
         // A word that never came back is as late as its age.
         foreach (var at in sentAt.Values)
             attack.Done.Max("reader_lag_s", Stopwatch.GetElapsedTime(at).TotalSeconds);
     }
+
+    /// <summary>The longest text of escaping characters whose echo, said so many times a second, is within the budget's rate.</summary>
+    private static RoomProperty EscapedPiece(string key)
+    {
+        for (var repeats = (int)RoomBudget.BytesPerSecond / Escaping.Length; ; repeats--)
+        {
+            var piece = new RoomProperty(key, string.Concat(Enumerable.Repeat(Escaping, repeats)));
+            if (EscapedPiecesPerSecond * EchoBytes(piece) <= RoomBudget.BytesPerSecond)
+                return piece;
+        }
+    }
+
+    /// <summary>What the room budget charges for a change: its echo, in the bytes that a reader receives.</summary>
+    private static int EchoBytes(RoomProperty change) =>
+        Encoding.UTF8.GetByteCount(Protocol.Encode(new Reply.PropertiesChanged([change])));
 }

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using Pellomar.Dev.Benches.Capacity;
 using Pellomar.Server;
@@ -17,6 +19,9 @@ static class SiegeBench
     private static readonly TimeSpan LettingGo = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan Sampling = TimeSpan.FromMilliseconds(200);
     private static readonly TimeSpan HealthPatience = TimeSpan.FromSeconds(5);
+
+    /// <summary>Neither the attacker's address nor an honest player's.</summary>
+    private static readonly IPAddress Bystander = new([127, 0, 2, 1]);
 
     public static async Task<int> Run(Arguments arguments)
     {
@@ -62,6 +67,7 @@ static class SiegeBench
         {
             ["flood"] = flood.Name,
             ["server_alive"] = alive,
+            ["server_exited"] = server.HasExited,
             ["honest_echo_p99_ms"] = Rounded(echo),
             ["honest_write_p99_ms"] = Rounded(write),
             ["search_to_match_s"] = Rounded(search),
@@ -92,7 +98,8 @@ static class SiegeBench
 
     private static async Task<bool> AnswersAsync(Uri address)
     {
-        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = HealthPatience };
+        var asking = new SocketsHttpHandler { UseProxy = false, ConnectCallback = FromBystanderAsync };
+        using var http = new HttpClient(asking) { Timeout = HealthPatience };
         try
         {
             return (await http.GetAsync(new Uri(address, Pellomar.Online.Wire.Routes.Health))).IsSuccessStatusCode;
@@ -100,6 +107,26 @@ static class SiegeBench
         catch (Exception problem) when (problem is HttpRequestException or TaskCanceledException)
         {
             return false;
+        }
+    }
+
+    /// <summary>
+    /// From an address of its own, as someone elsewhere would ask: the attacker's 127.0.0.1 may rightly be turned away for
+    /// what it holds, while the server answers everyone else.
+    /// </summary>
+    private static async ValueTask<Stream> FromBystanderAsync(SocketsHttpConnectionContext context, CancellationToken cancel)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            socket.Bind(new IPEndPoint(Bystander, 0));
+            await socket.ConnectAsync(context.DnsEndPoint, cancel);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
@@ -11,8 +12,8 @@ namespace Pellomar.Dev.Benches.Siege;
 
 /// <summary>
 /// A link that speaks WebSocket over a TCP socket of its own, so that it reads its socket as slowly as it is told, or not
-/// at all. While it reads, it answers the server's pings; a link that does not read keeps the server's keep-alive quiet
-/// with pings of the protocol, as a game's room client sends them.
+/// at all. While it reads, it answers the server's pings and sends its own, as a game's link does; a link that does not
+/// read keeps the server's keep-alive quiet with pings of the protocol, as a game's room client sends them.
 /// </summary>
 sealed class SocketLink : ILink
 {
@@ -27,13 +28,16 @@ sealed class SocketLink : ILink
     private readonly TaskCompletionSource opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly CancellationTokenSource ending = new();
     private readonly int? readBytesPerSecond;
+    private readonly IPAddress? from;
     private long bytesRead;
     private long readSince;
 
     /// <param name="readBytesPerSecond">Null reads as fast as the server sends, 0 never reads.</param>
-    public SocketLink(Uri address, string path, int? readBytesPerSecond, Action<string> received, Action<DisconnectCause> closed)
+    /// <param name="from">The address to connect from, such as one of loopback's many; null lets the system pick.</param>
+    public SocketLink(
+        Uri address, string path, int? readBytesPerSecond, IPAddress? from, Action<string> received, Action<DisconnectCause> closed)
     {
-        this.readBytesPerSecond = readBytesPerSecond;
+        (this.readBytesPerSecond, this.from) = (readBytesPerSecond, from);
         _ = Task.Run(async () => closed(await RunAsync(address, path, received)));
     }
 
@@ -87,6 +91,8 @@ sealed class SocketLink : ILink
     {
         try
         {
+            if (from is not null)
+                socket.Bind(new IPEndPoint(from, 0));
             await socket.ConnectAsync(address.Host, address.Port, ending.Token);
             await ShakeHandsAsync(address, path);
             opened.TrySetResult();
@@ -144,12 +150,20 @@ sealed class SocketLink : ILink
         }
     }
 
+    private async Task KeepAliveAsync()
+    {
+        while (!ending.IsCancellationRequested)
+        {
+            await Task.Delay(Protocol.KeepAliveInterval, ending.Token);
+            outgoing.Writer.TryWrite(Frame(Opcode.Ping, []));
+        }
+    }
+
     private async Task ReadAllAsync(Action<string> received)
     {
         var header = new byte[HeaderBytes];
         var message = new MemoryStream();
-        if (readBytesPerSecond is not null)
-            _ = PingQuietlyAsync();
+        _ = readBytesPerSecond is null ? KeepAliveAsync() : PingQuietlyAsync();
 
         while (true)
         {
