@@ -14,6 +14,8 @@ static class OneAddressLifted
 
     private static readonly string[] Names =
     [
+        nameof(ServerLimits.ConnectionsPerAddress),
+        nameof(ServerLimits.PlainConnectionsPerAddress),
         nameof(ServerLimits.UnsignedLinksPerAddress),
         nameof(ServerLimits.AccountsPerAddressPerMinute),
         nameof(ServerLimits.AccountsPerAddressPerHour),
@@ -23,6 +25,8 @@ static class OneAddressLifted
 
     public static ServerLimits Limits => new()
     {
+        ConnectionsPerAddress = Lifted,
+        PlainConnectionsPerAddress = Lifted,
         UnsignedLinksPerAddress = Lifted,
         AccountsPerAddressPerMinute = Lifted,
         AccountsPerAddressPerHour = Lifted,
