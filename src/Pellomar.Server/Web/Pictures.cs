@@ -39,11 +39,12 @@ sealed class Pictures(Store store, ServerLimits limits, TimeProvider time)
                 + $"{limits.PicturesPerAddressPerHour}. Try again later.");
         }
 
-        // A game uploads its player's picture again at each sign-in, most often as it was, which costs nothing more.
-        if (contentType == Png.ContentType && store.GetFile(own) is { } stored && stored.AsSpan().SequenceEqual(content))
-            return "/" + own;
+        // Comparing with the stored picture reads it, so even one that is the same again spends the budget; a game uploads
+        // its player's picture at a sign-in, far less often than the budget allows. The same one is not checked or written.
         players.Spend(playerId, 1);
         addresses.Spend(address, 1);
+        if (contentType == Png.ContentType && store.GetFile(own) is { } stored && stored.AsSpan().SequenceEqual(content))
+            return "/" + own;
 
         if (contentType != Png.ContentType || !Png.IsSound(content))
             throw new RefusedException($"A picture is a PNG of up to {Png.MaxSide} pixels a side.");

@@ -56,17 +56,16 @@ public sealed class BudgetTests : IDisposable
     }
 
     [Fact]
-    public void Pictures_past_a_players_or_an_addresss_budget_are_refused_and_the_same_picture_again_costs_nothing()
+    public void Pictures_past_a_players_or_an_addresss_budget_are_refused_the_same_picture_again_as_well()
     {
         var server = Start(new ServerLimits { PicturesPerHour = 3, PicturesPerAddressPerHour = 7 });
         var mallory = new RawLink(server, "mallory", Attacker);
         Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(1)));
-        Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(1)));
-        var uploads = Enumerable.Range(1, 5).Select(id => Put(mallory, "mallory", Picture(id))).ToList();
+        var uploads = new[] { 1, 2, 2, 3 }.Select(id => Put(mallory, "mallory", Picture(id))).ToList();
 
-        Assert.All(uploads[..3], reply => Assert.IsType<Reply.Answer>(reply));
-        Assert.Contains("pictures an hour", Assert.IsType<Reply.Refused>(uploads[3]).Reason);
-        Assert.Equal(Picture(3), store.GetFile("images/mallory.png"));
+        Assert.All(uploads[..2], reply => Assert.IsType<Reply.Answer>(reply));
+        Assert.All(uploads[2..], reply => Assert.Contains("pictures an hour", Assert.IsType<Reply.Refused>(reply).Reason));
+        Assert.Equal(Picture(2), store.GetFile("images/mallory.png"));
 
         var others = Enumerable.Range(0, 3).Select(other => new RawLink(server, $"m{other}", Attacker)).ToList();
         var fromAddress = others.SelectMany((link, other) => Enumerable.Range(0, 3).Select(id => Put(link, $"m{other}", Picture(10 * other + id))));
