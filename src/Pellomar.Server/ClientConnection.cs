@@ -3,6 +3,7 @@ using System.Text.Json;
 using Pellomar.Online.Wire;
 using Pellomar.Server.Access;
 using Pellomar.Server.Rooms;
+using Pellomar.Server.Web;
 
 namespace Pellomar.Server;
 
@@ -44,6 +45,8 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
         catch (RefusedException refusal)
         {
             Refuse(request, refusal.Message);
+            if (refusal is PicturesSpentException)
+                HangUp();
         }
         catch (DbException failure)
         {

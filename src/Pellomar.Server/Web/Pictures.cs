@@ -34,7 +34,7 @@ sealed class Pictures(Store store, ServerLimits limits, TimeProvider time)
         // Looking at the stored picture is a store call too, so a budget that is spent refuses before it.
         if (!players.Has(playerId) || !addresses.Has(address))
         {
-            throw new RefusedException(
+            throw new PicturesSpentException(
                 $"A player uploads up to {limits.PicturesPerHour} pictures an hour, and one address up to "
                 + $"{limits.PicturesPerAddressPerHour}. Try again later.");
         }

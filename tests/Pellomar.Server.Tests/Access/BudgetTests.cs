@@ -61,11 +61,15 @@ public sealed class BudgetTests : IDisposable
         var server = Start(new ServerLimits { PicturesPerHour = 3, PicturesPerAddressPerHour = 7 });
         var mallory = new RawLink(server, "mallory", Attacker);
         Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(1)));
-        var uploads = new[] { 1, 2, 2, 3 }.Select(id => Put(mallory, "mallory", Picture(id))).ToList();
+        var uploads = new[] { 1, 2, 2 }.Select(id => Put(mallory, "mallory", Picture(id))).ToList();
 
+        // Past the budget the link ends too: a game sends one picture at a sign-in, and a flood's every picture costs decoding.
         Assert.All(uploads[..2], reply => Assert.IsType<Reply.Answer>(reply));
-        Assert.All(uploads[2..], reply => Assert.Contains("pictures an hour", Assert.IsType<Reply.Refused>(reply).Reason));
+        Assert.Contains("pictures an hour", Assert.IsType<Reply.Refused>(uploads[2]).Reason);
+        Assert.True(mallory.WasHungUp);
         Assert.Equal(Picture(2), store.GetFile("images/mallory.png"));
+        mallory = new RawLink(server, "mallory", Attacker);
+        Assert.IsType<Reply.Refused>(Put(mallory, "mallory", Picture(3)));
 
         var others = Enumerable.Range(0, 3).Select(other => new RawLink(server, $"m{other}", Attacker)).ToList();
         var fromAddress = others.SelectMany((link, other) => Enumerable.Range(0, 3).Select(id => Put(link, $"m{other}", Picture(10 * other + id))));
@@ -73,7 +77,7 @@ public sealed class BudgetTests : IDisposable
         Assert.IsType<Reply.Answer>(Put(new RawLink(server, "bob", Elsewhere), "bob", Picture(99)));
 
         stage.Time.Advance(TimeSpan.FromHours(1));
-        Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(100)));
+        Assert.IsType<Reply.Answer>(Put(new RawLink(server, "mallory", Attacker), "mallory", Picture(100)));
     }
 
     [Fact]
