@@ -16,11 +16,18 @@ namespace Pellomar.Server.Web;
 sealed class Pictures(Store store, ServerLimits limits, TimeProvider time)
 {
     private const double SecondsAnHour = 3600;
+    private const double AddressBurstShare = 10;
 
     private readonly Allowance players = new(limits.PicturesPerHour / SecondsAnHour, limits.PicturesPerHour, time);
 
-    private readonly Allowance addresses =
-        new(limits.PicturesPerAddressPerHour / SecondsAnHour, limits.PicturesPerAddressPerHour, time);
+    /// <summary>
+    /// An address spends its hour's pictures over the hour: at once it may upload a tenth of them, or one player's hour,
+    /// since each is a durable write that the players' own writes would wait behind.
+    /// </summary>
+    private readonly Allowance addresses = new(
+        limits.PicturesPerAddressPerHour / SecondsAnHour,
+        Math.Max(limits.PicturesPerHour, limits.PicturesPerAddressPerHour / AddressBurstShare),
+        time);
 
     /// <param name="address">Where the link comes from, which may upload only so many pictures.</param>
     public string Put(string playerId, string address, string path, string contentType, byte[] content)

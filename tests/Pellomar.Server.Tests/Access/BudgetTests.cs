@@ -58,7 +58,8 @@ public sealed class BudgetTests : IDisposable
     [Fact]
     public void Pictures_past_a_players_or_an_addresss_budget_are_refused_the_same_picture_again_as_well()
     {
-        var server = Start(new ServerLimits { PicturesPerHour = 3, PicturesPerAddressPerHour = 7 });
+        // The address may upload 70 an hour, but a tenth of them at once.
+        var server = Start(new ServerLimits { PicturesPerHour = 3, PicturesPerAddressPerHour = 70 });
         var mallory = new RawLink(server, "mallory", Attacker);
         Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(1)));
         var uploads = new[] { 1, 2, 2 }.Select(id => Put(mallory, "mallory", Picture(id))).ToList();
@@ -153,7 +154,7 @@ public sealed class BudgetTests : IDisposable
         using var folder = new ScratchFolder();
         using var filed = SqliteStore.InFolder(folder["server"]);
         var server = new GameServer(filed, "test", stage.Time, new Random(1), NullLogger.Instance,
-            limits: new ServerLimits { PicturesPerHour = 1, PicturesPerAddressPerHour = 2 });
+            limits: new ServerLimits { PicturesPerHour = 1, PicturesPerAddressPerHour = 20 });
         var mallory = new RawLink(server, "mallory", Attacker);
         Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(1)));
         Assert.IsType<Reply.Answer>(Put(new RawLink(server, "bob", Attacker), "bob", Picture(2)));
