@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
-using System.Text;
 using System.Threading.Channels;
 using Microsoft.Extensions.Logging.Abstractions;
 using Pellomar.Online;
@@ -13,6 +12,7 @@ using Pellomar.Online.Wire;
 using Pellomar.Rig;
 using Pellomar.Server.Hosting;
 using Pellomar.Server.Tests.Support;
+using static Pellomar.Server.Tests.Support.PacedSocket;
 
 namespace Pellomar.Server.Tests.Hosting;
 
@@ -84,7 +84,7 @@ public sealed class EmbeddedServerTests : IDisposable
         await SendAsync(reader, new Request.SignIn("ann", RawLink.Secret));
         await SendAsync(reader, new Request.CreateRoom("2", "lobby", new(2, new() { ["C0"] = 1 })));
         var heard = Channel.CreateUnbounded<Reply>();
-        var reading = ReadAsync(reader, heard.Writer, bytesPerSecond: 1 << 20);
+        var reading = ReadAsync(reader, bytesPerSecond: 1 << 20, reply => heard.Writer.TryWrite(reply));
         while (await heard.Reader.ReadAsync() is not Reply.RoomJoined)
         {
         }
@@ -92,7 +92,7 @@ public sealed class EmbeddedServerTests : IDisposable
         using var flooder = await OpenAsync(server, Service.Rooms);
         await SendAsync(flooder, new Request.SignIn("mallory", RawLink.Secret));
         await SendAsync(flooder, new Request.JoinRandomRoom("2", "lobby", "C0 >= 0"));
-        var flooding = ReadAsync(flooder, Channel.CreateUnbounded<Reply>().Writer, bytesPerSecond: double.PositiveInfinity);
+        var flooding = ReadAsync(flooder, double.PositiveInfinity, _ => { });
         Request line = ofCloses
             ? new Request.SetAccess(Open: false, Visible: false)
             : new Request.SetProperties([new("mallory_RoomMessage", new string('x', 30_000))]);
@@ -173,53 +173,6 @@ public sealed class EmbeddedServerTests : IDisposable
         }
         catch (OperationCanceledException)
         {
-        }
-    }
-
-    /// <summary>A link with no client in the way.</summary>
-    private static async Task<ClientWebSocket> OpenAsync(EmbeddedServer server, Service service)
-    {
-        var socket = new ClientWebSocket { Options = { Proxy = null } };
-        await socket.ConnectAsync(new Uri($"ws://{server.Address.Authority}{Routes.Link(service)}"), default);
-        return socket;
-    }
-
-    private static Task SendAsync(WebSocket socket, Request request) => socket.SendAsync(
-        Encoding.UTF8.GetBytes(Protocol.Encode(request)), WebSocketMessageType.Text, endOfMessage: true, default);
-
-    private static async Task<bool> TrySendAsync(WebSocket socket, Request request)
-    {
-        try
-        {
-            await SendAsync(socket, request);
-            return true;
-        }
-        catch (WebSocketException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>Takes in what the server says at no more than the given pace, until the link ends.</summary>
-    private static async Task ReadAsync(WebSocket socket, ChannelWriter<Reply> heard, double bytesPerSecond)
-    {
-        var (buffer, message, since, taken) = (new byte[1 << 16], new MemoryStream(), Stopwatch.StartNew(), 0L);
-        while (true)
-        {
-            var part = await socket.ReceiveAsync(buffer, default);
-            if (part.MessageType == WebSocketMessageType.Close)
-                return;
-
-            message.Write(buffer, 0, part.Count);
-            if (part.EndOfMessage)
-            {
-                heard.TryWrite(Protocol.DecodeReply(Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length)));
-                message.SetLength(0);
-            }
-
-            taken += part.Count;
-            if (TimeSpan.FromSeconds(taken / bytesPerSecond) - since.Elapsed is { TotalMilliseconds: > 1 } ahead)
-                await Task.Delay(ahead);
         }
     }
 

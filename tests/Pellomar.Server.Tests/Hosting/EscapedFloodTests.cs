@@ -1,13 +1,13 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net.WebSockets;
-using System.Text;
 using Microsoft.Extensions.Logging.Abstractions;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;
 using Pellomar.Server.Hosting;
 using Pellomar.Server.Tests.Support;
+using static Pellomar.Server.Tests.Support.PacedSocket;
 
 namespace Pellomar.Server.Tests.Hosting;
 
@@ -116,49 +116,9 @@ public sealed class EscapedFloodTests : IDisposable
 
     private static async Task<ClientWebSocket> OpenAsync(EmbeddedServer server, string playerId, Request enter)
     {
-        var socket = new ClientWebSocket { Options = { Proxy = null } };
-        await socket.ConnectAsync(new Uri($"ws://{server.Address.Authority}{Routes.Link(Service.Rooms)}"), default);
+        var socket = await PacedSocket.OpenAsync(server, Service.Rooms);
         await SendAsync(socket, new Request.SignIn(playerId, RawLink.Secret));
         await SendAsync(socket, enter);
         return socket;
-    }
-
-    private static Task SendAsync(WebSocket socket, Request request) => socket.SendAsync(
-        Encoding.UTF8.GetBytes(Protocol.Encode(request)), WebSocketMessageType.Text, endOfMessage: true, default);
-
-    private static async Task<bool> TrySendAsync(WebSocket socket, Request request)
-    {
-        try
-        {
-            await SendAsync(socket, request);
-            return true;
-        }
-        catch (WebSocketException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>Takes in what the server says at no more than the given pace, counted in the bytes of the messages.</summary>
-    private static async Task ReadAsync(WebSocket socket, double bytesPerSecond, Action<Reply> heard)
-    {
-        var (buffer, message, since, taken) = (new byte[1 << 12], new MemoryStream(), Stopwatch.StartNew(), 0L);
-        while (true)
-        {
-            var part = await socket.ReceiveAsync(buffer, default);
-            if (part.MessageType == WebSocketMessageType.Close)
-                return;
-
-            message.Write(buffer, 0, part.Count);
-            if (part.EndOfMessage)
-            {
-                heard(Protocol.DecodeReply(Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length)));
-                message.SetLength(0);
-            }
-
-            taken += part.Count;
-            if (TimeSpan.FromSeconds(taken / bytesPerSecond) - since.Elapsed is { TotalMilliseconds: > 1 } ahead)
-                await Task.Delay(ahead);
-        }
     }
 }
