@@ -29,6 +29,11 @@ static class ServicesTour
 
         world.Network.Reachable = true;
         camera.Snap(late.WaitForHome(), "version");
+
+        var crowded = world.Install().Consenting();
+        crowded.Transport.Full = true;
+        crowded.Start().WaitToSee("connection_error");
+        camera.Snap(crowded, "connection_full");
     }
 
     private static void Honours(Camera camera, Player player, string picture)
