@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text.RegularExpressions;
 using Pellomar.Dev.Soak;
 using Pellomar.Online.Transport;
@@ -5,11 +7,16 @@ using Pellomar.Online.Wire;
 
 namespace Pellomar.Dev.Benches.Siege;
 
-/// <summary>What a flood is given: the server, the moment to stop, and where to count what it was refused.</summary>
-/// <param name="maxLinks">As many connections as this process may open beside the honest players'.</param>
-sealed partial class Attack(Uri address, int maxLinks, CancellationToken stop) : IDisposable
+/// <summary>
+/// What a flood is given: the server, the addresses to attack it from, the moment to stop, and where to count what it was
+/// refused. The attacker's addresses are those of 127.1.0.0/16, the ones it makes its accounts and data from beforehand
+/// those of 127.2.0.0/16; the honest players are elsewhere.
+/// </summary>
+/// <param name="maxLinks">As many connections as this process may open.</param>
+sealed partial class Attack(Uri address, int maxLinks, CancellationToken stop)
 {
     private const int MaxReason = 48;
+    private const int AddressesOf256 = 250;
 
     public Uri Address => address;
 
@@ -31,8 +38,26 @@ sealed partial class Attack(Uri address, int maxLinks, CancellationToken stop) :
     /// <summary>What the server took, and how far behind the flood left its victims.</summary>
     public Tally Done { get; } = new();
 
-    /// <summary>Links that read as the game's do.</summary>
-    public NetworkTransport Network { get; } = new(address);
+    /// <summary>Links from the attacker's address <paramref name="from"/>, counted from 0.</summary>
+    /// <param name="readBytesPerSecond">Null reads as fast as the server sends, 0 never reads.</param>
+    public SocketTransport Way(int from = 0, int? readBytesPerSecond = null) => new(address, readBytesPerSecond, From(from));
+
+    /// <summary>A TCP socket from the attacker's address <paramref name="from"/>, to connect to the server.</summary>
+    public Socket Socket(int from = 0)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        socket.Bind(new IPEndPoint(From(from), 0));
+        return socket;
+    }
+
+    /// <summary>The attacker's address <paramref name="number"/>, counted from 0.</summary>
+    public static IPAddress From(int number) => Numbered(1, number);
+
+    /// <summary>An address that the attacker used in days gone by, to make accounts and their data.</summary>
+    public SocketTransport Beforehand(int number) => new(address, from: Numbered(2, number));
+
+    private static IPAddress Numbered(byte range, int number) =>
+        new([127, range, (byte)(number / AddressesOf256), (byte)((number % AddressesOf256) + 1)]);
 
     /// <summary>
     /// A link of the attacker's, signed in to <paramref name="account"/>, whose refusals are counted, and which is closed when
@@ -91,6 +116,4 @@ sealed partial class Attack(Uri address, int maxLinks, CancellationToken stop) :
 
     /// <summary>Waits until the flood is over, without throwing.</summary>
     public Task UntilOverAsync() => Task.Delay(Timeout.Infinite, stop).ContinueWith(_ => { }, TaskScheduler.Default);
-
-    public void Dispose() => Network.Dispose();
 }

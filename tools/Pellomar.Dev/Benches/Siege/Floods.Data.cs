@@ -32,7 +32,7 @@ static partial class Floods
     /// </summary>
     private static Task UnreadLinksAsync(Attack attack)
     {
-        var deaf = new SocketTransport(attack.Address, readBytesPerSecond: 0);
+        var deaf = attack.Way(readBytesPerSecond: 0);
         var holder = NewAccount();
         return Task.WhenAll(
             Enumerable.Range(0, UnreadLinks).Select(_ => Task.Run(() => UnreadLinkAsync(attack, deaf, NewAccount(), "writes")))
@@ -67,7 +67,7 @@ static partial class Floods
         {
             var account = NewAccount();
             var upload = (RawLink link) => link.Send(new Request.PutFile(link.NextId, $"images/{account.PlayerId}.png", "image/png", picture));
-            attack.Open(attack.Network, Service.Database, account, (link, reply) =>
+            attack.Open(attack.Way(), Service.Database, account, (link, reply) =>
             {
                 if (reply is Reply.Answer)
                     attack.Done.Add("uploads");
@@ -104,7 +104,7 @@ static partial class Floods
             try
             {
                 var account = NewAccount();
-                var link = attack.Open(attack.Network, Service.Database, account, (_, reply) =>
+                var link = attack.Open(attack.Way(), Service.Database, account, (_, reply) =>
                 {
                     if (reply is Reply.Answer)
                         attack.Done.Add("listeners");
@@ -128,7 +128,7 @@ static partial class Floods
         while (!attack.IsOver)
         {
             var welcomed = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-            using var link = attack.Open(attack.Network, Service.Database, NewAccount(),
+            using var link = attack.Open(attack.Way(), Service.Database, NewAccount(),
                 (_, reply) => welcomed.TrySetResult(reply is Reply.Welcome), _ => welcomed.TrySetResult(false));
             if (await Task.WhenAny(welcomed.Task, Task.Delay(Patience)) == welcomed.Task && welcomed.Task.Result)
                 attack.Done.Add("accounts");

@@ -14,7 +14,7 @@ static partial class Floods
     /// <summary>WebSocket links that never sign in, and answer the server's pings.</summary>
     private static Task UnsignedLinksAsync(Attack attack)
     {
-        var transport = new SocketTransport(attack.Address);
+        var transport = attack.Way();
         return KeepOpenAsync(attack, attack.Links(UnsignedLinks), async () =>
         {
             var ended = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -29,7 +29,7 @@ static partial class Floods
     /// <summary>TCP connections that say nothing at all.</summary>
     private static Task SilentConnectionsAsync(Attack attack) => KeepOpenAsync(attack, attack.Links(SilentConnections), async () =>
     {
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        var socket = attack.Socket();
         var registration = attack.Stop.Register(socket.Dispose);
         try
         {

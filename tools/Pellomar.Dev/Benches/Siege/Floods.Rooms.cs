@@ -44,7 +44,7 @@ static partial class Floods
         var account = NewAccount();
         for (var creator = 0; creator < SilentCreators; creator++)
         {
-            attack.Open(attack.Network, Service.Rooms, account, (link, reply) =>
+            attack.Open(attack.Way(), Service.Rooms, account, (link, reply) =>
             {
                 switch (reply)
                 {
@@ -71,7 +71,7 @@ static partial class Floods
     private static async Task RoomChurnAsync(Attack attack)
     {
         for (var churner = 0; churner < RoomLinks; churner++)
-            attack.Open(attack.Network, Service.Rooms, NewAccount(), (link, reply) => Churn(attack, link, reply));
+            attack.Open(attack.Way(), Service.Rooms, NewAccount(), (link, reply) => Churn(attack, link, reply));
         await attack.UntilOverAsync();
     }
 
@@ -106,7 +106,7 @@ static partial class Floods
     private static async Task SearchesAsync(Attack attack)
     {
         var (created, isSearching) = (0, false);
-        var searchers = Enumerable.Range(0, RoomLinks).Select(_ => attack.Open(attack.Network, Service.Rooms, NewAccount(),
+        var searchers = Enumerable.Range(0, RoomLinks).Select(_ => attack.Open(attack.Way(), Service.Rooms, NewAccount(),
             (link, reply) =>
             {
                 if (reply is Reply.RoomJoined)
@@ -143,7 +143,7 @@ static partial class Floods
         var rating = FarRating + StandingRooms;
         var roomIsUp = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var readerIsIn = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var flooding = attack.Open(attack.Network, Service.Rooms, flooder, (link, reply) =>
+        var flooding = attack.Open(attack.Way(), Service.Rooms, flooder, (link, reply) =>
         {
             if (reply is Reply.Welcome)
                 link.Send(CreateRoom(rating, playerTtlMs: 30_000, emptyRoomTtlMs: EmptyRoomMs));
@@ -152,7 +152,7 @@ static partial class Floods
         });
 
         var sentAt = new ConcurrentDictionary<int, long>();
-        var slow = new SocketTransport(attack.Address, ReaderBytesPerSecond);
+        var slow = attack.Way(readBytesPerSecond: ReaderBytesPerSecond);
         var wordKey = $"{reader.PlayerId}_Word";
         var reading = attack.Open(slow, Service.Rooms, reader, (link, reply) =>
         {

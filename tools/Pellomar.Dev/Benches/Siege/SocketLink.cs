@@ -31,6 +31,7 @@ sealed class SocketLink : ILink
     private readonly IPAddress? from;
     private long bytesRead;
     private long readSince;
+    private bool isHolding;
 
     /// <param name="readBytesPerSecond">Null reads as fast as the server sends, 0 never reads.</param>
     /// <param name="from">The address to connect from, such as one of loopback's many; null lets the system pick.</param>
@@ -55,12 +56,25 @@ sealed class SocketLink : ILink
 
     public void Send(string message) => outgoing.Writer.TryWrite(Frame(Opcode.Text, Encoding.UTF8.GetBytes(message)));
 
+    /// <summary>
+    /// The first frame of a text message that is never finished, built once for many links: a link that sends it says
+    /// nothing more, not even its own pings, and only answers the server's.
+    /// </summary>
+    public static byte[] UnfinishedFrame(string start) => Frame(Opcode.Text, Encoding.UTF8.GetBytes(start), isFinal: false);
+
+    /// <inheritdoc cref="UnfinishedFrame"/>
+    public void SendUnfinished(byte[] frame)
+    {
+        Volatile.Write(ref isHolding, true);
+        outgoing.Writer.TryWrite(frame);
+    }
+
     public void Dispose() => ending.Cancel();
 
-    private static byte[] Frame(Opcode opcode, ReadOnlySpan<byte> payload)
+    private static byte[] Frame(Opcode opcode, ReadOnlySpan<byte> payload, bool isFinal = true)
     {
         var frame = new byte[HeaderBytes + payload.Length];
-        frame[0] = (byte)(Final | (byte)opcode);
+        frame[0] = (byte)((isFinal ? Final : 0) | (byte)opcode);
         var at = 2;
         if (payload.Length < 126)
         {
@@ -145,7 +159,8 @@ sealed class SocketLink : ILink
         var ping = Protocol.Encode(new Request.Ping());
         while (!ending.IsCancellationRequested)
         {
-            Send(ping);
+            if (!Volatile.Read(ref isHolding))
+                Send(ping);
             await Task.Delay(QuietPingInterval, ending.Token);
         }
     }
@@ -155,7 +170,8 @@ sealed class SocketLink : ILink
         while (!ending.IsCancellationRequested)
         {
             await Task.Delay(Protocol.KeepAliveInterval, ending.Token);
-            outgoing.Writer.TryWrite(Frame(Opcode.Ping, []));
+            if (!Volatile.Read(ref isHolding))
+                outgoing.Writer.TryWrite(Frame(Opcode.Ping, []));
         }
     }
 
