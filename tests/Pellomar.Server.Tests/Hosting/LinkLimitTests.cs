@@ -15,23 +15,30 @@ public sealed class LinkLimitTests : IDisposable
     private static readonly IPAddress OtherMachine = IPAddress.Parse("127.0.0.2");
     private static readonly TimeSpan Slack = TimeSpan.FromSeconds(3);
 
+    /// <summary>How much earlier than asked the runtime's timers may fire.</summary>
+    private static readonly TimeSpan TimerGrain = TimeSpan.FromMilliseconds(50);
+
     private readonly ScratchFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 
+    /// <summary>
+    /// The silent link is timed from before it was opened, so it can only seem older than the server takes it to be: the
+    /// deadline is never earlier than its setting, however slow the machine.
+    /// </summary>
     [Fact]
     public async Task A_link_that_does_not_sign_in_in_time_is_closed_and_one_that_did_stays()
     {
-        const double signIn = 1;
+        const double signIn = 2;
         using var server = Start($"SignInSeconds={signIn}");
         var address = await server.AddressAsync();
+        var waited = Stopwatch.StartNew();
         using var silent = await WireLink.OpenAsync(address);
         using var signed = await WireLink.OpenAsync(address);
         await signed.SignInAsync("ann");
 
-        var waited = Stopwatch.StartNew();
         Assert.Null(await silent.ReceiveAsync());
-        Assert.InRange(waited.Elapsed, TimeSpan.FromSeconds(signIn) - Slack, TimeSpan.FromSeconds(signIn) + Slack);
+        Assert.InRange(waited.Elapsed, TimeSpan.FromSeconds(signIn) - TimerGrain, TimeSpan.FromSeconds(signIn) + Slack);
         Assert.IsType<Reply.Pong>(await signed.AskAsync(new Request.Ping()));
     }
 
