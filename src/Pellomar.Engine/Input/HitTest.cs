@@ -28,7 +28,8 @@ public static class HitTest
 
         var point = Vector2.Transform(pointInParent, inverse);
         var rect = node.RectIn(parent.Size);
-        var inside = rect.Contains(point);
+        // A node of no area, such as a board with nothing on it, covers nothing: else it would catch a click at its point.
+        var inside = rect.Width > 0 && rect.Height > 0 && rect.Contains(point);
         if (!inside && node.Mask is { Enabled: true })
             return null;
 

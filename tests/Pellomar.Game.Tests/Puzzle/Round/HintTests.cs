@@ -59,6 +59,18 @@ public sealed class HintTests : Duel
         Assert.Equal((150, false, "TAP.....E.."), (Ann.Coins, Ann.Sees("hint.overlay"), Shown));
     }
 
+    /// <summary>The list board stands empty over the grid's centre in a grid match, and must not take the click.</summary>
+    [Fact]
+    public void The_target_hint_reveals_the_cell_at_the_board_s_centre()
+    {
+        var centre = Cell(2, 2);
+        Assert.Equal(Ann.Find<WordBoardList>().Node.WorldCenter, centre.Node.WorldCenter);
+
+        Ann.Click("hint.target");
+        Ann.Click(centre);
+        Assert.Equal((150, false, 1f), (Ann.Coins, Ann.Sees("hint.overlay"), centre.LetterText.Alpha));
+    }
+
     [Fact]
     public void A_target_is_not_paid_for_with_coins_that_are_gone_nor_carried_into_the_next_level()
     {
