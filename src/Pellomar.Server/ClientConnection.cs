@@ -12,6 +12,9 @@ namespace Pellomar.Server;
 /// </summary>
 public sealed partial class ClientConnection(GameServer server, IPeer peer, string address) : IDisposable
 {
+    /// <summary>What every ping is answered, a few times a second a link.</summary>
+    private static readonly string Pong = Protocol.Encode(new Reply.Pong());
+
     private Player? player;
     private WriteFence.Pass? pass;
     private Links.Admission? admission;
@@ -77,7 +80,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
                 SignIn(signIn);
                 break;
             case Request.Ping:
-                Send(new Reply.Pong());
+                peer.Send(Pong);
                 break;
             case Request.Numbered numbered:
                 HandleData(numbered, Player.Id);

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net.WebSockets;
 using System.Text;
 
@@ -12,6 +13,8 @@ namespace Pellomar.Online.Transport;
 /// links are bounded far lower.
 /// </param>
 /// <param name="shared">What all the links of a server may hold for their far ends together; the link that would pass it is cut.</param>
+/// <param name="watch">Keeps the link alive while it runs; see <see cref="LinkWatch"/>.</param>
+/// <param name="ping">How the watch pings the far end, for a client; a server only listens.</param>
 /// <param name="goodbyePatience">
 /// After a hang-up, the far end has this long to take what was sent and say goodbye, reading or not: a server holds a link that
 /// is told to close for no more than a moment. Without it, as for a client, whose last writes may be large, what was sent goes
@@ -21,7 +24,9 @@ public sealed class MessageSocket(
     int maxIncomingBytes,
     long maxWaitingCharacters = MessageSocket.ClientWaitingCharacters,
     OutgoingBacklog? shared = null,
-    TimeSpan? goodbyePatience = null)
+    TimeSpan? goodbyePatience = null,
+    LinkWatch? watch = null,
+    Action? ping = null)
 {
     public const long ClientWaitingCharacters = 32 << 20;
 
@@ -43,6 +48,8 @@ public sealed class MessageSocket(
     private volatile bool isHangingUp;
     private int isSending;
     private long waitingCharacters;
+    private long heardAt;
+    private long sentAt;
 
     /// <summary>Runs on the sending thread as it is about to let the socket go, so that a test can send just then.</summary>
     internal Action? LettingGo { get; set; }
@@ -76,10 +83,24 @@ public sealed class MessageSocket(
         SendWaiting();
     }
 
+    /// <summary>How long it has heard nothing from the far end, or sent it nothing; for the watch.</summary>
+    internal TimeSpan QuietFor(long now, bool heard) =>
+        Stopwatch.GetElapsedTime(Volatile.Read(ref heard ? ref heardAt : ref sentAt), now);
+
+    /// <summary>Ends a link that has gone dead, at once, since there is nobody to say goodbye to.</summary>
+    internal void GiveUp()
+    {
+        isHangingUp = true;
+        hungUp.TrySetResult();
+        running?.Abort();
+    }
+
     /// <summary>Hands on the incoming messages one at a time, until either side hangs up or the socket breaks.</summary>
     public async Task RunAsync(WebSocket socket, Action<string> received)
     {
+        (heardAt, sentAt) = (Stopwatch.GetTimestamp(), Stopwatch.GetTimestamp());
         running = socket;
+        watch?.Add(this, ping);
         SendWaiting();
         var sending = sent.Task;
         var receiving = UntilBroken(ReceiveAllAsync(socket, received));
@@ -97,6 +118,7 @@ public sealed class MessageSocket(
         }
         finally
         {
+            watch?.Remove(this);
             ForgetWaiting();
         }
     }
@@ -156,6 +178,7 @@ public sealed class MessageSocket(
                         : Encoding.UTF8.GetBytes(message);
                     await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None)
                         .ConfigureAwait(false);
+                    Volatile.Write(ref sentAt, Stopwatch.GetTimestamp());
                 }
 
                 // What was sent before the hang-up is in the queue by the time the hang-up is seen.
@@ -197,6 +220,7 @@ public sealed class MessageSocket(
         while (message.WrittenCount <= maxIncomingBytes)
         {
             var part = await socket.ReceiveAsync(message.GetMemory(), CancellationToken.None);
+            Volatile.Write(ref heardAt, Stopwatch.GetTimestamp());
             if (part.MessageType == WebSocketMessageType.Close)
                 return;
 

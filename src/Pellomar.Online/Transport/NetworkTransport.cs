@@ -13,6 +13,7 @@ public sealed class NetworkTransport(Uri address, string? serverKey = null) : IT
     private readonly Uri root = new(RootOf(address));
     private readonly Lazy<HttpClient> direct = new(() => NewHttpClient(useProxy: false));
     private readonly Lazy<HttpClient> proxied = new(() => NewHttpClient(useProxy: true));
+    private readonly LinkWatch watch = new();
 
     public string ServerKey { get; } = Uri.EscapeDataString(serverKey ?? RootOf(address));
 
@@ -24,12 +25,13 @@ public sealed class NetworkTransport(Uri address, string? serverKey = null) : IT
         new(address, regions.Select(RootOf).Contains(RootOf(address)) ? RootOf(regions[0]) : null);
 
     public ILink Open(Service service, Action<string> received, Action<DisconnectCause> closed) =>
-        new NetworkLink(Resolve(Routes.Link(service)), received, closed);
+        new NetworkLink(Resolve(Routes.Link(service)), watch, received, closed);
 
     public void Fetch(WebCall call, Action<WebAnswer> answered) => Task.Run(async () => answered(await FetchAsync(call)));
 
     public void Dispose()
     {
+        watch.Dispose();
         foreach (var http in new[] { direct, proxied }.Where(http => http.IsValueCreated))
             http.Value.Dispose();
     }

@@ -24,15 +24,15 @@ public static class Protocol
     public static readonly string[] RoomKeyWords = ["Word", "Shown", "Points", "Username", "Rating", "Resign", "RoomMessage"];
 
     /// <summary>
-    /// Either side pings a link that it has heard nothing from for this long, and gives the link up when the ping has gone
-    /// unanswered for <see cref="KeepAliveTimeout"/>. It looks at its links every quarter of the shorter of the two. So a
-    /// network that stalls for up to the timeout ends no link, even one that was quiet as the stall began, and a dead link
-    /// is noticed within 3 + 0.75 + 10.4 + 0.75 s, under 15.
+    /// A client pings a link on which it has sent nothing for this long, and the server answers; either end gives a link up
+    /// once it has heard nothing on it for <see cref="DeadAfter"/>. Each looks at its links every <see cref="Transport.LinkWatch.Period"/>,
+    /// so a link is quiet for at most 3.25 s before a network stall, and a stall of up to 10 s ends no link, while a dead one
+    /// is noticed within 14.25 s.
     /// </summary>
-    public static readonly TimeSpan KeepAliveInterval = TimeSpan.FromSeconds(3);
+    public static readonly TimeSpan PingAfter = TimeSpan.FromSeconds(3);
 
-    /// <inheritdoc cref="KeepAliveInterval"/>
-    public static readonly TimeSpan KeepAliveTimeout = TimeSpan.FromSeconds(10.4);
+    /// <inheritdoc cref="PingAfter"/>
+    public static readonly TimeSpan DeadAfter = TimeSpan.FromSeconds(14);
 
     /// <summary>The longest wait for a link to open or a web call to be answered.</summary>
     public static readonly TimeSpan SilenceLimit = TimeSpan.FromSeconds(10);

@@ -28,6 +28,7 @@ static class ServerHost
         var (links, plainConnections) = FileLimit.ConnectionsFor(FileLimit.Read());
         var gate = new LinkGate(limits.MaxLinks > 0 ? limits.MaxLinks : links, limits.UnsignedLinksPerAddress);
         var backlog = new OutgoingBacklog(limits.ServerBacklogCharacters);
+        var watch = new LinkWatch();
         var perAddress = new AddressConnections(
             limits.ConnectionsPerAddress,
             limits.PlainConnectionsPerAddress > 0 ? limits.PlainConnectionsPerAddress : AddressConnections.PlainFor(plainConnections));
@@ -53,10 +54,12 @@ static class ServerHost
         var app = builder.Build();
         var server = app.Services.GetRequiredService<GameServer>();
         var stop = new PlannedStop(app.Lifetime, server.Rooms);
+        app.Lifetime.ApplicationStopped.Register(watch.Dispose);
         app.UseRateLimiter();
-        app.UseWebSockets(new() { KeepAliveInterval = Protocol.KeepAliveInterval, KeepAliveTimeout = Protocol.KeepAliveTimeout });
+        // Clients ping, and one watch gives up the links that have gone quiet, so no socket keeps a timer of its own.
+        app.UseWebSockets(new() { KeepAliveInterval = TimeSpan.Zero });
         app.Run(context => AsksForLink(context)
-            ? ServeLinkAsync(server, gate, backlog, context, stop.HangUp)
+            ? ServeLinkAsync(server, gate, backlog, watch, context, stop.HangUp)
             : AnswerAsync(server.Web, context));
         return app;
     }
@@ -68,7 +71,7 @@ static class ServerHost
         && context.Request.Headers.Origin.Count == 0;
 
     private static async Task ServeLinkAsync(
-        GameServer server, LinkGate gate, OutgoingBacklog backlog, HttpContext context, CancellationToken stopping)
+        GameServer server, LinkGate gate, OutgoingBacklog backlog, LinkWatch watch, HttpContext context, CancellationToken stopping)
     {
         var address = AddressKey.Of(context.Connection.RemoteIpAddress);
         using var pass = gate.TryEnter(address, out var status, out var reason);
@@ -81,7 +84,7 @@ static class ServerHost
         }
 
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
-        var messages = new MessageSocket(MaxMessageBytes, server.Limits.LinkBacklogCharacters, backlog, GoodbyePatience);
+        var messages = new MessageSocket(MaxMessageBytes, server.Limits.LinkBacklogCharacters, backlog, GoodbyePatience, watch);
         using var goodbye = stopping.Register(messages.HangUp);
         using var connection = server.Accept(new SocketPeer(messages, pass), address);
         using var deadline = server.Time.CreateTimer(

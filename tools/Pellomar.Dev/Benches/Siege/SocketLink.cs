@@ -165,13 +165,15 @@ sealed class SocketLink : ILink
         }
     }
 
+    /// <summary>As the game does: the server gives up a link that it hears nothing on.</summary>
     private async Task KeepAliveAsync()
     {
+        var ping = Protocol.Encode(new Request.Ping());
         while (!ending.IsCancellationRequested)
         {
-            await Task.Delay(Protocol.KeepAliveInterval, ending.Token);
+            await Task.Delay(Protocol.PingAfter, ending.Token);
             if (!Volatile.Read(ref isHolding))
-                outgoing.Writer.TryWrite(Frame(Opcode.Ping, []));
+                Send(ping);
         }
     }
 
