@@ -29,7 +29,7 @@ Command[] commands =
     new("bench store", "[--json]", "Times leaderboard queries and durable writes.", StoreBench.Run),
     new("bench capacity", "[--rooms N] [--server DLL] [--json]", "Measures the server's cost of rooms at a real match's pace.",
         CapacityBench.Run),
-    new("bench siege", "[--only FLOOD] [--seconds S] [--after S] [--server DLL] [--json]",
+    new("bench siege", "[--only FLOOD,...] [--seconds S] [--after S] [--server DLL] [--json]",
         "Floods the server one way at a time, beside honest players, and measures what it costs them.", SiegeBench.Run),
 ];
 

@@ -30,41 +30,52 @@ static partial class Floods
     private const int ReaderBytesPerSecond = 32 * 1024;
     private const string Escaping = "<é\0\"";
     private static readonly TimeSpan Beat = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan SpeakingEvery = TimeSpan.FromSeconds(4);
 
     private static Request.CreateRoom CreateRoom(int rating, int playerTtlMs = 0, int emptyRoomTtlMs = 0) =>
         new(PhotonRoomHandler.GameVersion, PhotonRoomHandler.SqlLobby,
             new RoomOptions(2, new() { [PhotonRoomHandler.RatingProperty] = rating }, playerTtlMs, emptyRoomTtlMs));
 
     /// <summary>
-    /// Three links of one account wait in rooms at the honest searchers' rating and never say a word, so that a searcher who
-    /// joins gives up on them. Whenever a searcher leaves, the room is opened again for the next.
+    /// Three links of one account wait in rooms at the honest searchers' rating and never send a profile, so that a
+    /// searcher who joins gives up on them. Whenever a searcher leaves, the room is opened again for the next. Creators who
+    /// <paramref name="speaks"/> say something else every few seconds, as a game does that is still there.
     /// </summary>
-    private static async Task SilentRoomsAsync(Attack attack)
+    private static async Task WaitingRoomsAsync(Attack attack, bool speaks)
     {
         var account = NewAccount();
-        for (var creator = 0; creator < SilentCreators; creator++)
+        var creators = Enumerable.Range(0, SilentCreators).Select(_ => attack.Open(attack.Way(), Service.Rooms, account, (link, reply) =>
         {
-            attack.Open(attack.Way(), Service.Rooms, account, (link, reply) =>
+            switch (reply)
             {
-                switch (reply)
-                {
-                    case Reply.Welcome or Reply.NoRoom or Reply.RoomLeft:
-                        link.Send(CreateRoom(HonestSearcher.Rating));
-                        break;
-                    case Reply.RoomJoined:
-                        attack.Done.Add("rooms_opened");
-                        break;
-                    case Reply.PlayerEntered:
-                        attack.Done.Add("searchers_held");
-                        break;
-                    case Reply.PlayerLeft:
-                        link.Send(new Request.SetAccess(Open: true, Visible: true));
-                        break;
-                }
-            });
+                case Reply.Welcome or Reply.NoRoom or Reply.RoomLeft:
+                    link.Send(CreateRoom(HonestSearcher.Rating));
+                    break;
+                case Reply.RoomJoined:
+                    attack.Done.Add("rooms_opened");
+                    break;
+                case Reply.PlayerEntered:
+                    attack.Done.Add("searchers_held");
+                    break;
+                case Reply.PlayerLeft:
+                    link.Send(new Request.SetAccess(Open: true, Visible: true));
+                    break;
+            }
+        })).ToArray();
+
+        if (!speaks)
+        {
+            await attack.UntilOverAsync();
+            return;
         }
 
-        await attack.UntilOverAsync();
+        for (var said = 0; !attack.IsOver; said++)
+        {
+            await Task.WhenAny(Task.Delay(SpeakingEvery, CancellationToken.None), attack.UntilOverAsync());
+            foreach (var creator in creators)
+                creator.Send(new Request.SetProperties([new RoomProperty($"{account.PlayerId}_RoomMessage", $"{said}")]));
+            attack.Done.Add("said");
+        }
     }
 
     /// <summary>Links that create a room and leave it, and do it again as soon as the server has answered.</summary>

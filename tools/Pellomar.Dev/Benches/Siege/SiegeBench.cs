@@ -45,9 +45,10 @@ static class SiegeBench
         var floodTime = TimeSpan.FromSeconds(arguments.Count("--seconds", 40));
         var after = TimeSpan.FromSeconds(arguments.Number("--after", 60));
         arguments.End();
-        var floods = Floods.All.Where(flood => only is null || flood.Name == only).ToArray();
-        if (floods.Length == 0)
-            throw new UsageException($"There is no flood '{only}'; there are {string.Join(", ", Floods.All.Select(flood => flood.Name))}.");
+        var named = only?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (named?.FirstOrDefault(name => Floods.All.All(flood => flood.Name != name)) is { } unknown)
+            throw new UsageException($"There is no flood '{unknown}'; there are {string.Join(", ", Floods.All.Select(flood => flood.Name))}.");
+        var floods = Floods.All.Where(flood => named is null || named.Contains(flood.Name)).ToArray();
         if (Environment.GetEnvironmentVariable(SeparateServer.NoSpin) is null)
             return await SeparateServer.RunPlayersWithoutSpinAsync();
 

@@ -54,7 +54,13 @@ sealed class SocketLink : ILink
     /// <summary>Done once the server has taken the link; failed if it refused it or could not be reached.</summary>
     public Task Opened => opened.Task;
 
-    public void Send(string message) => outgoing.Writer.TryWrite(Frame(Opcode.Text, Encoding.UTF8.GetBytes(message)));
+    public void Send(string message) => outgoing.Writer.TryWrite(TextFrame(message));
+
+    /// <summary>A whole text message as it goes on the line, built once for a message that is sent many times.</summary>
+    public static byte[] TextFrame(string message) => Frame(Opcode.Text, Encoding.UTF8.GetBytes(message));
+
+    /// <summary>Sends a frame of <see cref="TextFrame"/>.</summary>
+    public void SendFrame(byte[] frame) => outgoing.Writer.TryWrite(frame);
 
     /// <summary>
     /// The first frame of a text message that is never finished, built once for many links: a link that sends it says
