@@ -36,6 +36,12 @@ sealed class Inbox(ILogger log)
             Guard(() => listener(value));
     }
 
+    public void Call<T1, T2>(Action<T1, T2>? callback, T1 first, T2 second)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(callback))
+            Guard(() => listener(first, second));
+    }
+
     private void Guard(Action listener)
     {
         if (silent)

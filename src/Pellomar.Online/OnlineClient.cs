@@ -17,6 +17,7 @@ public sealed class OnlineClient : IDisposable
     private readonly Account account;
     private readonly Outbox outbox;
     private readonly DatabaseConnection connection;
+    private readonly ServerNews news;
 
     /// <summary>Reads the secret and the unconfirmed writes that <paramref name="dataFolder"/> holds for this server.</summary>
     public OnlineClient(ITransport transport, string dataFolder, TimeProvider time, ILogger log)
@@ -25,12 +26,13 @@ public sealed class OnlineClient : IDisposable
         inbox = new Inbox(log);
         account = new Account(Path.Combine(folder, "secret"));
         outbox = new Outbox(Path.Combine(folder, "outbox.jsonl"), log);
-        connection = new DatabaseConnection(transport, inbox, account, outbox, time, log);
+        news = new ServerNews(inbox);
+        connection = new DatabaseConnection(transport, inbox, account, outbox, time, log, news);
 
         Database = new DatabaseClient(connection, inbox, log);
         Files = new FileClient(connection, inbox);
         Web = new WebRequests(transport, inbox);
-        Rooms = new RoomClient(transport, inbox, account, time, log);
+        Rooms = new RoomClient(transport, inbox, account, time, log, news);
     }
 
     public DatabaseClient Database { get; }
@@ -43,6 +45,22 @@ public sealed class OnlineClient : IDisposable
 
     /// <summary>Why the database could not be reached the last time it was tried; null while it can.</summary>
     public DisconnectCause? LastLoss => connection.LastLoss;
+
+    /// <summary>
+    /// The start of the server that the last link to be welcomed reached: each start of a server has its own. Null before the
+    /// first welcome, and from a server that names none.
+    /// </summary>
+    public string? ServerRun => news.ServerRun;
+
+    /// <summary>
+    /// A link has been welcomed by the server, with no cause, or has ended or could not be made, with why. Raised after the
+    /// link's own client has taken the news in, and before the room client's own events.
+    /// </summary>
+    public event Action<Service, DisconnectCause?>? LinkChanged
+    {
+        add => news.Changed += value;
+        remove => news.Changed -= value;
+    }
 
     /// <summary>
     /// Raised once, at the first accepted sign-in, which may come long after an attempt was reported as failed.

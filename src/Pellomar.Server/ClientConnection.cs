@@ -119,7 +119,7 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
         pass = server.Fence.Admit(player.Id);
         admission = server.Links.Admit(player.Id, this);
         peer.SignedIn();
-        Send(new Reply.Welcome(server.Region));
+        Send(new Reply.Welcome(server.Region, server.Run));
     }
 
     /// <summary>Ends the link of a flood, and not the other player's, who would drop as a slow reader.</summary>

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Pellomar.Online.Web;
 using Pellomar.Online.Wire;
 using Pellomar.Server.Access;
@@ -17,6 +18,7 @@ public sealed class GameServer
         Store store, string region, TimeProvider time, Random random, ILogger log, WordNet? wordNet = null, ServerLimits? limits = null)
     {
         Region = region;
+        Run = RandomNumberGenerator.GetHexString(16, lowercase: true);
         Limits = limits ?? new ServerLimits();
         Time = time;
         Log = log;
@@ -37,6 +39,12 @@ public sealed class GameServer
     }
 
     public string Region { get; }
+
+    /// <summary>
+    /// This start of the server, told to every link it welcomes; the next start has another. It is drawn apart from the
+    /// server's random source, so that the rooms' draws stay as a seed gives them.
+    /// </summary>
+    public string Run { get; }
 
     public ServerLimits Limits { get; }
 

@@ -16,14 +16,16 @@ sealed partial class DatabaseConnection : IDisposable
     private readonly Outbox outbox;
     private readonly TimeProvider time;
     private readonly ILogger log;
+    private readonly ServerNews news;
 
     private Action<bool>? attemptEnded;
     private long? lostAt;
     private TimeSpan retryDelay;
 
-    public DatabaseConnection(ITransport transport, Inbox inbox, Account account, Outbox outbox, TimeProvider time, ILogger log)
+    public DatabaseConnection(
+        ITransport transport, Inbox inbox, Account account, Outbox outbox, TimeProvider time, ILogger log, ServerNews news)
     {
-        (this.inbox, this.account, this.outbox, this.time, this.log) = (inbox, account, outbox, time, log);
+        (this.inbox, this.account, this.outbox, this.time, this.log, this.news) = (inbox, account, outbox, time, log, news);
         line = new Line(transport, Service.Database, inbox, Receive, Lost);
     }
 
@@ -75,8 +77,8 @@ sealed partial class DatabaseConnection : IDisposable
     {
         switch (reply)
         {
-            case Reply.Welcome:
-                Welcomed();
+            case Reply.Welcome welcome:
+                Welcomed(welcome.Run);
                 break;
             case Reply.Refused refusal when !IsConnected:
                 log.LogError("[Online] The sign-in was refused: {Reason}", refusal.Reason);
@@ -96,12 +98,13 @@ sealed partial class DatabaseConnection : IDisposable
         }
     }
 
-    private void Welcomed()
+    private void Welcomed(string? run)
     {
         var first = !HasSignedIn;
         IsConnected = HasSignedIn = true;
         LastLoss = null;
         SendBacklog();
+        news.Welcomed(Service.Database, run);
         if (first)
             inbox.Call(SignedIn);
         EndAttempt(true);
@@ -122,6 +125,7 @@ sealed partial class DatabaseConnection : IDisposable
 
         if (HasSignedIn)
             FailSingleAttempts(cause.ToString());
+        news.Lost(Service.Database, cause);
         EndAttempt(false);
     }
 

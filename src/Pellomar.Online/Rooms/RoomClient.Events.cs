@@ -54,6 +54,7 @@ public sealed partial class RoomClient
             case Reply.Welcome welcome:
                 (Region, State) = (welcome.Region, Connected);
                 SendPing();
+                serverNews.Welcomed(Service.Rooms, welcome.Run);
                 inbox.Call(ConnectedToServer);
                 break;
             case Reply.Refused when State == Connecting:
@@ -134,6 +135,7 @@ public sealed partial class RoomClient
     private void Lost(DisconnectCause cause)
     {
         HangUp();
+        serverNews.Lost(Service.Rooms, cause);
         inbox.Call(Disconnected, cause);
     }
 }

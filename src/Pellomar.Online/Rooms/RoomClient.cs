@@ -19,6 +19,7 @@ public sealed partial class RoomClient
     private readonly Account account;
     private readonly TimeProvider time;
     private readonly ILogger log;
+    private readonly ServerNews serverNews;
 
     private string gameVersion = "";
     private long pingSentAt;
@@ -26,9 +27,11 @@ public sealed partial class RoomClient
     private bool isCreating;
     private RoomClientState stateBeforeJoining;
 
-    internal RoomClient(ITransport transport, Inbox inbox, Account account, TimeProvider time, ILogger log)
+    internal RoomClient(
+        ITransport transport, Inbox inbox, Account account, TimeProvider time, ILogger log, ServerNews serverNews)
     {
         (this.inbox, this.account, this.time, this.log) = (inbox, account, time, log);
+        this.serverNews = serverNews;
         line = new Line(transport, Service.Rooms, inbox, Receive, Lost);
     }
 

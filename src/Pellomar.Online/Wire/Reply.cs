@@ -23,7 +23,11 @@ namespace Pellomar.Online.Wire;
 [JsonDerivedType(typeof(ServerStopping), "server-stopping")]
 public abstract record Reply
 {
-    public sealed record Welcome(string Region) : Reply;
+    /// <param name="Run">
+    /// Which start of the server this link belongs to, new each time the server starts: a game whose link dropped can tell, when
+    /// it next reaches the server, whether the server went down meanwhile. Servers before it sent none.
+    /// </param>
+    public sealed record Welcome(string Region, string? Run = null) : Reply;
 
     public sealed record Pong : Reply;
 

@@ -57,7 +57,7 @@ sealed class MemoryLink(MemoryTransport device, Service service, Action<string> 
     {
         if (!device.CanReachServer || Now - silentSince >= Protocol.SilenceLimit)
             Drop();
-        if (connection is null && device.Full)
+        if (connection is null && device.FullFor.Contains(service))
             Drop(DisconnectCause.ServerFull);
         if (HasEnded || silentSince is not null)
             return;

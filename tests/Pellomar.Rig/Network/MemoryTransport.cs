@@ -22,8 +22,23 @@ public sealed class MemoryTransport : ITransport
     /// <summary>While false, this device's links drop and no new one can be made.</summary>
     public bool Reachable { get; set; } = true;
 
-    /// <summary>While true, the server turns this device's new links away as full, as it does past its bound on links.</summary>
-    public bool Full { get; set; }
+    /// <summary>
+    /// The services of which the server turns this device's new links away as full, as it does past its bound on links.
+    /// </summary>
+    public HashSet<Service> FullFor { get; } = [];
+
+    /// <summary>While true, the server turns all of this device's new links away as full.</summary>
+    public bool Full
+    {
+        get => FullFor.Count == Enum.GetValues<Service>().Length;
+        set
+        {
+            if (value)
+                FullFor.UnionWith(Enum.GetValues<Service>());
+            else
+                FullFor.Clear();
+        }
+    }
 
     /// <summary>Reads of the paths that this picks fail as if the store were down. A path has no "/" at either end.</summary>
     public Func<string, bool>? FailReads { get; set; }

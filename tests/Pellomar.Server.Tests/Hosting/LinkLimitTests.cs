@@ -87,6 +87,19 @@ public sealed class LinkLimitTests : IDisposable
 
         open.ForEach(link => link.Dispose());
         await LiveClient.PumpUntil(() => ann.LastLoss is null, ann);
+
+        // The room link of a player whose database link was let in is told the same.
+        open = [await WireLink.OpenAsync(address, OtherMachine), await WireLink.OpenAsync(address, OtherMachine)];
+        List<(Service, DisconnectCause?)> news = [];
+        ann.LinkChanged += (service, cause) => news.Add((service, cause));
+        DisconnectCause? roomsLost = null;
+        ann.Rooms.Disconnected += cause => roomsLost = cause;
+        ann.Rooms.Connect("3");
+        await LiveClient.PumpUntil(() => roomsLost is not null, ann);
+        Assert.Equal(DisconnectCause.ServerFull, roomsLost);
+        Assert.Equal([(Service.Rooms, DisconnectCause.ServerFull)], news);
+
+        open.ForEach(link => link.Dispose());
         Assert.False(server.Process.HasExited);
     }
 

@@ -1,4 +1,5 @@
 using Pellomar.Game.Services.Statistics;
+using Pellomar.Online.Transport;
 using Pellomar.Rig;
 
 namespace Pellomar.Dev.Tour;
@@ -34,6 +35,13 @@ static class ServicesTour
         crowded.Transport.Full = true;
         crowded.Start().WaitToSee("connection_error");
         camera.Snap(crowded, "connection_full");
+
+        // Let in to the database, turned away from the rooms: the home screen is up and can't play.
+        using var current = new World();
+        var roomless = current.Install().Consenting();
+        roomless.Transport.FullFor.Add(Service.Rooms);
+        roomless.Start().WaitToSee("connection_error");
+        camera.Snap(roomless, "connection_full-rooms", after: 1);
     }
 
     private static void Honours(Camera camera, Player player, string picture)

@@ -3,6 +3,7 @@ using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Services.Analytics;
+using Pellomar.Game.Services.Cloud;
 using Pellomar.Game.Shell.Notices;
 using Pellomar.Online.Rooms;
 using Pellomar.Online.Transport;
@@ -70,7 +71,10 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         Rooms.PlayerLeft += _ => OnPlayerLeftRoom();
         Rooms.PropertiesChanged += OnRoomPropertiesUpdate;
         Rooms.ServerStopping += OnServerStopping;
+        Outside.Online.LinkChanged += OnLinkChanged;
     }
+
+    protected override void OnDestroy() => Outside.Online.LinkChanged -= OnLinkChanged;
 
     protected override void OnEnable() => Connect();
 
@@ -135,6 +139,22 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
     /// </summary>
     private static void OnServerStopping() => ScreenManager.Instance.CallOffMatch();
 
+    /// <summary>
+    /// The server turned a link away, so no search can end in a match for now: it ends at once, what paid for it waits for the
+    /// next, and the player is told that the server is full.
+    /// </summary>
+    private void OnLinkChanged(Service service, DisconnectCause? cause)
+    {
+        if (cause != DisconnectCause.ServerFull)
+            return;
+
+        // A match under way goes on: it needs no new link of the database, and a lost room link has ended it already.
+        var screens = ScreenManager.Instance;
+        if (screens.CurrentScreenId == ScreenIds.Lobby && !IsMatchStarted && !screens.IsMatchOpen)
+            screens.Back();
+        ConnectionErrorPopup.TurnedAway(service);
+    }
+
     private void OnDisconnected(DisconnectCause cause)
     {
         currentConnectionTries++;
@@ -157,10 +177,11 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
             WordPopup.Say("Disconnected from server!");
         }
 
-        // There is no Play button before the first lobby, so until then no search could make the next attempt.
+        // There is no Play button before the first lobby, so until then no search could make the next attempt; nor while the
+        // server turns the link away, whose dialog closes once it is let in.
         if (currentConnectionTries < MaxConnectionTries)
             Connect();
-        else if (!hasReachedLobby)
+        else if (!hasReachedLobby || cause == DisconnectCause.ServerFull)
             After(SlowRetrySeconds, Connect);
     }
 

@@ -9,10 +9,10 @@ static class ConnectionErrorView
 {
     public static ConnectionErrorPopup Build()
     {
-        var popup = new ConnectionErrorPopup { Reason = Body() };
-        return Dialog.Create(popup, "No connection", Column(
+        var popup = new ConnectionErrorPopup { Title = Dialog.RibbonTitle(), Heading = Title(), Reason = Body() };
+        return Dialog.Create(popup, popup.Title, Column(
             Icon("cloud-off", 280),
-            Title("We can't reach the savanna"),
+            popup.Heading,
             popup.Reason,
             NamedServer() is { } server ? Caption($"Tried:\n{server}").Named("connection_error.server") : null,
             Gap(4),

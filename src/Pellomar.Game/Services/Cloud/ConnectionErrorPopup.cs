@@ -1,23 +1,48 @@
 using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Popups;
+using Pellomar.Game.Framework.Singletons;
+using Pellomar.Game.Match.Room;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Online.Transport;
 
 namespace Pellomar.Game.Services.Cloud;
 
-/// <summary>Says that the server has not answered, and closes by itself when it does.</summary>
+/// <summary>
+/// Says that the server has not answered, or that it turned a link away, and closes by itself once every link it spoke of
+/// is back.
+/// </summary>
 public sealed class ConnectionErrorPopup : Popup
 {
-    private const string Unanswered = "The server isn't answering. Check your connection and try again.";
+    private readonly HashSet<Service> turnedAway = [];
+    private bool isReady;
 
-    private const string Full = "The server can't take more players right now. Try again in a few minutes.";
+    public required Label Title { get; init; }
+
+    public required Label Heading { get; init; }
 
     public required Label Reason { get; init; }
 
+    /// <summary>The server turned a link away as full: says so at once, unless it is being said already.</summary>
+    public static void TurnedAway(Service service)
+    {
+        if (App.Root.Find<ConnectionErrorPopup>(includeInactive: true) is not { } popup)
+            return;
+
+        popup.turnedAway.Add(service);
+        if (popup.IsShowing)
+            popup.Say(ConnectionTrouble.Full);
+        else
+            popup.Show([ConnectionTrouble.Full]);
+    }
+
     public void TryPopup()
     {
-        App.Root.Find<FireBaseManager>()?.RetryConnection();
+        if (isReady)
+            Outside.Online.SignIn(Info.deviceUniqueIdentifier);
+        else
+            App.Root.Find<FireBaseManager>()?.RetryConnection();
+        App.Root.Find<PhotonRoomHandler>()?.Connect();
         Hide(cancelled: false);
     }
 
@@ -26,17 +51,39 @@ public sealed class ConnectionErrorPopup : Popup
     {
         base.OnCreate();
         GameBus.OnFirebaseReady.AddListener(OnFirebaseReady);
+        Outside.Online.LinkChanged += OnLinkChanged;
     }
+
+    protected override void OnDestroy() => Outside.Online.LinkChanged -= OnLinkChanged;
 
     protected override void OnShowing(object[]? inData)
     {
-        Reason.Text = Outside.Online.LastLoss == DisconnectCause.ServerFull ? Full : Unanswered;
+        Say(inData is [ConnectionTrouble trouble] ? trouble : ConnectionTrouble.Of(Outside.Online.LastLoss));
         AnalyticsManager.Instance.SubmitData(AnalyticsType.Errors, "Connection");
     }
 
+    private void Say(ConnectionTrouble trouble) =>
+        (Title.Text, Heading.Text, Reason.Text) = (trouble.Title, trouble.Heading, trouble.Reason);
+
     private void OnFirebaseReady()
     {
-        GameBus.OnFirebaseReady.RemoveListener(OnFirebaseReady);
-        Hide(cancelled: false);
+        isReady = true;
+        CloseIfAllBack();
+    }
+
+    private void OnLinkChanged(Service service, DisconnectCause? cause)
+    {
+        if (cause is not null)
+            return;
+
+        turnedAway.Remove(service);
+        if (isReady)
+            CloseIfAllBack();
+    }
+
+    private void CloseIfAllBack()
+    {
+        if (turnedAway.Count == 0)
+            Hide(cancelled: false);
     }
 }

@@ -1,8 +1,10 @@
 using Pellomar.Engine.Text;
 using Pellomar.Game.Framework.Events;
+using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Saving;
 using Pellomar.Game.Match.Bots;
 using Pellomar.Game.Services.Cloud;
+using Pellomar.Online.Transport;
 using Pellomar.Rig;
 
 namespace Pellomar.Game.Tests.Services.Cloud;
@@ -60,18 +62,47 @@ public sealed class StartupTests : IDisposable
         Assert.Equal((said, false, said is not null), (named?.Text, named?.IsCut ?? false, ann.Sees("connection_error.server")));
     }
 
-    [Fact]
-    public void A_server_that_turns_links_away_as_full_is_said_to_be_full_until_it_lets_one_in()
+    /// <summary>
+    /// The server turns one of the two links away, as it does when it or the player's network holds all it may: the player
+    /// is told so within a few seconds, and once the link is let in, the home screen can play, with what was paid kept.
+    /// </summary>
+    [Theory]
+    [InlineData(Service.Database, false)]
+    [InlineData(Service.Rooms, false)]
+    [InlineData(Service.Database, true)]
+    [InlineData(Service.Rooms, true)]
+    public void Whichever_link_the_server_turns_away_the_player_is_told_that_it_is_full(Service service, bool atPlay)
     {
-        var ann = world.Install();
-        ann.Transport.Full = true;
-        ann.Start().WaitToSee("No connection");
-        Assert.True(ann.Sees("The server can't take more players right now. Try again in a few minutes."));
+        var ann = world.Prepare(wins: 3);
+        if (atPlay)
+        {
+            ann.Start().WaitForHome().StartSearch();
+            ann.Transport.FullFor.Add(service);
+            ann.Transport.Drop(service);
+        }
+        else
+        {
+            ann.Transport.FullFor.Add(service);
+            ann.Start();
+        }
 
-        ann.Transport.Full = false;
-        ann.Click("Try again");
-        ann.WaitForHome();
-        Assert.False(ann.Sees("No connection"));
+        var paid = ann.Energy;
+        foreach (var retry in new[] { false, true })
+        {
+            if (retry)
+                ann.Click("Try again");
+            ann.WaitToSee("The savanna is full", seconds: 3);
+            Assert.True(ann.Sees("Server full"));
+            Assert.True(ann.Sees("The server can't take more players right now. Try again in a few minutes."));
+            Assert.False(ann.Sees("We can't reach the savanna"));
+            Assert.NotEqual(ScreenIds.Lobby, ann.Screen);
+        }
+
+        ann.Transport.FullFor.Clear();
+        ann.WaitUntil(() => !ann.Sees("Server full"), seconds: 5);
+        ann.WaitForHome().StartSearch();
+        if (atPlay)
+            Assert.Equal(paid, ann.Energy);
     }
 
     [Fact]
