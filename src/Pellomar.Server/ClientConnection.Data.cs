@@ -16,6 +16,8 @@ public sealed partial class ClientConnection
     /// </summary>
     private const int MaxListenedCharacters = 8 * 1024;
 
+    private const string ReadTooMuch = "This player, or this address, has read more than a game does of late.";
+
     private readonly Dictionary<long, IDisposable> listeners = [];
 
     private void HandleData(Request.Numbered request, string playerId)
@@ -50,9 +52,10 @@ public sealed partial class ClientConnection
             throw new RefusedException($"{playerId} may not read {path}.");
 
         // The game tries a read again a second after the answer that the store is busy, and only then.
-        if (!server.Reads.TryStart(playerId, address))
+        using var read = server.Reads.TryStart(playerId, address);
+        if (read is null)
         {
-            Send(new Reply.Unavailable(request.Id, "This player, or this address, has read more than a game does of late."));
+            Send(new Reply.Unavailable(request.Id, ReadTooMuch));
             return;
         }
 
@@ -65,11 +68,12 @@ public sealed partial class ClientConnection
         catch (TooLargeToReadException tooLarge)
         {
             // The store looked at all that before it refused.
-            server.Reads.Spend(playerId, address, tooLarge.Characters);
+            read.Pay(tooLarge.Characters);
             throw;
         }
 
-        server.Reads.Spend(playerId, address, answer.Length);
+        // Paid before it is sent, so that no answer goes out that the budget could not pay.
+        read.Pay(answer.Length);
         peer.Send(answer);
     }
 
@@ -101,10 +105,11 @@ public sealed partial class ClientConnection
         }
 
         // The first report is a read like any other; a later one follows a write of the player or of the operator.
-        if (!server.Reads.TryStart(playerId, address))
+        using var read = server.Reads.TryStart(playerId, address);
+        if (read is null)
         {
             admission!.StopListening();
-            Send(new Reply.Unavailable(request.Id, "This player, or this address, has read more than a game does of late."));
+            Send(new Reply.Unavailable(request.Id, ReadTooMuch));
             return;
         }
 
@@ -130,7 +135,7 @@ public sealed partial class ClientConnection
             {
                 var answer = Protocol.Encode(new Reply.Answer(request.Id, server.Tree.Read(path, MaxListenedCharacters)));
                 if (first)
-                    server.Reads.Spend(playerId, address, answer.Length);
+                    read.Pay(answer.Length);
                 else
                     server.Reads.Charge(playerId, address, answer.Length);
                 first = false;

@@ -88,6 +88,18 @@ public sealed class ServerLimits
     /// <inheritdoc cref="ReadCharactersPerSecond"/>
     public double ReadCharactersBurst { get; set; } = 1 << 20;
 
+    /// <summary>
+    /// Reads of one player under way at once, over all their links. A game asks for one thing at a time on its one link to
+    /// the database, and is answered in turn.
+    /// </summary>
+    public int ReadsAtOncePerPlayer { get; set; } = 1;
+
+    /// <summary>
+    /// Reads of all the players of one address under way at once. A read takes a millisecond or two of the store, so a school
+    /// of hundreds reading as their games start waits for its budget of characters well before it waits for these.
+    /// </summary>
+    public int ReadsAtOncePerAddress { get; set; } = 8;
+
     /// <summary>Characters of the database read by all the players of one address, such as a school behind one router.</summary>
     public double ReadCharactersPerAddressPerSecond { get; set; } = 1 << 20;
 

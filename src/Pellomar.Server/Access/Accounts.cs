@@ -10,18 +10,14 @@ sealed class Accounts(Store store, ServerLimits limits, TimeProvider time)
 {
     private const int MaxIdLength = 64;
     private const int MinSecretLength = 32;
-    private const double SecondsAnHour = 3600;
-
-    private const double SecondsAMinute = 60;
-
-    private readonly Allowance minutes =
-        new(limits.AccountsPerAddressPerMinute / SecondsAMinute, limits.AccountsPerAddressPerMinute, time);
-
-    private readonly Allowance hours =
-        new(limits.AccountsPerAddressPerHour / SecondsAnHour, limits.AccountsPerAddressPerHour, time);
+    private readonly Allowance minutes = new(Rate.PerMinute(limits.AccountsPerAddressPerMinute), time);
+    private readonly Allowance hours = new(Rate.PerHour(limits.AccountsPerAddressPerHour), time);
 
     /// <summary>Room keys are read by looking for these, so an id that held one would speak with another's voice.</summary>
     private static readonly string[] ReservedWords = [Protocol.BotSender, .. Protocol.RoomKeyWords];
+
+    /// <summary>The addresses whose budgets of new accounts are spent.</summary>
+    internal int Held => minutes.Count + hours.Count;
 
     /// <param name="address">Where the link comes from, which may make only so many new accounts.</param>
     public void SignIn(string playerId, string secret, string address)
@@ -38,15 +34,12 @@ sealed class Accounts(Store store, ServerLimits limits, TimeProvider time)
         var bound = store.SecretOf(playerId);
         if (bound is null)
         {
-            if (!minutes.Has(address) || !hours.Has(address))
+            if (!Allowance.TryTakeAll(1, (minutes, address), (hours, address)))
             {
                 throw new RefusedException(
                     $"One address makes up to {limits.AccountsPerAddressPerMinute} accounts a minute and "
                     + $"{limits.AccountsPerAddressPerHour} an hour. Try again later.");
             }
-
-            minutes.Spend(address, 1);
-            hours.Spend(address, 1);
         }
 
         if (!CryptographicOperations.FixedTimeEquals(bound ?? store.BindSecret(playerId, hash), hash))

@@ -1,45 +1,79 @@
 namespace Pellomar.Server.Access;
 
 /// <summary>
-/// What each player, and each address, may read of the database. A read's cost is known once it is answered, so it is paid
-/// then, and the next read waits until the budget has refilled.
+/// What each player, and each address, may read of the database, and how many of their reads may be under way at once. A
+/// read's cost is known once the store has answered it, so it is paid then, before the answer is sent, and the next read
+/// waits until the budget has refilled. Since reads under way are few, what their answers can take a budget below nothing
+/// is bounded too: the players of one address are answered at most its burst and a node for each read it may have under way.
 /// </summary>
 sealed class ReadBudget(ServerLimits limits, TimeProvider time)
 {
     /// <summary>What a read costs the store however little it answers, counted as characters of its answer.</summary>
     private const int LeastCharacters = 1024;
 
-    private readonly Allowance players = new(limits.ReadCharactersPerSecond, limits.ReadCharactersBurst, time);
+    private readonly Allowance players = new(new Rate(limits.ReadCharactersPerSecond, limits.ReadCharactersBurst), time);
 
     private readonly Allowance addresses =
-        new(limits.ReadCharactersPerAddressPerSecond, limits.ReadCharactersPerAddressBurst, time);
+        new(new Rate(limits.ReadCharactersPerAddressPerSecond, limits.ReadCharactersPerAddressBurst), time);
+
+    private readonly Slots playerReads = new(limits.ReadsAtOncePerPlayer);
+    private readonly Slots addressReads = new(limits.ReadsAtOncePerAddress);
+
+    /// <summary>The players and addresses whose budgets are spent or who have reads under way.</summary>
+    internal int Held => players.Count + addresses.Count + playerReads.Count + addressReads.Count;
 
     /// <summary>
-    /// Whether the player and their address may read now; if so, the least that a read costs is paid by both, and if not, by
-    /// neither.
+    /// Starts a read, which pays the least that a read costs; or answers null, paying nothing, when the player or the address
+    /// has too many reads under way or too little budget left.
     /// </summary>
-    public bool TryStart(string playerId, string address)
+    public Read? TryStart(string playerId, string address)
     {
-        if (!players.Has(playerId, LeastCharacters) || !addresses.Has(address, LeastCharacters))
-            return false;
+        if (!playerReads.TryTake(playerId))
+            return null;
 
-        players.Spend(playerId, LeastCharacters);
-        addresses.Spend(address, LeastCharacters);
-        return true;
-    }
+        if (addressReads.TryTake(address))
+        {
+            if (Allowance.TryTakeAll(LeastCharacters, (players, playerId), (addresses, address)))
+                return new Read(this, playerId, address);
 
-    /// <summary>Pays what an answer of this many characters costs beyond the least.</summary>
-    public void Spend(string playerId, string address, long characters)
-    {
-        var more = Math.Max(0, characters - LeastCharacters);
-        Charge(playerId, address, more);
+            addressReads.Release(address);
+        }
+
+        playerReads.Release(playerId);
+        return null;
     }
 
     /// <summary>Pays for what was sent unasked, such as a report to a listener, whatever is left.</summary>
     public void Charge(string playerId, string address, long characters)
     {
-        var more = characters;
-        players.Spend(playerId, more);
-        addresses.Spend(address, more);
+        players.Charge(playerId, characters);
+        addresses.Charge(address, characters);
+    }
+
+    /// <summary>One read under way, until it is disposed.</summary>
+    internal sealed class Read(ReadBudget budget, string playerId, string address) : IDisposable
+    {
+        private bool paid;
+        private bool ended;
+
+        /// <summary>Pays what an answer of this many characters, or a refusal after the store looked at that many, costs.</summary>
+        public void Pay(long characters)
+        {
+            if (paid)
+                return;
+
+            paid = true;
+            budget.Charge(playerId, address, Math.Max(0, characters - LeastCharacters));
+        }
+
+        public void Dispose()
+        {
+            if (ended)
+                return;
+
+            ended = true;
+            budget.playerReads.Release(playerId);
+            budget.addressReads.Release(address);
+        }
     }
 }

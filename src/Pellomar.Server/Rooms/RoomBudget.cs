@@ -1,3 +1,5 @@
+using Pellomar.Server.Access;
+
 namespace Pellomar.Server.Rooms;
 
 /// <summary>
@@ -14,33 +16,35 @@ namespace Pellomar.Server.Rooms;
 sealed class RoomBudget
 {
     internal const double BytesPerSecond = 8 * 1024;
-    private const double MostBytes = 16 * 1024;
     internal const double KeysPerSecond = 60;
-    private const double MostKeys = 120;
 
-    private double bytes = MostBytes;
-    private double keys = MostKeys;
-    private long refilledAt;
+    private static readonly Rate Bytes = new(BytesPerSecond, 16 * 1024);
+    private static readonly Rate Keys = new(KeysPerSecond, 120);
+
+    private Meter? byteMeter;
+    private Meter? keyMeter;
+    private Bucket bytes;
+    private Bucket keys;
 
     /// <summary>Spends nothing when either is more than is left. The link's requests come one at a time.</summary>
     public bool TrySpend(int echoedBytes, int changedKeys, TimeProvider time)
     {
-        var now = time.GetTimestamp();
-        var seconds = (double)(now - refilledAt) / time.TimestampFrequency;
-        refilledAt = now;
-        bytes = Math.Min(MostBytes, bytes + seconds * BytesPerSecond);
-        keys = Math.Min(MostKeys, keys + seconds * KeysPerSecond);
-        if (echoedBytes > bytes || changedKeys > keys)
-            return false;
+        var (byteRate, keyRate) = (byteMeter ??= new Meter(Bytes, time), keyMeter ??= new Meter(Keys, time));
+        var (bytesBefore, keysBefore) = (bytes, keys);
+        if (bytes.TryTake(byteRate, echoedBytes, byteRate.Now) && keys.TryTake(keyRate, changedKeys, keyRate.Now))
+            return true;
 
-        bytes -= echoedBytes;
-        keys -= changedKeys;
-        return true;
+        (bytes, keys) = (bytesBefore, keysBefore);
+        return false;
     }
 
     /// <summary>
     /// For a room just entered. Its readers have heard nothing of this link yet, and a player whom others lead through room
     /// after room says their profile again in each.
     /// </summary>
-    public void Refill() => (bytes, keys) = (MostBytes, MostKeys);
+    public void Refill()
+    {
+        bytes.Fill();
+        keys.Fill();
+    }
 }

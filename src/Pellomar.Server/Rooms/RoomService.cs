@@ -40,9 +40,9 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
     private readonly Lock turn = new();
     private readonly WaitingRooms waiting = new();
     private readonly HashSet<HostedRoom> occupied = [];
-    private readonly Allowance playerRequests = new(limits.RoomRequestsPerSecond, limits.RoomRequestsBurst, time);
+    private readonly Allowance playerRequests = new(new Rate(limits.RoomRequestsPerSecond, limits.RoomRequestsBurst), time);
     private readonly Allowance addressRequests =
-        new(limits.RoomRequestsPerAddressPerSecond, limits.RoomRequestsPerAddressBurst, time);
+        new(new Rate(limits.RoomRequestsPerAddressPerSecond, limits.RoomRequestsPerAddressBurst), time);
 
     // A timer that nothing refers to may be collected before it fires. Those of a room go with it.
     private readonly Dictionary<HostedRoom, List<ITimer>> slotTimers = [];
@@ -196,7 +196,7 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
     /// </summary>
     private bool TrySpendRequest(Player player)
     {
-        if (playerRequests.TryTake(player.Id) && addressRequests.TryTake(player.Address))
+        if (Allowance.TryTakeAll(1, (playerRequests, player.Id), (addressRequests, player.Address)))
             return true;
 
         player.Send(TooManyRequests);

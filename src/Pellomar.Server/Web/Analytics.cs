@@ -20,13 +20,10 @@ sealed class Analytics(AnalyticsWriter writer, ServerLimits limits, TimeProvider
     /// <summary>Longer than any device's identifier; what is longer counts as its start, so that no key grows with a form.</summary>
     private const int MaxPlayerKeyLength = 128;
 
-    private const double SecondsAMinute = 60;
-
     /// <summary>What is stored is only ever read as JSON, never put in a page, so it need not escape what HTML would mind.</summary>
     private static readonly JsonSerializerOptions Stored = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private readonly Allowance players =
-        new(limits.AnalyticsPerPlayerPerMinute / SecondsAMinute, limits.AnalyticsPerPlayerPerMinute, time);
+    private readonly Allowance players = new(Rate.PerMinute(limits.AnalyticsPerPlayerPerMinute), time);
 
     public WebAnswer Receive(RouteCall call)
     {

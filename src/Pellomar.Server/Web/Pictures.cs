@@ -15,19 +15,22 @@ namespace Pellomar.Server.Web;
 /// </summary>
 sealed class Pictures(Store store, ServerLimits limits, TimeProvider time)
 {
-    private const double SecondsAnHour = 3600;
     private const double AddressBurstShare = 10;
 
-    private readonly Allowance players = new(limits.PicturesPerHour / SecondsAnHour, limits.PicturesPerHour, time);
+    private readonly Allowance players = new(Rate.PerHour(limits.PicturesPerHour), time);
 
     /// <summary>
     /// An address spends its hour's pictures over the hour: at once it may upload a tenth of them, or one player's hour,
     /// since each is a durable write that the players' own writes would wait behind.
     /// </summary>
     private readonly Allowance addresses = new(
-        limits.PicturesPerAddressPerHour / SecondsAnHour,
-        Math.Max(limits.PicturesPerHour, limits.PicturesPerAddressPerHour / AddressBurstShare),
+        Rate.PerHour(
+            limits.PicturesPerAddressPerHour,
+            Math.Max(limits.PicturesPerHour, limits.PicturesPerAddressPerHour / AddressBurstShare)),
         time);
+
+    /// <summary>The players and addresses whose budgets are spent.</summary>
+    internal int Held => players.Count + addresses.Count;
 
     /// <param name="address">Where the link comes from, which may upload only so many pictures.</param>
     public string Put(string playerId, string address, string path, string contentType, byte[] content)
@@ -38,18 +41,16 @@ sealed class Pictures(Store store, ServerLimits limits, TimeProvider time)
         if (content.Length > Protocol.MaxPictureBytes)
             throw new RefusedException("The file is too large.");
 
-        // Looking at the stored picture is a store call too, so a budget that is spent refuses before it.
-        if (!players.Has(playerId) || !addresses.Has(address))
+        // Looking at the stored picture is a store call too, so a budget that is spent refuses before it; and since comparing
+        // reads it, even one that is the same again spends the budget. A game uploads its player's picture at a sign-in, far
+        // less often than the budget allows. The same one is not checked or written.
+        if (!Allowance.TryTakeAll(1, (players, playerId), (addresses, address)))
         {
             throw new PicturesSpentException(
                 $"A player uploads up to {limits.PicturesPerHour} pictures an hour, and one address up to "
                 + $"{limits.PicturesPerAddressPerHour}. Try again later.");
         }
 
-        // Comparing with the stored picture reads it, so even one that is the same again spends the budget; a game uploads
-        // its player's picture at a sign-in, far less often than the budget allows. The same one is not checked or written.
-        players.Spend(playerId, 1);
-        addresses.Spend(address, 1);
         if (contentType == Png.ContentType && store.GetFile(own) is { } stored && stored.AsSpan().SequenceEqual(content))
             return "/" + own;
 

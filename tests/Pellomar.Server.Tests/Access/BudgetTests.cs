@@ -197,6 +197,23 @@ public sealed class BudgetTests : IDisposable
         Assert.True(Assert.Single(heard).Exists);
     }
 
+    [Fact]
+    public void The_budgets_of_a_thousand_players_and_addresses_that_came_once_are_forgotten_within_an_hour()
+    {
+        var server = Start(new ServerLimits());
+        for (var player = 0; player < 1_000; player++)
+        {
+            var link = new RawLink(server, $"m{player}", $"10.1.{player / 250}.{player % 250}");
+            Assert.IsType<Reply.Answer>(link.Ask(new Request.Read(1, $"SavedData/m{player}")));
+            Assert.IsType<Reply.Answer>(Put(link, $"m{player}", Picture(player)));
+        }
+
+        Assert.Equal([2_000, 2_000, 2_000], [server.Accounts.Held, server.Reads.Held, server.Pictures.Held]);
+        stage.Time.Advance(TimeSpan.FromHours(1));
+
+        Assert.Equal([0, 0, 0], [server.Accounts.Held, server.Reads.Held, server.Pictures.Held]);
+    }
+
     private static Reply? SignIn(GameServer server, string playerId, string address)
     {
         var link = new RawLink(server, address: address);

@@ -1,0 +1,20 @@
+namespace Pellomar.Server.Access;
+
+/// <summary>How fast a budget fills again, and the most it holds: what may be spent at once.</summary>
+readonly record struct Rate(double PerSecond, double Burst)
+{
+    private const double SecondsAMinute = 60;
+    private const double SecondsAnHour = 3600;
+
+    /// <summary><paramref name="count"/> a minute, all of which may be spent at once unless a smaller burst is named.</summary>
+    public static Rate PerMinute(double count, double? burst = null) => new(count / SecondsAMinute, burst ?? count);
+
+    /// <summary><paramref name="count"/> an hour, all of which may be spent at once unless a smaller burst is named.</summary>
+    public static Rate PerHour(double count, double? burst = null) => new(count / SecondsAnHour, burst ?? count);
+
+    /// <summary>How long an empty budget takes to fill.</summary>
+    public TimeSpan FillTime => TimeSpan.FromSeconds(Burst / PerSecond);
+
+    /// <summary>How long one unit takes to come back.</summary>
+    public TimeSpan UnitTime => TimeSpan.FromSeconds(1 / PerSecond);
+}

@@ -1,0 +1,84 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Pellomar.Online.Wire;
+using Pellomar.Rig;
+using Pellomar.Server.Tests.Support;
+
+namespace Pellomar.Server.Tests.Hosting;
+
+/// <summary>
+/// Requests that many links of one address send at the same moment, against the server's own program: they are held to the
+/// budgets as the same requests one after another are.
+/// </summary>
+public sealed class TogetherFloodTests : IDisposable
+{
+    private const int Links = 32;
+    private const int ValueLength = 50_000;
+    private const int ValuesEach = 4;
+    private const int AddressBurst = 2_000_000;
+    private const int ReadsAtOnce = 8;
+
+    private readonly ScratchFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public async Task Reads_that_come_together_are_answered_no_more_than_the_address_burst_and_a_node_a_read_under_way()
+    {
+        using var server = Start(
+            "AccountsPerAddressPerMinute=1000",
+            $"ReadCharactersPerAddressBurst={AddressBurst}",
+            "ReadCharactersPerAddressPerSecond=1000",
+            $"ReadsAtOncePerAddress={ReadsAtOnce}");
+        var address = await server.AddressAsync();
+        var links = await SignedInAsync(address, IPAddress.Loopback, Links);
+        for (var player = 0; player < Links; player++)
+        {
+            for (var value = 0; value < ValuesEach; value++)
+            {
+                var change = new Change($"SavedData/m{player}/v{value}", JsonValue.Create(new string('x', ValueLength)));
+                Assert.IsType<Reply.Answer>(await links[player].AskAsync(new Request.Write(1, [change])));
+            }
+        }
+
+        var replies = await TogetherAsync(links, (link, player) => link.AskAsync(new Request.Read(2, $"SavedData/m{player}")));
+
+        const int node = ValuesEach * ValueLength;
+        var answered = replies.Count(reply => reply is Reply.Answer);
+        Assert.All(replies, reply => Assert.True(reply is Reply.Answer or Reply.Unavailable, $"{reply}"));
+        Assert.InRange(answered * node, ReadsAtOnce * node, AddressBurst + (ReadsAtOnce * node));
+        links.ForEach(link => link.Dispose());
+    }
+
+    /// <summary>Each link's request is sent once all are ready, from threads of their own.</summary>
+    private static async Task<List<Reply?>> TogetherAsync(List<WireLink> links, Func<WireLink, int, Task<Reply?>> ask)
+    {
+        using var ready = new Barrier(links.Count);
+        var asked = links.Select((link, index) => Task.Factory.StartNew(
+            () =>
+            {
+                ready.SignalAndWait();
+                return ask(link, index);
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default).Unwrap()).ToList();
+        return [.. await Task.WhenAll(asked)];
+    }
+
+    private static async Task<List<WireLink>> SignedInAsync(Uri address, IPAddress from, int count)
+    {
+        var links = new List<WireLink>();
+        for (var player = 0; player < count; player++)
+        {
+            var link = await WireLink.OpenAsync(address, from);
+            await link.SignInAsync($"m{player}");
+            links.Add(link);
+        }
+
+        return links;
+    }
+
+    private ServerProcess Start(params string[] limits) =>
+        new(["--urls", "http://127.0.0.1:0", "--data-dir", folder["server"], .. limits.SelectMany(limit => new[] { "--limit", limit })]);
+}
