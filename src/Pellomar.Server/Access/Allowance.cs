@@ -18,8 +18,6 @@ sealed class Allowance(Rate rate, TimeProvider time)
     /// <summary>Runs while some key is held, so that keys are forgotten even when no call comes.</summary>
     private ITimer? sweeper;
 
-    public Rate Rate => rate;
-
     /// <summary>The keys held: those that have spent some of their budget, and those refilled since the last sweep.</summary>
     public int Count
     {
@@ -50,21 +48,6 @@ sealed class Allowance(Rate rate, TimeProvider time)
         return true;
     }
 
-    /// <summary>Spends what all the keys' budgets have left, up to <paramref name="most"/>, and answers how much that was.</summary>
-    public static double TakeUpToAll(double most, params ReadOnlySpan<(Allowance Budget, string Key)> budgets)
-    {
-        var taken = most;
-        for (var each = 0; each < budgets.Length; each++)
-        {
-            var got = budgets[each].Budget.TakeUpTo(budgets[each].Key, taken);
-            foreach (var (budget, key) in budgets[..each])
-                budget.GiveBack(key, taken - got);
-            taken = got;
-        }
-
-        return taken;
-    }
-
     /// <summary>Spends <paramref name="amount"/> of the key's budget, or nothing when less than that is left.</summary>
     public bool TryTake(string key, double amount = 1)
     {
@@ -72,18 +55,6 @@ sealed class Allowance(Rate rate, TimeProvider time)
         lock (turn)
         {
             var taken = Of(key).TryTake(meter, amount, now);
-            Forget(key, now);
-            return taken;
-        }
-    }
-
-    /// <summary>Spends what the key has left, up to <paramref name="most"/>, and answers how much that was.</summary>
-    public double TakeUpTo(string key, double most)
-    {
-        var now = meter.Now;
-        lock (turn)
-        {
-            var taken = Of(key).TakeUpTo(meter, most, now);
             Forget(key, now);
             return taken;
         }

@@ -11,9 +11,6 @@ struct Bucket
 
     public readonly bool IsFull(double now) => fullAt <= now;
 
-    /// <summary>What is left now; below nothing for a budget that was charged more than it held.</summary>
-    public readonly double Left(in Meter meter, double now) => meter.Rate.Burst - (Math.Max(0, fullAt - now) * meter.Rate.PerSecond);
-
     /// <summary>Spends <paramref name="amount"/>, or nothing when less than that is left.</summary>
     public bool TryTake(in Meter meter, double amount, double now)
     {
@@ -23,14 +20,6 @@ struct Bucket
 
         fullAt = after;
         return true;
-    }
-
-    /// <summary>Spends what is left, up to <paramref name="most"/>, and answers how much that was.</summary>
-    public double TakeUpTo(in Meter meter, double most, double now)
-    {
-        var taken = Math.Clamp(Left(meter, now), 0, most);
-        fullAt = Math.Max(now, fullAt) + meter.Seconds(taken);
-        return taken;
     }
 
     /// <summary>Spends even beyond what is left, for a cost known only once it is paid: the budget then waits to refill.</summary>

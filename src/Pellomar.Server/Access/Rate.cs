@@ -11,10 +11,4 @@ readonly record struct Rate(double PerSecond, double Burst)
 
     /// <summary><paramref name="count"/> an hour, all of which may be spent at once unless a smaller burst is named.</summary>
     public static Rate PerHour(double count, double? burst = null) => new(count / SecondsAnHour, burst ?? count);
-
-    /// <summary>How long an empty budget takes to fill.</summary>
-    public TimeSpan FillTime => TimeSpan.FromSeconds(Burst / PerSecond);
-
-    /// <summary>How long one unit takes to come back.</summary>
-    public TimeSpan UnitTime => TimeSpan.FromSeconds(1 / PerSecond);
 }

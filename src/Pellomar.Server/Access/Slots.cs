@@ -7,8 +7,6 @@ sealed class Slots(int perKey)
 {
     private readonly Dictionary<string, int> held = [];
 
-    public int PerKey => perKey;
-
     /// <summary>The keys that hold some.</summary>
     public int Count
     {

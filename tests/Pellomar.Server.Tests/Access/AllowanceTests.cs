@@ -8,7 +8,7 @@ public sealed class AllowanceTests
 {
     private readonly FakeTimeProvider time = new(ServerStage.Start);
 
-    public static TheoryData<string> Spends => ["take", "take up to", "charge", "give back"];
+    public static TheoryData<string> Spends => ["take", "charge", "give back"];
 
     public static TheoryData<double, double, double> Rates => new()
     {
@@ -68,7 +68,6 @@ public sealed class AllowanceTests
             {
                 if (Allowance.TryTakeAll(1, (perPlayer, $"p{player}"), (perAddress, "school")))
                     taken[player]++;
-                taken[player] += Allowance.TakeUpToAll(2, (perPlayer, $"p{player}"), (perAddress, "school"));
             }
         })).ToList();
         threads.ForEach(thread => thread.Start());
@@ -85,9 +84,6 @@ public sealed class AllowanceTests
         {
             case "take":
                 Assert.True(budget.TryTake(key));
-                break;
-            case "take up to":
-                Assert.Equal(5, budget.TakeUpTo(key, 5));
                 break;
             case "charge":
                 budget.Charge(key, 20);
