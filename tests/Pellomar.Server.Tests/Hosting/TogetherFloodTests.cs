@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text.Json.Nodes;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;
@@ -31,16 +30,18 @@ public sealed class TogetherFloodTests : IDisposable
             "ReadCharactersPerAddressPerSecond=1000",
             $"ReadsAtOncePerAddress={ReadsAtOnce}");
         var address = await server.AddressAsync();
-        var links = await SignedInAsync(address, IPAddress.Loopback, Links);
-        for (var player = 0; player < Links; player++)
+        await Task.WhenAll(Enumerable.Range(0, Links).Select(async player =>
         {
+            using var writer = await SignedInAsync(address, player);
             for (var value = 0; value < ValuesEach; value++)
             {
                 var change = new Change($"SavedData/m{player}/v{value}", JsonValue.Create(new string('x', ValueLength)));
-                Assert.IsType<Reply.Answer>(await links[player].AskAsync(new Request.Write(1, [change])));
+                Assert.IsType<Reply.Answer>(await writer.AskAsync(new Request.Write(1, [change])));
             }
-        }
+        }));
 
+        // Opened at the last moment: a link that says nothing for some seconds is given up.
+        var links = (await Task.WhenAll(Enumerable.Range(0, Links).Select(player => SignedInAsync(address, player)))).ToList();
         var replies = await TogetherAsync(links, (link, player) => link.AskAsync(new Request.Read(2, $"SavedData/m{player}")));
 
         const int node = ValuesEach * ValueLength;
@@ -66,17 +67,11 @@ public sealed class TogetherFloodTests : IDisposable
         return [.. await Task.WhenAll(asked)];
     }
 
-    private static async Task<List<WireLink>> SignedInAsync(Uri address, IPAddress from, int count)
+    private static async Task<WireLink> SignedInAsync(Uri address, int player)
     {
-        var links = new List<WireLink>();
-        for (var player = 0; player < count; player++)
-        {
-            var link = await WireLink.OpenAsync(address, from);
-            await link.SignInAsync($"m{player}");
-            links.Add(link);
-        }
-
-        return links;
+        var link = await WireLink.OpenAsync(address);
+        await link.SignInAsync($"m{player}");
+        return link;
     }
 
     private ServerProcess Start(params string[] limits) =>
