@@ -59,11 +59,15 @@ build_game() {
   fi
 }
 
-# A fingerprint of what goes into the game: every source file's name, size and time of change, so that
-# an edit, a checkout, a new file and a deleted one all change it.
+# A fingerprint of what goes into the game: every source file's name and contents, and the SDK that
+# builds it, so that an edit, one that keeps a file's size and time included, a new file, a deleted
+# one and an update of the SDK all change it.
 game_sources() {
-  (cd "$root" && find src Directory.Build.props Directory.Build.targets Directory.Packages.props BannedSymbols.txt \
-    .editorconfig -type f -printf '%p %s %T@\n' 2>/dev/null | LC_ALL=C sort | sha1sum | cut -d' ' -f1)
+  (cd "$root" && {
+    dotnet --version
+    find src Directory.Build.props Directory.Build.targets Directory.Packages.props BannedSymbols.txt .editorconfig \
+      -type f -print0 2>/dev/null | LC_ALL=C sort -z | xargs -0 sha1sum
+  } | sha1sum | cut -d' ' -f1)
 }
 
 # Prints the game's own usage text, as its source holds it, without building the game.
@@ -71,4 +75,23 @@ game_usage() {
   awk '/Help = """/ { inside = 1; next }
        inside && /^ *""";/ { indent = index($0, "\"") - 1; for (i = 1; i <= n; i++) print substr(lines[i], indent + 1); exit }
        inside { lines[++n] = $0 }' "$root/src/Pellomar.Desktop/Startup/CommandLine.cs"
+}
+
+# Prints the developer's commands as the tool lists them, from its source, without building it.
+dev_usage() {
+  awk '/^Command\[\] commands =/ { inside = 1; next }
+       inside && /^\];/ { exit }
+       inside { text = text $0 }
+       END {
+         print "Usage: ./dev COMMAND"
+         count = split(text, entries, /new\(/)
+         for (i = 2; i <= count; i++) {
+           entry = entries[i]
+           for (k = 1; k <= 3 && match(entry, /"[^"]*"/); k++) {
+             field[k] = substr(entry, RSTART + 1, RLENGTH - 2)
+             entry = substr(entry, RSTART + RLENGTH)
+           }
+           printf "  %-52s%s\n", field[1] " " field[2], field[3]
+         }
+       }' "$root/tools/Pellomar.Dev/Program.cs"
 }
