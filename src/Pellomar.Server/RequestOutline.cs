@@ -10,10 +10,15 @@ namespace Pellomar.Server;
 static class RequestOutline
 {
     /// <summary>The kind and id named first at the top of the text, as far as the text is JSON.</summary>
-    public static (string? Op, long? Id) Read(string text)
+    public static (string? Op, long? Id) Read(string text) => Read(Encoding.UTF8.GetBytes(text), isWhole: true);
+
+    /// <summary>The kind named in the first bytes of a request that has yet to come whole, if they name it.</summary>
+    public static string? OpAtStart(ReadOnlySpan<byte> start) => Read(start, isWhole: false).Op;
+
+    private static (string? Op, long? Id) Read(ReadOnlySpan<byte> utf8, bool isWhole)
     {
         var (op, id) = ((string?)null, (long?)null);
-        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
+        var reader = new Utf8JsonReader(utf8, isWhole, default);
         try
         {
             while (reader.Read() && (op is null || id is null))
@@ -28,8 +33,8 @@ static class RequestOutline
                     op = reader.GetString();
                 else if (isId && reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var number))
                     id = number;
-                else
-                    reader.Skip();
+                else if (!reader.TrySkip())
+                    break;
             }
         }
         catch (Exception problem) when (problem is JsonException or InvalidOperationException)

@@ -35,6 +35,31 @@ public sealed class ServerLimits
     /// <inheritdoc cref="HttpHeaderSeconds"/>
     public double HttpIdleSeconds { get; set; } = 30;
 
+    // What a link holds of a message that has yet to come whole. A link holds the first 512 bytes of each by itself.
+
+    /// <summary>A message of a link that has yet to sign in, which may say only a sign-in of about 120 bytes, or a ping.</summary>
+    public int UnsignedMessageBytes { get; set; } = 4 * 1024;
+
+    /// <summary>
+    /// A message of a signed-in link, but for a picture. The longest a game may send is a room change of 32 K characters,
+    /// each of which the wire may escape to six bytes, and a write of 64 K characters of JSON; a game's own are mostly
+    /// under 4 KB. Anything longer than the server takes, but within this, is refused with a reason.
+    /// </summary>
+    public int MessageBytes { get; set; } = 256 * 1024;
+
+    /// <summary>A picture's upload: one of 256 KB is about 350 KB once encoded; one a little too long is refused with a reason.</summary>
+    public int PictureMessageBytes { get; set; } = 512 * 1024;
+
+    /// <summary>How long a message may take to come whole after its first part: a line of 32 KB/s sends the longest picture in 11 s.</summary>
+    public double MessageSeconds { get; set; } = 30;
+
+    /// <summary>
+    /// The buffers of unfinished messages of all links together, each counted as the pool's buffer that holds it, but for the
+    /// first 8 KB of each; the link whose message would take them past this is cut. Five hundred pictures on their way at
+    /// once fill it.
+    /// </summary>
+    public long ServerUnfinishedBytes { get; set; } = 256L << 20;
+
     // What waits for slow readers.
 
     /// <summary>Characters queued for one link before it is cut: many seconds of a game's traffic.</summary>

@@ -8,6 +8,7 @@ namespace Pellomar.Online.Transport;
 /// Keeps many links alive with one timer, in place of one a socket: it gives up a link that it has heard nothing on for
 /// <see cref="Protocol.DeadAfter"/> and, at a client, pings one that it has sent nothing on for <see cref="Protocol.PingAfter"/>.
 /// Only clients ping, and the server answers, so a server looks at its links without writing to a quiet one.
+/// It also gives up a link whose message has taken longer to come whole than the link's limits allow.
 /// </summary>
 public sealed class LinkWatch : IDisposable
 {
@@ -31,7 +32,7 @@ public sealed class LinkWatch : IDisposable
         var now = Stopwatch.GetTimestamp();
         foreach (var (socket, ping) in links)
         {
-            if (socket.QuietFor(now, heard: true) >= Protocol.DeadAfter)
+            if (socket.QuietFor(now, heard: true) >= Protocol.DeadAfter || socket.IsOverdue(now))
                 socket.GiveUp();
             else if (ping is not null && socket.QuietFor(now, heard: false) >= Protocol.PingAfter)
                 ping();

@@ -20,17 +20,29 @@ namespace Pellomar.Online.Transport;
 /// is told to close for no more than a moment. Without it, as for a client, whose last writes may be large, what was sent goes
 /// out first, and the far end then has a while to say goodbye.
 /// </param>
+/// <param name="incoming">
+/// What the far end may send, and how fast; the watch ends a link whose message takes too long. Without it, as for a client,
+/// a message may be as long as <paramref name="maxIncomingBytes"/> and take as long as it likes.
+/// </param>
 public sealed class MessageSocket(
     int maxIncomingBytes,
     long maxWaitingCharacters = MessageSocket.ClientWaitingCharacters,
-    OutgoingBacklog? shared = null,
+    SharedTotal? shared = null,
     TimeSpan? goodbyePatience = null,
     LinkWatch? watch = null,
-    Action? ping = null)
+    Action? ping = null,
+    IncomingLimits? incoming = null)
 {
     public const long ClientWaitingCharacters = 32 << 20;
 
     private const int UsualMessageBytes = 512;
+
+    /// <summary>
+    /// The buffers of a message up to this are not counted against what the unfinished messages of all links may hold, so
+    /// that a flood of long messages that fills that total cuts no link for a message as short as a game's own; one link
+    /// holds no more than this of them.
+    /// </summary>
+    private const int OwnMessageBytes = 8 * 1024;
 
     private static readonly TimeSpan UsualGoodbye = TimeSpan.FromSeconds(2);
 
@@ -50,6 +62,9 @@ public sealed class MessageSocket(
     private long waitingCharacters;
     private long heardAt;
     private long sentAt;
+
+    /// <summary>When the first part of the message that is yet to come whole came; 0 while none is on its way.</summary>
+    private long messageSince;
 
     /// <summary>Runs on the sending thread as it is about to let the socket go, so that a test can send just then.</summary>
     internal Action? LettingGo { get; set; }
@@ -86,6 +101,10 @@ public sealed class MessageSocket(
     /// <summary>How long it has heard nothing from the far end, or sent it nothing; for the watch.</summary>
     internal TimeSpan QuietFor(long now, bool heard) =>
         Stopwatch.GetElapsedTime(Volatile.Read(ref heard ? ref heardAt : ref sentAt), now);
+
+    /// <summary>Whether a message has been on its way for longer than it may take; for the watch.</summary>
+    internal bool IsOverdue(long now) =>
+        incoming is not null && Volatile.Read(ref messageSince) is var since and not 0 && Stopwatch.GetElapsedTime(since, now) > incoming.Within;
 
     /// <summary>Ends a link that has gone dead, at once, since there is nobody to say goodbye to.</summary>
     internal void GiveUp()
@@ -214,25 +233,81 @@ public sealed class MessageSocket(
         sent.TrySetResult();
     }
 
+    /// <summary>
+    /// A message that the link's own small buffer holds costs nothing more; a longer one is gathered in buffers from the pool,
+    /// given back as soon as it has come, and bounded by what its start says it is.
+    /// </summary>
     private async Task ReceiveAllAsync(WebSocket socket, Action<string> received)
     {
-        var message = new ArrayBufferWriter<byte>(UsualMessageBytes);
-        while (message.WrittenCount <= maxIncomingBytes)
+        var own = new byte[UsualMessageBytes];
+        var (buffer, length, most) = (own, 0, maxIncomingBytes);
+        try
         {
-            var part = await socket.ReceiveAsync(message.GetMemory(), CancellationToken.None);
-            Volatile.Write(ref heardAt, Stopwatch.GetTimestamp());
-            if (part.MessageType == WebSocketMessageType.Close)
-                return;
+            while (true)
+            {
+                if (length == buffer.Length)
+                {
+                    if (buffer == own && incoming is not null)
+                        most = Math.Min(maxIncomingBytes, incoming.MostBytes(own));
+                    if (length > most || !TryGrow(ref buffer, length, most, own))
+                        return;
+                }
 
-            message.Advance(part.Count);
-            if (!part.EndOfMessage)
-                continue;
+                // One byte past the most, so that a message that is too long is seen to be.
+                var part = await socket.ReceiveAsync(buffer.AsMemory(length, Math.Min(buffer.Length, most + 1) - length), default);
+                var now = Stopwatch.GetTimestamp();
+                Volatile.Write(ref heardAt, now);
+                if (part.MessageType == WebSocketMessageType.Close)
+                    return;
 
-            received(Encoding.UTF8.GetString(message.WrittenSpan));
-            message.ResetWrittenCount();
-            // A buffer that one long message has grown is not kept for the life of the link.
-            if (message.Capacity > UsualMessageBytes)
-                message = new ArrayBufferWriter<byte>(UsualMessageBytes);
+                length += part.Count;
+                if (length > most)
+                    return;
+                if (!part.EndOfMessage)
+                {
+                    if (Volatile.Read(ref messageSince) == 0)
+                        Volatile.Write(ref messageSince, now);
+                    continue;
+                }
+
+                Volatile.Write(ref messageSince, 0);
+                var message = Encoding.UTF8.GetString(buffer, 0, length);
+                // A buffer that one long message has grown is not kept for the life of the link.
+                GiveBack(buffer, own);
+                (buffer, length, most) = (own, 0, maxIncomingBytes);
+                received(message);
+            }
         }
+        finally
+        {
+            GiveBack(buffer, own);
+        }
+    }
+
+    /// <summary>False, and the link is cut, when the larger buffer would take what all links hold past the server's total.</summary>
+    private bool TryGrow(ref byte[] buffer, int length, int most, byte[] own)
+    {
+        var larger = ArrayPool<byte>.Shared.Rent(Math.Min(2 * length, most + 1));
+        if (larger.Length > OwnMessageBytes && incoming?.Shared.TryAdd(larger.Length) == false)
+        {
+            ArrayPool<byte>.Shared.Return(larger);
+            CutOff();
+            return false;
+        }
+
+        buffer.AsSpan(0, length).CopyTo(larger);
+        GiveBack(buffer, own);
+        buffer = larger;
+        return true;
+    }
+
+    private void GiveBack(byte[] buffer, byte[] own)
+    {
+        if (buffer == own)
+            return;
+
+        if (buffer.Length > OwnMessageBytes)
+            incoming?.Shared.Remove(buffer.Length);
+        ArrayPool<byte>.Shared.Return(buffer);
     }
 }

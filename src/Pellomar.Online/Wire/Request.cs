@@ -6,13 +6,13 @@ namespace Pellomar.Online.Wire;
 
 /// <summary>A message from client to server. The server takes those of one link strictly in turn.</summary>
 [JsonPolymorphic(TypeDiscriminatorPropertyName = "op")]
-[JsonDerivedType(typeof(SignIn), "sign-in")]
-[JsonDerivedType(typeof(Ping), "ping")]
+[JsonDerivedType(typeof(SignIn), Request.SignInOp)]
+[JsonDerivedType(typeof(Ping), Request.PingOp)]
 [JsonDerivedType(typeof(Read), "read")]
 [JsonDerivedType(typeof(Write), "write")]
 [JsonDerivedType(typeof(Listen), "listen")]
 [JsonDerivedType(typeof(StopListening), "stop-listening")]
-[JsonDerivedType(typeof(PutFile), "put-file")]
+[JsonDerivedType(typeof(PutFile), Request.PutFileOp)]
 [JsonDerivedType(typeof(GetLink), "get-link")]
 [JsonDerivedType(typeof(JoinLobby), "join-lobby")]
 [JsonDerivedType(typeof(CreateRoom), "create-room")]
@@ -22,6 +22,15 @@ namespace Pellomar.Online.Wire;
 [JsonDerivedType(typeof(SetProperties), "set-properties")]
 public abstract record Request
 {
+    /// <summary>The kinds that the server looks for before it decodes a request.</summary>
+    public const string SignInOp = "sign-in";
+
+    /// <inheritdoc cref="SignInOp"/>
+    public const string PingOp = "ping";
+
+    /// <inheritdoc cref="SignInOp"/>
+    public const string PutFileOp = "put-file";
+
     /// <summary>A request whose answer repeats its id. Ids start at 1.</summary>
     public abstract record Numbered(long Id) : Request;
 

@@ -11,9 +11,6 @@ namespace Pellomar.Server.Hosting;
 /// <summary>Puts a <see cref="GameServer"/> on the network.</summary>
 static class ServerHost
 {
-    /// <summary>A request that is too large is refused with a reason; one far beyond that ends its link.</summary>
-    private const int MaxMessageBytes = 4 * Protocol.MaxRequestLength;
-
     private const string RetryAfterSeconds = "60";
 
     /// <summary>A link that is told to close is gone within this, whether or not it reads.</summary>
@@ -27,7 +24,8 @@ static class ServerHost
     {
         var (links, plainConnections) = FileLimit.ConnectionsFor(FileLimit.Read());
         var gate = new LinkGate(limits.MaxLinks > 0 ? limits.MaxLinks : links, limits.UnsignedLinksPerAddress);
-        var backlog = new OutgoingBacklog(limits.ServerBacklogCharacters);
+        var backlog = new SharedTotal(limits.ServerBacklogCharacters);
+        var unfinished = new SharedTotal(limits.ServerUnfinishedBytes);
         var watch = new LinkWatch();
         var perAddress = new AddressConnections(
             limits.ConnectionsPerAddress,
@@ -59,7 +57,7 @@ static class ServerHost
         // Clients ping, and one watch gives up the links that have gone quiet, so no socket keeps a timer of its own.
         app.UseWebSockets(new() { KeepAliveInterval = TimeSpan.Zero });
         app.Run(context => AsksForLink(context)
-            ? ServeLinkAsync(server, gate, backlog, watch, context, stop.HangUp)
+            ? ServeLinkAsync(server, gate, backlog, watch, unfinished, context, stop.HangUp)
             : AnswerAsync(server.Web, context));
         return app;
     }
@@ -71,7 +69,13 @@ static class ServerHost
         && context.Request.Headers.Origin.Count == 0;
 
     private static async Task ServeLinkAsync(
-        GameServer server, LinkGate gate, OutgoingBacklog backlog, LinkWatch watch, HttpContext context, CancellationToken stopping)
+        GameServer server,
+        LinkGate gate,
+        SharedTotal backlog,
+        LinkWatch watch,
+        SharedTotal unfinished,
+        HttpContext context,
+        CancellationToken stopping)
     {
         var address = AddressKey.Of(context.Connection.RemoteIpAddress);
         using var pass = gate.TryEnter(address, out var status, out var reason);
@@ -84,19 +88,26 @@ static class ServerHost
         }
 
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
-        var messages = new MessageSocket(MaxMessageBytes, server.Limits.LinkBacklogCharacters, backlog, GoodbyePatience, watch);
+        ClientConnection? connection = null;
+        var messages = new MessageSocket(
+            LinkMessages.MostBytes(server.Limits),
+            server.Limits.LinkBacklogCharacters,
+            backlog,
+            GoodbyePatience,
+            watch,
+            incoming: LinkMessages.Limits(server.Limits, unfinished, () => connection?.IsSignedIn == true));
         using var goodbye = stopping.Register(messages.HangUp);
-        using var connection = server.Accept(new SocketPeer(messages, pass), address);
+        using var accepted = connection = server.Accept(new SocketPeer(messages, pass), address);
         using var deadline = server.Time.CreateTimer(
             _ =>
             {
-                if (!connection.IsSignedIn)
+                if (!accepted.IsSignedIn)
                     messages.HangUp();
             },
             null,
             TimeSpan.FromSeconds(server.Limits.SignInSeconds),
             Timeout.InfiniteTimeSpan);
-        await messages.RunAsync(socket, connection.Receive);
+        await messages.RunAsync(socket, accepted.Receive);
     }
 
     private static async Task AnswerAsync(WebRoutes routes, HttpContext context)
