@@ -37,6 +37,8 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
         {
             if (text.Length > Protocol.MaxRequestLength)
                 throw new RefusedException("The request is too large.");
+            if (player is null && !MaySayUnsigned(text))
+                return;
 
             request = Protocol.DecodeRequest(text);
             Handle(request);
@@ -109,6 +111,20 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
         }
     }
 
+    /// <summary>
+    /// Before sign-in only a sign-in and a ping are decoded; anything else is refused on its kind alone, so that a link that
+    /// has not signed in costs next to nothing whatever it sends.
+    /// </summary>
+    private bool MaySayUnsigned(string text)
+    {
+        var outline = RequestOutline.Read(text);
+        if (outline.Op is Request.SignInOp or Request.PingOp)
+            return true;
+
+        Send(RefusalOf(outline, "Sign in first."));
+        return false;
+    }
+
     private void SignIn(Request.SignIn request)
     {
         if (player is not null)
@@ -148,13 +164,16 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
             return;
         }
 
-        Send(RequestOutline.Read(text) switch
-        {
-            ("create-room" or "join-random-room", _) => new Reply.NoRoom(reason),
-            (_, { } id) => new Reply.Refused(id, reason),
-            _ => new Reply.Refused(0, reason),
-        });
+        Send(RefusalOf(RequestOutline.Read(text), reason));
     }
+
+    /// <summary>A refusal that reaches the call that sent a request which has not been decoded.</summary>
+    private static Reply RefusalOf((string? Op, long? Id) outline, string reason) => outline switch
+    {
+        ("create-room" or "join-random-room", _) => new Reply.NoRoom(reason),
+        (_, { } id) => new Reply.Refused(id, reason),
+        _ => new Reply.Refused(0, reason),
+    };
 
     private void StoreFailed(Request? request, DbException failure)
     {
