@@ -15,6 +15,9 @@ namespace Pellomar.Dev.Benches.Siege;
 static partial class Floods
 {
     private const int SilentCreators = 3;
+
+    /// <summary>Enough rooms that each of a few searches a second meets a new one while the last ones still hold a slot.</summary>
+    private const int SpeakingAccounts = 6;
     private const int RoomLinks = 16;
     private const int ChurnedAtOnce = 8;
     private const int StandingRooms = 2_000;
@@ -39,12 +42,14 @@ static partial class Floods
     /// <summary>
     /// Three links of one account wait in rooms at the honest searchers' rating and never send a profile, so that a
     /// searcher who joins gives up on them. Whenever a searcher leaves, the room is opened again for the next. Creators who
-    /// <paramref name="speaks"/> say something else every few seconds, as a game does that is still there.
+    /// <paramref name="speaks"/> say something else every few seconds, as a game does that is still there, and are as many
+    /// as the links of a few players.
     /// </summary>
     private static async Task WaitingRoomsAsync(Attack attack, bool speaks)
     {
-        var account = NewAccount();
-        var creators = Enumerable.Range(0, SilentCreators).Select(_ => attack.Open(attack.Way(), Service.Rooms, account, (link, reply) =>
+        var accounts = Enumerable.Range(0, speaks ? SpeakingAccounts : 1).Select(_ => NewAccount()).ToArray();
+        var creators = Enumerable.Range(0, speaks ? SpeakingAccounts * LinksAPlayer : SilentCreators).Select(number =>
+            attack.Open(attack.Way(), Service.Rooms, accounts[number % accounts.Length], (link, reply) =>
         {
             switch (reply)
             {
@@ -72,8 +77,12 @@ static partial class Floods
         for (var said = 0; !attack.IsOver; said++)
         {
             await Task.WhenAny(Task.Delay(SpeakingEvery, CancellationToken.None), attack.UntilOverAsync());
-            foreach (var creator in creators)
-                creator.Send(new Request.SetProperties([new RoomProperty($"{account.PlayerId}_RoomMessage", $"{said}")]));
+            for (var number = 0; number < creators.Length; number++)
+            {
+                var key = $"{accounts[number % accounts.Length].PlayerId}_RoomMessage";
+                creators[number].Send(new Request.SetProperties([new RoomProperty(key, $"{said}")]));
+            }
+
             attack.Done.Add("said");
         }
     }
