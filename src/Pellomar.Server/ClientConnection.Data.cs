@@ -40,7 +40,7 @@ public sealed partial class ClientConnection
                 Send(new Reply.Answer(put.Id, server.Pictures.Put(playerId, address, put.Path, put.ContentType, put.Content)));
                 break;
             case Request.GetLink link:
-                Send(new Reply.Answer(link.Id, server.Pictures.LinkTo(link.Path)));
+                LinkTo(link, playerId);
                 break;
         }
     }
@@ -73,6 +73,21 @@ public sealed partial class ClientConnection
         }
 
         // Paid before it is sent, so that no answer goes out that the budget could not pay.
+        read.Pay(answer.Length);
+        peer.Send(answer);
+    }
+
+    /// <summary>A link to a file is looked up in the store, so it is paid as a read.</summary>
+    private void LinkTo(Request.GetLink request, string playerId)
+    {
+        using var read = server.Reads.TryStart(playerId, address);
+        if (read is null)
+        {
+            Send(new Reply.Unavailable(request.Id, ReadTooMuch));
+            return;
+        }
+
+        var answer = Protocol.Encode(new Reply.Answer(request.Id, server.Pictures.LinkTo(request.Path)));
         read.Pay(answer.Length);
         peer.Send(answer);
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Pellomar.Online.Web;
@@ -16,6 +17,9 @@ namespace Pellomar.Server.Web;
 sealed class Pictures(Store store, ServerLimits limits, TimeProvider time)
 {
     private const double AddressBurstShare = 10;
+
+    /// <summary>Those of the pictures that come with the server, which are few and never change.</summary>
+    private static readonly ConcurrentDictionary<string, string> SeedTokens = new();
 
     private readonly Allowance players = new(Rate.PerHour(limits.PicturesPerHour), time);
 
@@ -57,15 +61,16 @@ sealed class Pictures(Store store, ServerLimits limits, TimeProvider time)
         if (contentType != Png.ContentType || !Png.IsSound(content))
             throw new RefusedException($"A picture is a PNG of up to {Png.MaxSide} pixels a side.");
 
-        store.PutFile(own, content);
+        store.PutFile(own, content, Token(content));
         return "/" + own;
     }
 
+    /// <summary>A link to the file, which costs what a read costs: its token is kept beside it, not computed again.</summary>
     public string LinkTo(string path)
     {
         path = Normal(path);
-        var content = Find(path) ?? throw new RefusedException("There is no such file.");
-        return $"{Routes.Files}{path}?token={Token(content)}";
+        var token = store.TokenOf(path) ?? FirstToken(path) ?? throw new RefusedException("There is no such file.");
+        return $"{Routes.Files}{path}?token={token}";
     }
 
     public WebAnswer Download(RouteCall call) =>
@@ -79,6 +84,21 @@ sealed class Pictures(Store store, ServerLimits limits, TimeProvider time)
 
     private static bool Opens(string token, byte[] content) =>
         CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(token), Encoding.UTF8.GetBytes(Token(content)));
+
+    /// <summary>
+    /// The token of a file that has none kept: one stored before tokens were, which is then kept, or one of the server's own.
+    /// </summary>
+    private string? FirstToken(string path)
+    {
+        if (store.GetFile(path) is { } stored)
+        {
+            var token = Token(stored);
+            store.KeepToken(path, token);
+            return token;
+        }
+
+        return SeedData.Image(path) is { } seeded ? SeedTokens.GetOrAdd(path, _ => Token(seeded)) : null;
+    }
 
     private byte[]? Find(string path) => store.GetFile(path) ?? SeedData.Image(path);
 }

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -175,6 +176,27 @@ public sealed class BudgetTests : IDisposable
     }
 
     [Fact]
+    public void A_link_to_a_picture_reads_its_kept_token_and_one_stored_without_a_token_keeps_it_from_the_first_link()
+    {
+        using var folder = new ScratchFolder();
+        using var filed = SqliteStore.InFolder(folder["server"]);
+        var server = new GameServer(filed, "test", stage.Time, new Random(1), NullLogger.Instance);
+        var ann = new RawLink(server, "ann", Attacker);
+        Assert.IsType<Reply.Answer>(Put(ann, "ann", Picture(1)));
+        using var sql = new SqliteConnection($"Data Source={Path.Combine(folder["server"], "server.db")};Pooling=false");
+        sql.Open();
+        // As a server that kept no tokens stored it.
+        Run(sql, "INSERT INTO files VALUES ('images/old.png', @0)", Picture(2));
+
+        var old = LinkTo(ann, "images/old.png");
+        Run(sql, "ALTER TABLE files RENAME TO hidden");
+
+        Assert.Equal($"{Routes.Files}images/old.png?token={Convert.ToHexStringLower(SHA256.HashData(Picture(2)))}", old);
+        Assert.Equal(old, LinkTo(ann, "images/old.png"));
+        Assert.EndsWith(Convert.ToHexStringLower(SHA256.HashData(Picture(1))), LinkTo(ann, "images/ann.png"));
+    }
+
+    [Fact]
     public void A_games_reads_and_listeners_past_its_budget_are_answered_once_it_allows_and_none_is_lost()
     {
         var ann = stage.SignIn("ann");
@@ -218,6 +240,18 @@ public sealed class BudgetTests : IDisposable
     {
         var link = new RawLink(server, address: address);
         return link.Ask(new Request.SignIn(playerId, RawLink.Secret));
+    }
+
+    private static string? LinkTo(RawLink link, string path) =>
+        (string?)Assert.IsType<Reply.Answer>(link.Ask(new Request.GetLink(1, path))).Value;
+
+    private static void Run(SqliteConnection sql, string statement, params object[] values)
+    {
+        using var command = sql.CreateCommand();
+        command.CommandText = statement;
+        for (var value = 0; value < values.Length; value++)
+            command.Parameters.AddWithValue($"@{value}", values[value]);
+        command.ExecuteNonQuery();
     }
 
     private static Reply? Put(RawLink link, string playerId, byte[] picture) =>

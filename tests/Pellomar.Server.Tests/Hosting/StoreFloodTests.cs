@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;
@@ -6,10 +7,10 @@ using Pellomar.Server.Tests.Support;
 namespace Pellomar.Server.Tests.Hosting;
 
 /// <summary>
-/// Requests that many links of one address send at the same moment, against the server's own program: they are held to the
-/// budgets as the same requests one after another are.
+/// Floods of the store's reads and writes against the server's own program. Requests that many links of one address send at
+/// the same moment are held to the budgets as the same requests one after another are.
 /// </summary>
-public sealed class TogetherFloodTests : IDisposable
+public sealed class StoreFloodTests : IDisposable
 {
     private const int Links = 32;
     private const int ValueLength = 50_000;
@@ -49,6 +50,23 @@ public sealed class TogetherFloodTests : IDisposable
         Assert.All(replies, reply => Assert.True(reply is Reply.Answer or Reply.Unavailable, $"{reply}"));
         Assert.InRange(answered * node, ReadsAtOnce * node, AddressBurst + (ReadsAtOnce * node));
         links.ForEach(link => link.Dispose());
+    }
+
+    [Fact]
+    public async Task Links_to_a_picture_are_paid_as_reads_and_refused_past_the_budget()
+    {
+        const int burst = 64 * 1024;
+        using var server = Start($"ReadCharactersBurst={burst}", "ReadCharactersPerSecond=1024");
+        using var mallory = await SignedInAsync(await server.AddressAsync(), 0);
+
+        var answered = 0;
+        var watch = Stopwatch.StartNew();
+        Reply? reply;
+        while ((reply = await mallory.AskAsync(new Request.GetLink(1, "images/Bot_1.jpg"))) is Reply.Answer && answered < 10_000)
+            answered++;
+
+        Assert.Contains("read more than a game does", Assert.IsType<Reply.Unavailable>(reply).Reason);
+        Assert.InRange(answered, (burst / 1024) - 1, (burst / 1024) + watch.Elapsed.TotalSeconds + 1);
     }
 
     /// <summary>Each link's request is sent once all are ready, from threads of their own.</summary>
