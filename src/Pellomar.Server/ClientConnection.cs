@@ -130,7 +130,18 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
         if (player is not null)
             throw new RefusedException("This link is signed in already.");
 
-        server.Accounts.SignIn(request.PlayerId, request.Secret, address);
+        try
+        {
+            server.Accounts.SignIn(request.PlayerId, request.Secret, address);
+        }
+        catch (RefusedException refusal)
+        {
+            // One try a link, so that each guess costs a link of its own; the game takes the reason as the end of the link.
+            Send(refusal is TryLaterException ? new Reply.Unavailable(0, refusal.Message) : new Reply.Refused(0, refusal.Message));
+            HangUp();
+            return;
+        }
+
         player = new Player(request.PlayerId, peer, address);
         pass = server.Fence.Admit(player.Id);
         admission = server.Links.Admit(player.Id, this);

@@ -141,12 +141,27 @@ public sealed class ServerLimits
     public int PicturesPerAddressPerHour { get; set; } = 600;
 
     /// <summary>
-    /// New accounts from one address in a minute, and in an hour; a player who signs in again is no new account. A game
-    /// makes one when it is first started, so even a carrier's router that thousands of subscribers share sees a few a
-    /// minute, while one client makes no more than the hourly figure.
+    /// New accounts from one address in a minute, and in an hour; a player who signs in again is no new account, and a game
+    /// makes one when it is first started. A class of 300 that starts the game together for the first time, behind its
+    /// school's one address, fits in the minute, and a second class in the same hour; one client makes no more than the
+    /// hourly figure. A game past it is told to try again, and does so by itself.
     /// </summary>
-    public int AccountsPerAddressPerMinute { get; set; } = 30;
+    public int AccountsPerAddressPerMinute { get; set; } = 300;
 
     /// <inheritdoc cref="AccountsPerAddressPerMinute"/>
     public int AccountsPerAddressPerHour { get; set; } = 600;
+
+    /// <summary>
+    /// Sign-ins with a wrong secret from one address in an hour, all at once if need be. A game knows its secret, so only a
+    /// copied or broken data folder tries a wrong one, and its player tries again by hand; each link may try once. Every
+    /// sign-in holds one of these until its secret is found right, so never fewer than <see cref="UnsignedLinksPerAddress"/>
+    /// are allowed at once. Past it, the address's sign-ins are told to try again later.
+    /// </summary>
+    public int WrongSecretsPerAddressPerHour { get; set; } = 300;
+
+    /// <summary>
+    /// Sign-ins with a wrong secret for one player in an hour; past them, a guess at that player is checked against the hash
+    /// that the server keeps in memory for an hour, and never reaches the store, so the player's own game still gets in.
+    /// </summary>
+    public int WrongSecretsPerPlayerPerHour { get; set; } = 30;
 }

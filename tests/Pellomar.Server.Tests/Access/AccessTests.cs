@@ -133,13 +133,14 @@ public sealed class AccessTests : IDisposable
     [InlineData("BotId7", RawLink.Secret)]
     [InlineData("BOT", RawLink.Secret)]
     [InlineData("annWord", RawLink.Secret)]
-    public void A_refused_sign_in_opens_nothing(string playerId, string secret)
+    public void A_refused_sign_in_opens_nothing_and_ends_the_link(string playerId, string secret)
     {
         var stranger = new RawLink(stage.Network.Server);
 
         Assert.IsType<Reply.Refused>(stranger.Ask(new Request.SignIn(playerId, secret)));
-        Assert.IsType<Reply.Refused>(stranger.Ask(new Request.Read(1, "Version")));
-        Assert.IsType<Reply.Refused>(stranger.Ask(new Request.JoinLobby("2", "lobby")));
+        Assert.True(stranger.WasHungUp);
+        Assert.Empty(stranger.Tell(new Request.Read(1, "Version")));
+        Assert.Empty(stranger.Tell(new Request.SignIn("carol", RawLink.Secret)));
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class BudgetTests : IDisposable
         }
 
         Assert.Equal(limits.AccountsPerAddressPerMinute, made);
-        Assert.Contains("accounts a minute", Assert.IsType<Reply.Refused>(refusal).Reason);
+        Assert.Contains("accounts a minute", Assert.IsType<Reply.Unavailable>(refusal).Reason);
         Assert.IsType<Reply.Welcome>(SignIn(server, "ann", Attacker));
         Assert.IsType<Reply.Welcome>(SignIn(server, "bob", Elsewhere));
 
@@ -162,13 +162,7 @@ public sealed class BudgetTests : IDisposable
         Assert.IsType<Reply.Refused>(Put(new RawLink(server, "carol", Attacker), "carol", Picture(3)));
         Assert.IsType<Reply.Answer>(Put(new RawLink(server, "carol", Elsewhere), "carol", Picture(3)));
 
-        using (var sql = new SqliteConnection($"Data Source={Path.Combine(folder["server"], "server.db")};Pooling=false"))
-        {
-            sql.Open();
-            using var hide = sql.CreateCommand();
-            hide.CommandText = "ALTER TABLE files RENAME TO hidden";
-            hide.ExecuteNonQuery();
-        }
+        Hide(folder["server"], "files");
 
         // Were the stored picture looked at, the store would fail and the game be told to try again.
         var refusal = Assert.IsType<Reply.Refused>(Put(mallory, "mallory", Picture(4)));
@@ -194,6 +188,24 @@ public sealed class BudgetTests : IDisposable
         Assert.Equal($"{Routes.Files}images/old.png?token={Convert.ToHexStringLower(SHA256.HashData(Picture(2)))}", old);
         Assert.Equal(old, LinkTo(ann, "images/old.png"));
         Assert.EndsWith(Convert.ToHexStringLower(SHA256.HashData(Picture(1))), LinkTo(ann, "images/ann.png"));
+    }
+
+    [Fact]
+    public void Guesses_at_a_players_secret_reach_the_store_only_within_the_players_budget_and_the_player_still_gets_in()
+    {
+        using var folder = new ScratchFolder();
+        using var filed = SqliteStore.InFolder(folder["server"]);
+        var server = new GameServer(filed, "test", stage.Time, new Random(1), NullLogger.Instance,
+            limits: new ServerLimits { WrongSecretsPerPlayerPerHour = 3 });
+        Assert.IsType<Reply.Welcome>(SignIn(server, "ann", Elsewhere));
+
+        // Each from an address of its own, which is far within its budget.
+        var guesses = Enumerable.Range(0, 4).Select(i => Guess(server, "ann", $"10.1.0.{i}")).ToList();
+        Hide(folder["server"], "accounts");
+        guesses.Add(Guess(server, "ann", "10.1.0.9"));
+
+        Assert.All(guesses, guess => Assert.Contains("another secret", Assert.IsType<Reply.Refused>(guess).Reason));
+        Assert.IsType<Reply.Welcome>(SignIn(server, "ann", Elsewhere));
     }
 
     [Fact]
@@ -252,6 +264,17 @@ public sealed class BudgetTests : IDisposable
         for (var value = 0; value < values.Length; value++)
             command.Parameters.AddWithValue($"@{value}", values[value]);
         command.ExecuteNonQuery();
+    }
+
+    private static Reply? Guess(GameServer server, string playerId, string address) =>
+        new RawLink(server, address: address).Ask(new Request.SignIn(playerId, new string('f', RawLink.Secret.Length)));
+
+    /// <summary>Makes every later use of the table fail, as a store that has gone would.</summary>
+    private static void Hide(string folder, string table)
+    {
+        using var sql = new SqliteConnection($"Data Source={Path.Combine(folder, "server.db")};Pooling=false");
+        sql.Open();
+        Run(sql, $"ALTER TABLE {table} RENAME TO hidden_{table}");
     }
 
     private static Reply? Put(RawLink link, string playerId, byte[] picture) =>
