@@ -48,11 +48,14 @@ sealed class Pictures(Store store, ServerLimits limits, TimeProvider time)
         // Looking at the stored picture is a store call too, so a budget that is spent refuses before it; and since comparing
         // reads it, even one that is the same again spends the budget. A game uploads its player's picture at a sign-in, far
         // less often than the budget allows. The same one is not checked or written.
-        if (!Allowance.TryTakeAll(1, (players, playerId), (addresses, address)))
+        if (!players.TryTake(playerId))
+            throw new PicturesSpentException($"A player uploads up to {limits.PicturesPerHour} pictures an hour. Try again later.");
+
+        // The player's own try is spent even so: one who goes on past a neighbour's flood soon reaches their own budget.
+        if (!addresses.TryTake(address))
         {
-            throw new PicturesSpentException(
-                $"A player uploads up to {limits.PicturesPerHour} pictures an hour, and one address up to "
-                + $"{limits.PicturesPerAddressPerHour}. Try again later.");
+            throw new RefusedException(
+                $"The players of one address upload up to {limits.PicturesPerAddressPerHour} pictures an hour. Try again later.");
         }
 
         if (contentType == Png.ContentType && store.GetFile(own) is { } stored && stored.AsSpan().SequenceEqual(content))

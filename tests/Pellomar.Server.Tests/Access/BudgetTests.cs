@@ -76,6 +76,9 @@ public sealed class BudgetTests : IDisposable
         var others = Enumerable.Range(0, 3).Select(other => new RawLink(server, $"m{other}", Attacker)).ToList();
         var fromAddress = others.SelectMany((link, other) => Enumerable.Range(0, 3).Select(id => Put(link, $"m{other}", Picture(10 * other + id))));
         Assert.Equal(4, fromAddress.Count(reply => reply is Reply.Answer));
+
+        // The neighbours' uploads are no player's own flood: those refused for the address keep their links.
+        Assert.All(others, link => Assert.False(link.WasHungUp));
         Assert.IsType<Reply.Answer>(Put(new RawLink(server, "bob", Elsewhere), "bob", Picture(99)));
 
         stage.Time.Advance(TimeSpan.FromHours(1));
@@ -155,7 +158,7 @@ public sealed class BudgetTests : IDisposable
         using var folder = new ScratchFolder();
         using var filed = SqliteStore.InFolder(folder["server"]);
         var server = new GameServer(filed, "test", stage.Time, new Random(1), NullLogger.Instance,
-            limits: new ServerLimits { PicturesPerHour = 1, PicturesPerAddressPerHour = 20 });
+            limits: new ServerLimits { PicturesPerHour = 2, PicturesPerAddressPerHour = 20 });
         var mallory = new RawLink(server, "mallory", Attacker);
         Assert.IsType<Reply.Answer>(Put(mallory, "mallory", Picture(1)));
         Assert.IsType<Reply.Answer>(Put(new RawLink(server, "bob", Attacker), "bob", Picture(2)));
