@@ -14,10 +14,12 @@ public sealed partial class Player : Driver
 {
     private OnlineClient? online;
 
-    internal Player(World world, string id, string dataFolder)
+    private readonly string? address;
+
+    internal Player(World world, string id, string dataFolder, string? address)
     {
-        (World, Id, DataFolder) = (world, id, dataFolder);
-        Transport = world.Network.AddDevice();
+        (World, Id, DataFolder, this.address) = (world, id, dataFolder, address);
+        Transport = world.Network.AddDevice(address);
         EditPreferences(preferences => preferences.Set(Info.PlayerIdKey, id));
     }
 
@@ -69,7 +71,7 @@ public sealed partial class Player : Driver
         Transport.Kill();
         online.Dispose();
         App.Files.Flush();
-        (online, Transport) = (null, World.Network.AddDevice());
+        (online, Transport) = (null, World.Network.AddDevice(address));
     }
 
     /// <summary>Changes the stored preferences while the game is not running.</summary>

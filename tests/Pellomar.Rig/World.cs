@@ -31,10 +31,11 @@ public sealed partial class World : IDisposable
     /// <summary>
     /// A device with the game installed and never run. Arrange what you need, then <see cref="Player.Start"/> it.
     /// </summary>
-    public Player Install()
+    /// <param name="address">Where the server sees the device come from, such as a school's one router.</param>
+    public Player Install(string? address = null)
     {
         var id = $"player-{players.Count + 1}";
-        players.Add(new Player(this, id, folder[id]));
+        players.Add(new Player(this, id, folder[id], address));
         return players[^1];
     }
 

@@ -10,6 +10,9 @@ sealed partial class DatabaseConnection : IDisposable
     private static readonly TimeSpan FirstRetry = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan SlowestRetry = TimeSpan.FromSeconds(4);
 
+    /// <summary>After a sign-in that the server put off, whose budgets refill over seconds and minutes.</summary>
+    internal static readonly TimeSpan DeferredRetry = TimeSpan.FromSeconds(10);
+
     private readonly Line line;
     private readonly Inbox inbox;
     private readonly Account account;
@@ -85,6 +88,11 @@ sealed partial class DatabaseConnection : IDisposable
                 line.Close();
                 Lost(DisconnectCause.SignInRefused);
                 break;
+            case Reply.Unavailable deferral when !IsConnected:
+                log.LogWarning("[Online] The sign-in was put off: {Reason}", deferral.Reason);
+                line.Close();
+                Lost(DisconnectCause.SignInDeferred);
+                break;
             case Reply.Answer answer:
                 retryDelay = TimeSpan.Zero;
                 Answered(answer);
@@ -120,7 +128,9 @@ sealed partial class DatabaseConnection : IDisposable
         if (cause != DisconnectCause.SignInRefused)
         {
             lostAt = time.GetTimestamp();
-            retryDelay = TimeSpan.FromTicks(Math.Clamp(retryDelay.Ticks * 2, FirstRetry.Ticks, SlowestRetry.Ticks));
+            retryDelay = cause == DisconnectCause.SignInDeferred
+                ? DeferredRetry
+                : TimeSpan.FromTicks(Math.Clamp(retryDelay.Ticks * 2, FirstRetry.Ticks, SlowestRetry.Ticks));
         }
 
         if (HasSignedIn)

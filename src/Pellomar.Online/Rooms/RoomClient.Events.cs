@@ -60,6 +60,10 @@ public sealed partial class RoomClient
             case Reply.Refused when State == Connecting:
                 Lost(DisconnectCause.SignInRefused);
                 break;
+            case Reply.Unavailable when State == Connecting:
+                putOffAt = time.GetTimestamp();
+                Lost(DisconnectCause.SignInDeferred);
+                break;
             case Reply.Refused refusal:
                 log.LogError("[Online] The room service refused a request: {Reason}", refusal.Reason);
                 break;

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Pellomar.Online.Database;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Wire;
 using static Pellomar.Online.Rooms.RoomClientState;
@@ -26,6 +27,9 @@ public sealed partial class RoomClient
     private bool awaitsPong;
     private bool isCreating;
     private RoomClientState stateBeforeJoining;
+
+    /// <summary>When the server last put off a sign-in: the next link waits as the database's does.</summary>
+    private long? putOffAt;
 
     internal RoomClient(
         ITransport transport, Inbox inbox, Account account, TimeProvider time, ILogger log, ServerNews serverNews)
@@ -151,8 +155,9 @@ public sealed partial class RoomClient
 
     internal void Tick()
     {
-        if (State == Connecting && !line.IsOpen && account.PlayerId is not null)
+        if (State == Connecting && !line.IsOpen && account.PlayerId is not null && !IsPutOff())
         {
+            putOffAt = null;
             line.Open();
             line.Send(account.SignInRequest());
         }
@@ -161,6 +166,8 @@ public sealed partial class RoomClient
             SendPing();
         }
     }
+
+    private bool IsPutOff() => putOffAt is { } since && time.GetElapsedTime(since) < DatabaseConnection.DeferredRetry;
 
     private void SendPing()
     {

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging;
 using Pellomar.Online.Database;
@@ -48,9 +49,10 @@ public sealed class MemoryNetwork : IDisposable
     internal TimeProvider Time { get; }
 
     /// <summary>The transport for one run of one app.</summary>
-    public MemoryTransport AddDevice()
+    /// <param name="address">Where the server sees it come from; by default an address of its own.</param>
+    public MemoryTransport AddDevice(string? address = null)
     {
-        var device = new MemoryTransport(this, $"device{++devicesAdded}");
+        var device = new MemoryTransport(this, address ?? $"device{++devicesAdded}");
         devices.Add(device);
         return device;
     }
@@ -64,6 +66,15 @@ public sealed class MemoryNetwork : IDisposable
         devices.ForEach(device => device.DeliverToServer());
         devices.ForEach(device => device.DeliverToClient());
         devices.RemoveAll(device => device.IsKilled);
+    }
+
+    /// <summary>Signs in once from <paramref name="address"/> with a new secret, as a game that starts anew does, and hangs up.</summary>
+    public bool SignInNew(string playerId, string address)
+    {
+        var peer = new Listener();
+        using var connection = Server.Accept(peer, address);
+        connection.Receive(Protocol.Encode(new Request.SignIn(playerId, RandomNumberGenerator.GetHexString(64, lowercase: true))));
+        return peer.Heard.FirstOrDefault() is { } said && Protocol.DecodeReply(said) is Reply.Welcome;
     }
 
     /// <summary>Drops every link and forgets every room. The store stays, and the operator data is applied again.</summary>
@@ -90,5 +101,16 @@ public sealed class MemoryNetwork : IDisposable
     {
         Server.Analytics.Flush();
         Store.Dispose();
+    }
+
+    private sealed class Listener : IPeer
+    {
+        public List<string> Heard { get; } = [];
+
+        public void Send(string message) => Heard.Add(message);
+
+        public void HangUp()
+        {
+        }
     }
 }

@@ -36,6 +36,15 @@ static class ServicesTour
         crowded.Start().WaitToSee("connection_error");
         camera.Snap(crowded, "connection_full");
 
+        // A school whose new players have made all the accounts that its one address may make for now.
+        for (var made = 0; world.Network.SignInNew($"pupil-{made}", "school"); made++)
+        {
+        }
+
+        var pupil = world.Install("school").Consenting();
+        pupil.Start().WaitToSee("connection_error");
+        camera.Snap(pupil, "connection_put_off");
+
         // Let in to the database, turned away from the rooms: the home screen is up and can't play.
         using var current = new World();
         var roomless = current.Install().Consenting();

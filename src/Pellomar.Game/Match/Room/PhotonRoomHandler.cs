@@ -140,19 +140,19 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
     private static void OnServerStopping() => ScreenManager.Instance.CallOffMatch();
 
     /// <summary>
-    /// The server turned a link away, so no search can end in a match for now: it ends at once, what paid for it waits for the
-    /// next, and the player is told that the server is full.
+    /// The server turned a link away, or put its sign-in off, so no search can end in a match for now: it ends at once, what
+    /// paid for it waits for the next, and the player is told why.
     /// </summary>
     private void OnLinkChanged(Service service, DisconnectCause? cause)
     {
-        if (cause != DisconnectCause.ServerFull)
+        if (cause is not (DisconnectCause.ServerFull or DisconnectCause.SignInDeferred))
             return;
 
         // A match under way goes on: it needs no new link of the database, and a lost room link has ended it already.
         var screens = ScreenManager.Instance;
         if (screens.CurrentScreenId == ScreenIds.Lobby && !IsMatchStarted && !screens.IsMatchOpen)
             screens.Back();
-        ConnectionErrorPopup.TurnedAway(service);
+        ConnectionErrorPopup.TurnedAway(service, cause.Value);
     }
 
     private void OnDisconnected(DisconnectCause cause)
@@ -178,10 +178,10 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         }
 
         // There is no Play button before the first lobby, so until then no search could make the next attempt; nor while the
-        // server turns the link away, whose dialog closes once it is let in.
+        // server turns the link away or puts it off, whose dialog closes once it is let in.
         if (currentConnectionTries < MaxConnectionTries)
             Connect();
-        else if (!hasReachedLobby || cause == DisconnectCause.ServerFull)
+        else if (!hasReachedLobby || cause is DisconnectCause.ServerFull or DisconnectCause.SignInDeferred)
             After(SlowRetrySeconds, Connect);
     }
 

@@ -23,17 +23,20 @@ public sealed class ConnectionErrorPopup : Popup
 
     public required Label Reason { get; init; }
 
-    /// <summary>The server turned a link away as full: says so at once, unless it is being said already.</summary>
-    public static void TurnedAway(Service service)
+    /// <summary>
+    /// The server turned a link away as full, or put its sign-in off: says so at once, unless it is being said already.
+    /// </summary>
+    public static void TurnedAway(Service service, DisconnectCause cause)
     {
         if (App.Root.Find<ConnectionErrorPopup>(includeInactive: true) is not { } popup)
             return;
 
         popup.turnedAway.Add(service);
+        var trouble = ConnectionTrouble.Of(cause);
         if (popup.IsShowing)
-            popup.Say(ConnectionTrouble.Full);
+            popup.Say(trouble);
         else
-            popup.Show([ConnectionTrouble.Full]);
+            popup.Show([trouble]);
     }
 
     public void TryPopup()

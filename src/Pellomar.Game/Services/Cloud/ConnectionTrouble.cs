@@ -15,10 +15,16 @@ public sealed record ConnectionTrouble(string Title, string Heading, string Reas
     public static readonly ConnectionTrouble Full = new(
         "Server full", "The savanna is full", "The server can't take more players right now. Try again in a few minutes.");
 
+    /// <summary>The server put a sign-in off for a budget of the player's network, which the game waits out by itself.</summary>
+    public static readonly ConnectionTrouble PutOff = new(
+        "Please wait", "The savanna is busy",
+        "Many players on your network are signing in right now. The game keeps trying by itself; it may take a few minutes.");
+
     /// <summary>Why the last link ended or could not be made; null while it can be.</summary>
     public static ConnectionTrouble Of(DisconnectCause? cause) => cause switch
     {
         DisconnectCause.ServerFull => Full,
+        DisconnectCause.SignInDeferred => PutOff,
         _ => Unanswered,
     };
 }
