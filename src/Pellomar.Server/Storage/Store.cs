@@ -59,9 +59,9 @@ public abstract partial class Store : IDisposable
         CREATE TABLE IF NOT EXISTS files (path {key} PRIMARY KEY, content {bytes} NOT NULL);
         CREATE TABLE IF NOT EXISTS file_tokens (path {key} PRIMARY KEY, token TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS analytics (id {serial} PRIMARY KEY, received_at BIGINT NOT NULL, fields TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS analytics_size (only_row INTEGER PRIMARY KEY, characters BIGINT NOT NULL);
-        INSERT INTO analytics_size SELECT 0, (SELECT COALESCE(SUM(CAST(LENGTH(fields) AS BIGINT)), 0) FROM analytics)
-            WHERE NOT EXISTS (SELECT 1 FROM analytics_size);
+        CREATE TABLE IF NOT EXISTS analytics_bytes (only_row INTEGER PRIMARY KEY, bytes BIGINT NOT NULL);
+        INSERT INTO analytics_bytes SELECT 0, (SELECT COALESCE(SUM(CAST(OCTET_LENGTH(fields) AS BIGINT)), 0) FROM analytics)
+            WHERE NOT EXISTS (SELECT 1 FROM analytics_bytes);
         """;
 
     /// <summary>Lends a connection that nobody else uses meanwhile.</summary>

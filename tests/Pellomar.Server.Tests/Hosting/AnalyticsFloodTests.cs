@@ -103,8 +103,11 @@ public sealed class AnalyticsFloodTests : IDisposable
         Assert.Equal(["""{"age":"recent"}""", """{"age":"new"}"""], StoredAfterStopping(server));
     }
 
-    [Fact]
-    public async Task Past_the_megabytes_kept_the_oldest_forms_are_removed_first()
+    /// <summary>A character of the second takes three bytes on disk.</summary>
+    [Theory]
+    [InlineData('x', 16_000)]
+    [InlineData('\u8A9E', 5_000)]
+    public async Task Past_the_megabytes_kept_the_oldest_forms_are_removed_first(char letter, int letters)
     {
         const int megabytes = 1;
         const int forms = 100;
@@ -112,12 +115,12 @@ public sealed class AnalyticsFloodTests : IDisposable
             "--limit", $"AnalyticsMegabytes={megabytes}",
             "--limit", "AnalyticsPerAddressPerMinute=10000", "--limit", "AnalyticsPerPlayerPerMinute=10000");
         var address = await server.AddressAsync();
-        var filler = new string('x', 16_000);
+        var filler = new string(letter, letters);
         foreach (var number in Enumerable.Range(0, forms))
             Assert.Equal(HttpStatusCode.OK, (await PostAsync(address, $"guid=mallory&number={number}&value={filler}")).Status);
 
         var stored = StoredAfterStopping(server);
-        Assert.InRange(stored.Sum(fields => fields.Length), 1, megabytes << 20);
+        Assert.InRange(stored.Sum(Encoding.UTF8.GetByteCount), 1, megabytes << 20);
         var numbers = stored.Select(fields => (string?)JsonNode.Parse(fields)!["number"]).ToList();
         Assert.Equal(Enumerable.Range(forms - numbers.Count, numbers.Count).Select(number => $"{number}"), numbers);
     }

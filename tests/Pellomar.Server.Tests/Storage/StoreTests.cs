@@ -193,7 +193,7 @@ public abstract class StoreTests : IDisposable
             ]);
         }
 
-        Execute("DROP TABLE analytics_size");
+        Execute("DROP TABLE analytics_bytes");
         var server = StartServer(new ServerLimits { AnalyticsDays = 1, AnalyticsMegabytes = 1 });
 
         Assert.Equal(3, server.Analytics.RemoveOldest());
