@@ -5,6 +5,7 @@ using Pellomar.Game.Match.Bots;
 using Pellomar.Game.Match.Result;
 using Pellomar.Game.Match.Score;
 using Pellomar.Game.Progression.Cards;
+using Pellomar.Game.Progression.Energy;
 using Pellomar.Game.Puzzle.Board;
 using Pellomar.Game.Puzzle.Round;
 using Pellomar.Game.Services.Profile;
@@ -241,6 +242,22 @@ public sealed class WholeMatchTests : MatchScene
         }
 
         Assert.Equal(botRating, ann.Get(() => BotManager.Instance.BotRating));
+    }
+
+    [Fact]
+    public void A_call_off_after_a_match_that_ended_gives_back_nothing_of_what_that_match_cost()
+    {
+        var ann = World.Prepare(name: "Ann", wins: 1).WithEnergy(HalfEnergy).Start().WaitForHome();
+        ann.StartMatch().FinishMatch().WaitToSee("Victory");
+        var paid = ann.Energy;
+        Assert.True(paid < HalfEnergy);
+
+        // As one that comes with nothing paid for what comes next.
+        ann.Do(() => GameBus.OnMatchCalledOff.Raise());
+        ann.Wait(1);
+
+        Assert.False(ann.Get(() => EnergyManager.Instance.TheGameIsPaid));
+        Assert.Equal(paid, ann.Energy);
     }
 
     [Theory]

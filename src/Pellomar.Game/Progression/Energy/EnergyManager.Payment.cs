@@ -57,6 +57,9 @@ public sealed partial class EnergyManager
         SetTextToButton(adsIsAvailable: false);
     }
 
+    /// <summary>What a match that counted took is spent for good.</summary>
+    public void MatchCounted() => matchPaid = null;
+
     public void RewardedVideoShown() => UnlockGame();
 
     /// <summary>
