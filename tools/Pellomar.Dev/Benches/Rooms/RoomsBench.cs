@@ -39,6 +39,8 @@ static class RoomsBench
         if (ServerProcess.IsThisOne)
             return await ServerProcess.ServeAsync();
 
+        var searches = SearchCost.Measure(0, 5_000, 20_000);
+
         List<Phase> games = [], floors = [];
         double[] latencies;
         int outOfOrder;
@@ -66,6 +68,7 @@ static class RoomsBench
         }
 
         Report.Print(json,
+        [
             ("rooms", count),
             ("p50_ms", Report.Percentile(latencies, 50)),
             ("p99_ms", Report.Percentile(latencies, 99)),
@@ -82,7 +85,9 @@ static class RoomsBench
             ("floor_server_bytes_per_echo", Median(floors, phase => phase.ServerBytesPerEcho)),
             ("gen0_per_s", Median(games, phase => phase.Gen0PerSecond)),
             ("floor_gen0_per_s", Median(floors, phase => phase.Gen0PerSecond)),
-            ("out_of_order", outOfOrder));
+            .. searches,
+            ("out_of_order", outOfOrder),
+        ]);
         return 0;
     }
 
