@@ -15,6 +15,9 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     /// <summary>A game's largest change is its profile, with its rating and a line on the device that sends it.</summary>
     private const int MaxKeys = 8;
 
+    /// <summary>The key word under which a game says its profile.</summary>
+    private const string ProfileWord = "Username";
+
     private static readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> KeyWords =
         new HashSet<string>(Protocol.RoomKeyWords, StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
 
@@ -22,9 +25,13 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     private readonly List<Player> present = [];
     private readonly List<string> keptSlots = [];
     private readonly Dictionary<string, RoomProperty> properties = [];
+    private readonly string profileKey = $"{creatorId}_{ProfileWord}";
     private bool isOpen = true;
     private bool isVisible = options.IsVisible;
+    private bool isGivenUp;
+    private bool creatorSentProfile;
     private long creatorSpokeAt;
+    private bool isSilent;
 
     /// <summary>Counts up with each room created.</summary>
     public long Number => number;
@@ -33,11 +40,24 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
 
     public string CreatorId => creatorId;
 
-    /// <summary>When the creator made the room or last changed a key in it, on the server's clock.</summary>
+    /// <summary>
+    /// When the creator made the room or last changed a key in it, on the server's clock. Setting it is a full fence, so that
+    /// a search that marks the room silent at the same moment either sees it or is seen (<see cref="IsSilent"/>).
+    /// </summary>
     public long CreatorSpokeAt
     {
         get => Volatile.Read(ref creatorSpokeAt);
-        set => Volatile.Write(ref creatorSpokeAt, value);
+        set => Interlocked.Exchange(ref creatorSpokeAt, value);
+    }
+
+    /// <summary>
+    /// A search found the creator silent and took the room out of those it may be offered, until the creator speaks again.
+    /// Set only under the room service's lock; read by the creator's own requests without it.
+    /// </summary>
+    public bool IsSilent
+    {
+        get => Volatile.Read(ref isSilent);
+        set => Volatile.Write(ref isSilent, value);
     }
 
     /// <summary>Whom the creator's search gave up on, who are not let in.</summary>
@@ -52,8 +72,11 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
 
     public int PlayerCount => present.Count + keptSlots.Count;
 
-    /// <summary>A room that everybody has left is not offered: whoever joined it would wait for nobody.</summary>
-    public bool IsWaiting => isOpen && isVisible && present.Count > 0 && PlayerCount < options.MaxPlayers;
+    /// <summary>
+    /// A room that everybody has left is not offered: whoever joined it would wait for nobody. Nor is one whose creator said no
+    /// profile to somebody who came in: every searcher would give up on it in turn.
+    /// </summary>
+    public bool IsWaiting => isOpen && isVisible && !isGivenUp && present.Count > 0 && PlayerCount < options.MaxPlayers;
 
     public bool Holds(string playerId) => present.Exists(player => player.Id == playerId) || keptSlots.Contains(playerId);
 
@@ -62,6 +85,7 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
         lock (turn)
         {
             var created = PlayerCount == 0;
+            creatorSentProfile = false;
             Broadcast(Protocol.Encode(new Reply.PlayerEntered(player.Id, PlayerCount + 1)));
             present.Add(player);
             player.Room = this;
@@ -73,6 +97,11 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     {
         lock (turn)
         {
+            // The creator of an honest game sends its profile as soon as it hears of somebody coming in, and leaves as soon
+            // as they leave; whoever came in has waited for it in vain.
+            if (player.Id != creatorId && present.Count > 1 && !creatorSentProfile)
+                isGivenUp = true;
+
             present.Remove(player);
             player.Room = null;
             if (keepSlot)
@@ -157,6 +186,8 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
             foreach (var property in change)
                 properties[property.Key] = property;
             Broadcast(echo);
+            if (sender.Id == creatorId && present.Count > 1 && Array.Exists(change, IsProfile))
+                creatorSentProfile = true;
         }
 
         return true;
@@ -166,6 +197,8 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
         key == playerId || IsUnder(playerId, key) || IsUnder(Protocol.BotSender, key);
 
     private static bool SpeaksForBot(RoomProperty property) => IsUnder(Protocol.BotSender, property.Key);
+
+    private bool IsProfile(RoomProperty property) => property.Key == profileKey;
 
     /// <summary>
     /// The owner, "_" and one key word. Readers take whatever surrounds the key word for the sender, so with any other

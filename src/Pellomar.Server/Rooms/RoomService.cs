@@ -151,8 +151,19 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
         if (!room.SetProperties(player, change, time))
             return false;
 
-        if (player.Id == room.CreatorId)
-            room.CreatorSpokeAt = time.GetTimestamp();
+        if (player.Id != room.CreatorId)
+            return true;
+
+        room.CreatorSpokeAt = time.GetTimestamp();
+        if (room.IsSilent)
+        {
+            lock (turn)
+            {
+                room.IsSilent = false;
+                waiting.Review(room);
+            }
+        }
+
         return true;
     }
 
@@ -223,8 +234,8 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
         var quietSince = time.GetTimestamp() - (long)(CreatorSilence.TotalSeconds * time.TimestampFrequency);
         foreach (var condition in filter.Conditions)
         {
-            var room = waiting.Oldest(lobby, condition, room => room.CreatorSpokeAt >= quietSince
-                && !room.Holds(player.Id) && !shun.Avoids(room) && !room.Shun.Avoids(player.Id));
+            var room = waiting.Oldest(lobby, condition, quietSince,
+                room => !room.Holds(player.Id) && !shun.Avoids(room) && !room.Shun.Avoids(player.Id));
             if (room is not null)
                 return room;
         }

@@ -1,20 +1,21 @@
 namespace Pellomar.Server.Rooms;
 
 /// <summary>
-/// The rooms that a search may be offered, under each key of their lobby properties in the order of its value, so that a
-/// search looks only at the rooms of its lobby that hold its condition. The room service's lock guards it.
+/// The rooms that a search may be offered, under each key of their lobby properties by value and within a value oldest first,
+/// so that a search looks only at the rooms of its lobby that hold its condition, and within each value stops at the first it
+/// may be offered. The room service's lock guards it.
 /// </summary>
 sealed class WaitingRooms
 {
     private readonly Dictionary<long, HostedRoom> rooms = [];
-    private readonly Dictionary<(Lobby Lobby, string Key), SortedSet<(int Value, long Number)>> byKey = [];
+    private readonly Dictionary<(Lobby Lobby, string Key), SortedList<int, SortedSet<long>>> byKey = [];
 
     public int Count => rooms.Count;
 
-    /// <summary>Lists the room while it waits for somebody, and only then.</summary>
+    /// <summary>Lists the room while it waits for somebody and its creator has not fallen silent, and only then.</summary>
     public void Review(HostedRoom room)
     {
-        if (room.IsWaiting)
+        if (room.IsWaiting && !room.IsSilent)
             Add(room);
         else
             Remove(room);
@@ -28,26 +29,82 @@ sealed class WaitingRooms
         foreach (var (key, value) in room.Options.LobbyProperties)
         {
             var index = byKey[(room.Lobby, key)];
-            index.Remove((value, room.Number));
+            var numbers = index[value];
+            numbers.Remove(room.Number);
+            if (numbers.Count > 0)
+                continue;
+            index.Remove(value);
             if (index.Count == 0)
                 byKey.Remove((room.Lobby, key));
         }
     }
 
-    /// <summary>The oldest room of the lobby that holds the condition and that <paramref name="offers"/> lets through.</summary>
-    public HostedRoom? Oldest(Lobby lobby, RoomFilter.Condition condition, Func<HostedRoom, bool> offers)
+    /// <summary>
+    /// The oldest room of the lobby that holds the condition and that <paramref name="offers"/> lets through. A room whose
+    /// creator has said nothing since <paramref name="quietSince"/> is taken out as it is met, until its creator speaks again,
+    /// so that rooms left silent cost only the first search that meets them.
+    /// </summary>
+    public HostedRoom? Oldest(Lobby lobby, RoomFilter.Condition condition, long quietSince, Func<HostedRoom, bool> offers)
     {
         if (!condition.TryGetRange(out var least, out var most) || !byKey.TryGetValue((lobby, condition.Key), out var index))
             return null;
 
         HostedRoom? oldest = null;
-        foreach (var (_, number) in index.GetViewBetween((least, long.MinValue), (most, long.MaxValue)))
+        List<HostedRoom>? silent = null;
+        var (values, numbers) = (index.Keys, index.Values);
+        for (var at = FirstAtLeast(values, least); at < values.Count && values[at] <= most; at++)
         {
-            if (number < (oldest?.Number ?? long.MaxValue) && rooms[number] is var room && offers(room))
-                oldest = room;
+            foreach (var number in numbers[at])
+            {
+                // The rest of this value is younger.
+                if (number >= (oldest?.Number ?? long.MaxValue))
+                    break;
+
+                var room = rooms[number];
+                if (room.CreatorSpokeAt < quietSince && IsFallingSilent(room, quietSince))
+                {
+                    (silent ??= []).Add(room);
+                }
+                else if (offers(room))
+                {
+                    oldest = room;
+                    break;
+                }
+            }
         }
 
+        silent?.ForEach(Remove);
         return oldest;
+    }
+
+    /// <summary>
+    /// Marks the room silent unless its creator spoke meanwhile: either the creator's request sees the mark and lists the room
+    /// again, or this sees what it said.
+    /// </summary>
+    private static bool IsFallingSilent(HostedRoom room, long quietSince)
+    {
+        room.IsSilent = true;
+        Interlocked.MemoryBarrier();
+        if (room.CreatorSpokeAt < quietSince)
+            return true;
+
+        room.IsSilent = false;
+        return false;
+    }
+
+    private static int FirstAtLeast(IList<int> values, int least)
+    {
+        var (low, high) = (0, values.Count);
+        while (low < high)
+        {
+            var middle = low + ((high - low) / 2);
+            if (values[middle] < least)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+
+        return low;
     }
 
     private void Add(HostedRoom room)
@@ -59,7 +116,9 @@ sealed class WaitingRooms
         {
             if (!byKey.TryGetValue((room.Lobby, key), out var index))
                 byKey[(room.Lobby, key)] = index = [];
-            index.Add((value, room.Number));
+            if (!index.TryGetValue(value, out var numbers))
+                index[value] = numbers = [];
+            numbers.Add(room.Number);
         }
     }
 }

@@ -60,5 +60,61 @@ public sealed partial class RoomTests
         Assert.Equal(isOffered, bob.Tell(new Request.JoinRandomRoom(Version, "lobby", Anybody)) is [Reply.RoomJoined]);
     }
 
+    [Fact]
+    public void Rooms_whose_creators_fell_silent_are_set_aside_by_the_first_search_until_their_creator_speaks()
+    {
+        var creators = Enumerable.Range(0, 50).Select(creator => new RawLink(stage.Network.Server, $"zed{creator}", $"home{creator}")).ToList();
+        var rooms = creators.ConvertAll(link => Joined(link.Tell(new Request.CreateRoom(Version, "lobby", Options("C0", 500)))).Name);
+        stage.Run(11);
+
+        var bob = new RawLink(stage.Network.Server, "bob");
+        Assert.IsType<Reply.NoRoom>(Assert.Single(bob.Tell(new Request.JoinRandomRoom(Version, "lobby", "C0 = 500"))));
+        Assert.Equal(0, stage.Network.Server.Rooms.WaitingCount);
+
+        creators[7].Tell(new Request.SetProperties([new("zed7_Rating", "500")]));
+        Assert.Equal(1, stage.Network.Server.Rooms.WaitingCount);
+        Assert.Equal(rooms[7], Joined(bob.Tell(new Request.JoinRandomRoom(Version, "lobby", Anybody))).Name);
+    }
+
+    /// <summary>
+    /// A creator who speaks every few seconds but says a profile to nobody who comes in, or said one only before they came,
+    /// costs one searcher a meeting and is then offered to nobody, whatever it does with its room.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, true)]
+    public void A_room_whose_creator_said_no_profile_to_the_one_who_came_in_is_offered_to_nobody_after_them(
+        bool profileBefore, bool profileDuring, bool isOfferedAgain)
+    {
+        var zed = new RawLink(stage.Network.Server, "zed");
+        Joined(zed.Tell(new Request.CreateRoom(Version, "lobby", Options("C0", 500))));
+        var profile = new Request.SetProperties([new("zed_Username", "{}"), new("zed_Rating", "500")]);
+        if (profileBefore)
+            zed.Tell(profile);
+
+        var bob = new RawLink(stage.Network.Server, "bob");
+        Joined(bob.Tell(new Request.JoinRandomRoom(Version, "lobby", Anybody)));
+        if (profileDuring)
+            zed.Tell(profile);
+        Speak(3);
+        bob.Tell(new Request.LeaveRoom(KeepSlot: true));
+        Speak(32);
+        zed.Tell(new Request.SetAccess(Open: true, Visible: true));
+
+        var searches = new[] { "cat", "dan" }.Select(id => new RawLink(stage.Network.Server, id)
+            .Tell(new Request.JoinRandomRoom(Version, "lobby", Anybody))[^1]);
+        Assert.Equal(isOfferedAgain, searches.Any(reply => reply is Reply.RoomJoined));
+
+        void Speak(double seconds)
+        {
+            for (var spoken = 0.0; spoken < seconds; spoken += 4)
+            {
+                zed.Tell(new Request.SetProperties([new("zed_RoomMessage", "hi")]));
+                stage.Run(Math.Min(4, seconds - spoken));
+            }
+        }
+    }
+
     private static Reply.RoomJoined Joined(List<Reply> replies) => Assert.IsType<Reply.RoomJoined>(replies[^1]);
 }

@@ -75,6 +75,39 @@ public sealed class SearchTests : MatchScene
         Assert.Equal((energy.Item1 - 10, energy.Item2 - 10), (ann.Energy, bob.Energy));
     }
 
+    [Fact]
+    public void Strangers_who_speak_but_never_say_a_profile_cost_one_search_a_meeting_each_and_nobody_after_it()
+    {
+        // As many as keep two searchers apart until their bots play: each meets three of them.
+        var strangers = Enumerable.Range(0, 6).Select(_ => World.Stranger().Host(maxPlayers: 2)).ToList();
+        var spokeAt = World.Clock.GetUtcNow();
+        var (cat, dan) = (Regular("Cat"), Regular("Dan"));
+        SearchTimes([cat, dan], Chatter);
+        Assert.True(cat.PlaysBot && dan.PlaysBot);
+
+        // Until the slots of those who left are free, and the strangers have opened their rooms again.
+        for (var seconds = 0f; seconds < 32; seconds += Driver.FrameSeconds)
+        {
+            Chatter();
+            World.Step();
+        }
+
+        var (ann, bob) = (Regular("Ann"), Regular("Bob"));
+        Assert.All(SearchTimes([ann, bob], Chatter), seconds => Assert.InRange(seconds, 0, LongestSearchSeconds));
+        Assert.Equal((false, false), (ann.PlaysBot, bob.PlaysBot));
+        Assert.DoesNotContain("NoOpponentResponse", Errors(ann).Concat(Errors(bob)));
+
+        void Chatter()
+        {
+            strangers.ForEach(OpenAgain);
+            if (World.Clock.GetUtcNow() - spokeAt < TimeSpan.FromSeconds(4))
+                return;
+            spokeAt = World.Clock.GetUtcNow();
+            foreach (var stranger in strangers.Where(stranger => stranger.Rooms.InRoom))
+                stranger.Set(stranger.Own("RoomMessage", "hi"));
+        }
+    }
+
     /// <remarks>More than four such meetings in a second exceed the room traffic of a link, which is then cut.</remarks>
     [Theory]
     [InlineData(4, true)]
