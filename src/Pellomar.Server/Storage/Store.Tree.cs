@@ -125,13 +125,17 @@ public abstract partial class Store
     private static void Check(Sql sql, Quota quota, List<(long Leaves, long Characters)> kept)
     {
         var (leaves, characters) = kept.FirstOrDefault((-1, -1));
-        if (leaves < 0)
+        // The size kept is counted again before it refuses anything: were it wrong, as when a server that keeps no sizes
+        // shares the store, it would refuse the player's writes for good.
+        if (leaves < 0 || leaves > quota.MaxLeaves || characters > quota.MaxCharacters)
         {
             (leaves, characters) = sql.Rows(
                 "SELECT COUNT(*), SUM(LENGTH(path) + LENGTH(json)) FROM leaves WHERE path >= @0 AND path < @1",
                 row => (row.GetInt64(0), row.IsDBNull(1) ? 0 : Convert.ToInt64(row.GetValue(1))),
                 quota.Path.Prefix, $"{quota.Path}0")[0];
-            sql.Run("INSERT INTO counts VALUES (@0, @1, @2)", quota.Path.Prefix, leaves, characters);
+            sql.Run(
+                "INSERT INTO counts VALUES (@0, @1, @2) ON CONFLICT (path) DO UPDATE SET leaves = @1, characters = @2",
+                quota.Path.Prefix, leaves, characters);
         }
 
         if (leaves > quota.MaxLeaves || characters > quota.MaxCharacters)

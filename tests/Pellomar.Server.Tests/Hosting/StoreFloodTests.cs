@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;
 using Pellomar.Server.Tests.Support;
@@ -34,11 +35,7 @@ public sealed class StoreFloodTests : IDisposable
         await Task.WhenAll(Enumerable.Range(0, Links).Select(async player =>
         {
             using var writer = await SignedInAsync(address, player);
-            for (var value = 0; value < ValuesEach; value++)
-            {
-                var change = new Change($"SavedData/m{player}/v{value}", JsonValue.Create(new string('x', ValueLength)));
-                Assert.IsType<Reply.Answer>(await writer.AskAsync(new Request.Write(1, [change])));
-            }
+            await WriteAsync(writer, $"m{player}", ValuesEach);
         }));
 
         // Opened at the last moment: a link that says nothing for some seconds is given up.
@@ -69,6 +66,27 @@ public sealed class StoreFloodTests : IDisposable
         Assert.InRange(answered, (burst / 1024) - 1, (burst / 1024) + watch.Elapsed.TotalSeconds + 1);
     }
 
+    /// <summary>
+    /// A server of the previous version that shares the store removes a player's values without the size kept of them, which
+    /// then stays too high.
+    /// </summary>
+    [Fact]
+    public async Task A_players_size_kept_too_high_is_counted_again_and_locks_no_honest_write_out()
+    {
+        using var server = Start();
+        using var ann = await SignedInAsync(await server.AddressAsync(), 0);
+        await WriteAsync(ann, "m0", ValuesEach * 3);
+        using (var sql = new SqliteConnection($"Data Source={Path.Combine(folder["server"], "server.db")};Pooling=false"))
+        {
+            sql.Open();
+            using var remove = sql.CreateCommand();
+            remove.CommandText = "DELETE FROM leaves WHERE path >= 'SavedData/m0/' AND path < 'SavedData/m00'";
+            remove.ExecuteNonQuery();
+        }
+
+        await WriteAsync(ann, "m0", ValuesEach * 3);
+    }
+
     /// <summary>Each link's request is sent once all are ready, from threads of their own.</summary>
     private static async Task<List<Reply?>> TogetherAsync(List<WireLink> links, Func<WireLink, int, Task<Reply?>> ask)
     {
@@ -83,6 +101,16 @@ public sealed class StoreFloodTests : IDisposable
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default).Unwrap()).ToList();
         return [.. await Task.WhenAll(asked)];
+    }
+
+    private static async Task WriteAsync(WireLink link, string playerId, int values)
+    {
+        for (var value = 0; value < values; value++)
+        {
+            var change = new Change($"SavedData/{playerId}/v{value}", JsonValue.Create(new string('x', ValueLength)));
+            var reply = await link.AskAsync(new Request.Write(1, [change]));
+            Assert.True(reply is Reply.Answer, $"{reply}");
+        }
     }
 
     private static async Task<WireLink> SignedInAsync(Uri address, int player)
