@@ -136,9 +136,11 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
         }
         catch (RefusedException refusal)
         {
-            // One try a link, so that each guess costs a link of its own; the game takes the reason as the end of the link.
+            // One try a link. The game takes the reason as the end of the link and closes it; one that goes on is heard no
+            // more, and its link is closed when its time to sign in is up, so that each try holds for seconds one of the few
+            // links that an address may have waiting.
             Send(refusal is TryLaterException ? new Reply.Unavailable(0, refusal.Message) : new Reply.Refused(0, refusal.Message));
-            HangUp();
+            hungUp = true;
             return;
         }
 

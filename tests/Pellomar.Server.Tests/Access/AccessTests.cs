@@ -133,12 +133,11 @@ public sealed class AccessTests : IDisposable
     [InlineData("BotId7", RawLink.Secret)]
     [InlineData("BOT", RawLink.Secret)]
     [InlineData("annWord", RawLink.Secret)]
-    public void A_refused_sign_in_opens_nothing_and_ends_the_link(string playerId, string secret)
+    public void A_refused_sign_in_opens_nothing_and_the_link_is_heard_no_more(string playerId, string secret)
     {
         var stranger = new RawLink(stage.Network.Server);
 
         Assert.IsType<Reply.Refused>(stranger.Ask(new Request.SignIn(playerId, secret)));
-        Assert.True(stranger.WasHungUp);
         Assert.Empty(stranger.Tell(new Request.Read(1, "Version")));
         Assert.Empty(stranger.Tell(new Request.SignIn("carol", RawLink.Secret)));
     }

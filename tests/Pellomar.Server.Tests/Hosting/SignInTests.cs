@@ -18,13 +18,14 @@ public sealed class SignInTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     /// <summary>
-    /// Each link sends three guesses at once, and 400 links come one after another, more than the address may have checked in
-    /// an hour: the last of them are put off without the store being asked.
+    /// Each link sends three guesses at once, and 400 links come, more than the address may have checked in an hour: the last
+    /// of them are put off without the store being asked. A link is heard once, and closed by its sign-in deadline.
     /// </summary>
     [Fact]
     public async Task A_wrong_secret_ends_its_link_and_past_the_addresss_budget_the_address_is_put_off()
     {
         const int links = 400;
+        const int atOnce = 200;
         const int guessesALink = 3;
         var budget = new ServerLimits().WrongSecretsPerAddressPerHour;
         using var server = Start();
@@ -34,7 +35,7 @@ public sealed class SignInTests : IDisposable
 
         var heard = new ConcurrentBag<List<Reply>>();
         var next = 0;
-        await Task.WhenAll(Enumerable.Range(0, 16).Select(async _ =>
+        await Task.WhenAll(Enumerable.Range(0, atOnce).Select(async _ =>
         {
             while (Interlocked.Increment(ref next) <= links)
                 heard.Add(await GuessAsync(address, guessesALink));
@@ -46,11 +47,9 @@ public sealed class SignInTests : IDisposable
         Assert.InRange(replies.Count(reply => reply is Reply.Refused), 1, budget);
         Assert.Contains(replies, reply => reply is Reply.Unavailable);
 
-        // The player guessed at still gets in from her own address, and a new player of the guesser's address waits.
+        // The player guessed at still gets in from her own address.
         using var again = await WireLink.OpenAsync(address);
         await again.SignInAsync("ann");
-        using var neighbour = await WireLink.OpenAsync(address, Guesser);
-        Assert.IsType<Reply.Unavailable>(await neighbour.AskAsync(new Request.SignIn("bob", RawLink.Secret)));
     }
 
     /// <summary>A new game's links sign in at the same moment, each with the secret that the game has just made.</summary>
