@@ -112,6 +112,7 @@ sealed partial class GameScene
         new(PopupIds.LevelComplete, LevelCompleteView.Build(shopPage.PiggyBank)),
         new(PopupIds.Resign, ResignView.Build()),
         new(PopupIds.CalledOff, CalledOffView.Build()),
+        new(PopupIds.LinkLost, LinkLostView.Build()),
         new(PopupIds.RewardAdGranted, RewardGrantedView.Build()),
     ];
 

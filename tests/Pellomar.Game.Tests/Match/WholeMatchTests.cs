@@ -167,6 +167,65 @@ public sealed class WholeMatchTests : MatchScene
         Assert.False(ann.PlaysBot);
     }
 
+    /// <summary>
+    /// The server dies mid-match with no word of it and is back a few seconds later: each game learns it from the next
+    /// server it reaches, and the match counts for nobody, against a person or the bot.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_server_that_crashes_mid_match_calls_it_off_on_both_devices(bool againstBot)
+    {
+        var ann = World.Prepare(name: "Ann", wins: 1).WithEnergy(HalfEnergy).Start().WaitForHome();
+        var bob = againstBot ? null : World.Prepare(name: "Bob", wins: 1).WithEnergy(HalfEnergy).Start().WaitForHome();
+        Player[] players = bob is null ? [ann] : [ann, bob];
+        var energy = Array.ConvertAll(players, player => player.Energy);
+        ann.StartSearch();
+        bob?.StartSearch();
+        ann.WaitForBoard().FindWord(ann.WordsLeft[0]);
+        bob?.WaitForBoard();
+
+        World.Network.Reachable = false;
+        World.Network.RestartServer();
+        Array.ForEach(players, player => player.WaitToSee("Connection lost"));
+        ann.Wait(5);
+        World.Network.Reachable = true;
+        foreach (var (player, paid) in players.Zip(energy))
+        {
+            player.WaitToSee("The server stopped");
+            player.Wait(1);
+            player.WaitUntil(() => player.Energy == paid, what: "the energy to be back");
+            Assert.Equal((ScreenIds.Main, 500, (0, 0, 0)), (player.Screen, player.Rating, Booked(player)));
+            Assert.False(player.Sees("You left") || player.Sees("Opponent left") || player.Sees("Connection lost"));
+            player.Click("called_off.ok");
+            Assert.Equal((500, (0, 0, 0), paid), (player.Restart().Rating, Booked(player), player.Energy));
+        }
+    }
+
+    /// <summary>
+    /// An app closed while its dropped match waits for the server leaves the question to its next start: a server of
+    /// another start calls the match off, the same server books the quit.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 500)]
+    [InlineData(false, 485)]
+    public void A_match_whose_link_dropped_is_settled_at_the_next_start_by_the_server_reached(bool serverWentDown, int rating)
+    {
+        var (ann, bob) = Duel();
+        if (serverWentDown)
+            (World.Network.Reachable, bob.Transport.Reachable) = (false, false);
+        else
+            ann.Transport.Reachable = false;
+        if (serverWentDown)
+            World.Network.RestartServer();
+        ann.WaitToSee("Connection lost");
+        ann.Kill();
+
+        (World.Network.Reachable, ann.Transport.Reachable) = (true, true);
+        ann.Start().WaitForHome();
+        Assert.Equal((rating, serverWentDown ? (0, 0, 0) : (0, 1, 1)), (ann.Rating, Booked(ann)));
+    }
+
     [Fact]
     public void A_killed_app_pays_the_penalty_once()
     {

@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
+using Pellomar.Game.Match.Room;
 using Pellomar.Online;
 using Pellomar.Online.Database;
 using Pellomar.Online.Transport;
@@ -109,6 +112,50 @@ public sealed class ServerProgramTests : IDisposable
             player.Rooms.Disconnected += _ => news.Add("disconnected");
             return news;
         }
+    }
+
+    /// <summary>
+    /// A server killed mid-match says nothing, and its players' links just end. Once it is started again, each game reaches
+    /// a server of another start and calls its match off; a link that only dropped reaches the same start, and the match
+    /// it was in stays lost.
+    /// </summary>
+    [Fact]
+    public async Task A_server_killed_mid_match_and_started_again_lets_both_games_call_the_match_off()
+    {
+        string[] arguments;
+        using (var probe = new TcpListener(IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            arguments = ["--urls", $"http://127.0.0.1:{((IPEndPoint)probe.LocalEndpoint).Port}", "--data-dir", folder["server"]];
+        }
+
+        var first = new ServerProcess(arguments);
+        using var transport = new NetworkTransport(await first.AddressAsync());
+        using var ann = LiveClient.SignIn(transport, folder["ann"], "ann");
+        using var bob = LiveClient.SignIn(transport, folder["bob"], "bob");
+        await EnterAsync(ann, () => ann.Rooms.CreateRoom("lobby", new(2, new() { ["C0"] = 1 })));
+        await EnterAsync(bob, () => bob.Rooms.JoinRandomRoom("lobby", "C0 >= 0"));
+        OnlineClient[] players = [ann, bob];
+        var matches = Array.ConvertAll(players, player => new MatchDetails { ServerRun = player.ServerRun! });
+        var welcomed = new bool[players.Length];
+        foreach (var (player, index) in players.Select((player, index) => (player, index)))
+        {
+            player.Rooms.Disconnected += _ => matches[index].LinkLost = true;
+            player.LinkChanged += (_, cause) => welcomed[index] |= cause is null && matches[index].LinkLost;
+        }
+
+        first.Dispose();
+        await LiveClient.PumpUntil(() => matches.All(match => match.LinkLost), players);
+        using var second = new ServerProcess(arguments);
+        await second.AddressAsync();
+        await LiveClient.PumpUntil(() => welcomed.All(heard => heard), players);
+        Assert.Equal([true, true], Array.ConvertAll(matches, match => match.ServerWentDown(players[0].ServerRun)));
+        Assert.All(players, player => Assert.Equal(players[0].ServerRun, player.ServerRun));
+
+        var dropped = new MatchDetails { ServerRun = ann.ServerRun!, LinkLost = true };
+        ann.Rooms.Disconnect();
+        await EnterAsync(ann, () => ann.Rooms.CreateRoom("lobby", new(2, new() { ["C0"] = 1 })));
+        Assert.False(dropped.ServerWentDown(ann.ServerRun));
     }
 
     [Theory]

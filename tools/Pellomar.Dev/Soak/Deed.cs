@@ -24,6 +24,9 @@ enum Deed
     Upgrades,
     Claims,
 
+    /// <summary>Matches that the server went down in, which counted for nobody.</summary>
+    CalledOff,
+
     /// <summary>Matches played in a tournament.</summary>
     Tournaments,
 

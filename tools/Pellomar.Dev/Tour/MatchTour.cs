@@ -51,6 +51,19 @@ static class MatchTour
         ann.FindWord(ann.WordsLeft[0]);
         world.Network.Server.Rooms.SayStopping();
         camera.Snap(ann, PopupIds.CalledOff, after: 1);
+
+        // The server goes down mid-match with no word, and another start of it is up a little later.
+        world.Network.RestartServer();
+        ann.Click("called_off.ok");
+        rival.Click("called_off.ok");
+        ann.Wait(4);
+        ann.StartMatch(rival);
+        world.Network.Reachable = false;
+        world.Network.RestartServer();
+        camera.Snap(ann, PopupIds.LinkLost, after: 1);
+        world.Network.Reachable = true;
+        ann.WaitToSee("The server stopped");
+        camera.Snap(ann, $"{PopupIds.CalledOff}-went-down", after: 1);
     }
 
     private static Player Veteran(World world, string name, int rating, int highestCard)

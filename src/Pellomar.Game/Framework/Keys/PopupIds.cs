@@ -7,6 +7,7 @@ public static class PopupIds
     public const string Word = "word_popup";
     public const string Resign = "resign_popup";
     public const string CalledOff = "called_off";
+    public const string LinkLost = "link_lost";
     public const string Dictionary = "dictionary_popup";
     public const string TournamentInfo = "tournament_info_popup";
     public const string OpenBag = "open_bag";

@@ -2,6 +2,7 @@ using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Match.Result;
+using Pellomar.Game.Match.Room;
 using Pellomar.Game.Match.Search;
 using Pellomar.Game.Services.Profile;
 
@@ -41,9 +42,10 @@ public sealed partial class ScreenManager
 
     /// <summary>
     /// Ends a running match with no result and says why, or a search, or the wait for a board that was to come up. Nobody
-    /// wins or loses, and nothing that it cost is lost.
+    /// wins or loses, and nothing that it cost is lost. The server either says that it is stopping, or
+    /// <paramref name="wentDown"/> mid-match, as the next server reached tells.
     /// </summary>
-    public void CallOffMatch()
+    public void CallOffMatch(bool wentDown = false)
     {
         if (!IsMatchOpen && CurrentScreenId != ScreenIds.Lobby)
             return;
@@ -51,7 +53,7 @@ public sealed partial class ScreenManager
         GameBus.OnMatchCalledOff.Raise();
         RemoveLobbyOnLevelComplete();
         Back();
-        PopupManager.Instance.Show(PopupIds.CalledOff);
+        PopupManager.Instance.Show(PopupIds.CalledOff, wentDown ? [CalledOffPopup.WentDown] : null);
     }
 
     private void HandleOpponentLeft() => EndMatchWithoutOpponent(leaveRoom: true);

@@ -36,4 +36,17 @@ public sealed class MatchDetails
     public string Id { get; set; } = "";
 
     public int TournamentId { get; set; } = NoTournament;
+
+    /// <summary>The start of the server that the match was played on; empty for a server that names none.</summary>
+    public string ServerRun { get; set; } = "";
+
+    /// <summary>The link to the room dropped while the match ran, and no server has been reached since.</summary>
+    public bool LinkLost { get; set; }
+
+    /// <summary>
+    /// Whether the server went down while this match was on record with its link lost, as the server reached since tells by
+    /// its start: then the match counts for nobody. Null while no server has been reached, or when no start is known.
+    /// </summary>
+    public bool? ServerWentDown(string? serverRunNow) =>
+        LinkLost && ServerRun is not "" && serverRunNow is not null ? serverRunNow != ServerRun : null;
 }

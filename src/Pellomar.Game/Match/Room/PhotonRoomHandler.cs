@@ -4,7 +4,6 @@ using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.Screens;
 using Pellomar.Game.Services.Analytics;
 using Pellomar.Game.Services.Cloud;
-using Pellomar.Game.Shell.Notices;
 using Pellomar.Online.Rooms;
 using Pellomar.Online.Transport;
 
@@ -145,6 +144,8 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
     /// </summary>
     private void OnLinkChanged(Service service, DisconnectCause? cause)
     {
+        if (cause is null)
+            HearWhetherServerWentDown();
         if (cause is not (DisconnectCause.ServerFull or DisconnectCause.SignInDeferred))
             return;
 
@@ -172,16 +173,15 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         }
         else if (cause != DisconnectCause.ClientRequest && IsMatchStarted && screens.IsMatchOpen)
         {
-            // In this order, or the result would cover the reason for it.
-            screens.Back();
-            WordPopup.Say("Disconnected from server!");
+            LoseLinkMidMatch();
         }
 
         // There is no Play button before the first lobby, so until then no search could make the next attempt; nor while the
-        // server turns the link away or puts it off, whose dialog closes once it is let in.
+        // server turns the link away or puts it off, whose dialog closes once it is let in; nor while a match whose link dropped
+        // waits to hear of the server.
         if (currentConnectionTries < MaxConnectionTries)
             Connect();
-        else if (!hasReachedLobby || cause is DisconnectCause.ServerFull or DisconnectCause.SignInDeferred)
+        else if (!hasReachedLobby || cause is DisconnectCause.ServerFull or DisconnectCause.SignInDeferred || isAwaitingServer)
             After(SlowRetrySeconds, Connect);
     }
 

@@ -1,3 +1,4 @@
+using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
@@ -32,6 +33,17 @@ public sealed partial class StatsManager
         (match.Cards2, match.Zoo2) = (GetOpponentCardsString(OpponentData.CardsJson), OpponentData.ZooLevel);
         match.Type = CurrentGameType.ToString();
         match.TournamentId = CurrentTournament?.ID ?? match.TournamentId;
+        (match.ServerRun, match.LinkLost) = (Outside.Online.ServerRun ?? "", false);
+        App.Preferences.Set(StringConstants.MatchKey, FormatMatchKey());
+    }
+
+    /// <summary>
+    /// The room link dropped mid-match: until a server is reached again, nobody can tell whether the player's line or the
+    /// server failed, and an app closed meanwhile leaves the question to its next start.
+    /// </summary>
+    public void MarkLinkLost()
+    {
+        matchDetails.LinkLost = true;
         App.Preferences.Set(StringConstants.MatchKey, FormatMatchKey());
     }
 
@@ -45,6 +57,12 @@ public sealed partial class StatsManager
         DeleteMatchKey();
         if (match is null)
             return;
+
+        if (match.ServerWentDown(Outside.Online.ServerRun) == true)
+        {
+            GameBus.OnMatchCalledOff.Raise();
+            return;
+        }
 
         var loss = RatingCalculator.CalculateRating(match.Rating1, match.Rating2, GameResult.Lose);
         var gain = RatingCalculator.CalculateRating(match.Rating2, match.Rating1, GameResult.Win);

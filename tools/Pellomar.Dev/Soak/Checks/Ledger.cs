@@ -29,6 +29,7 @@ sealed class Ledger(string name, Player player, SoakWorld soak)
         GameBus.JoinedRoomEvent.AddListener(() => room = Outside.Online.Rooms.CurrentRoom?.Name ?? room);
         GameBus.GameIsStarted.AddListener(MatchStarted);
         GameBus.OnMatchComplete.AddListener(MatchEnded);
+        GameBus.OnMatchCalledOff.AddListener(MatchCalledOff);
         GameBus.OnUserCompleteMission.AddListener(MissionClaimed);
     }
 
@@ -90,7 +91,8 @@ sealed class Ledger(string name, Player player, SoakWorld soak)
         var board = string.Join(' ', level.Words.Select(word => $"{word.Word}{word.CellOf(0)}"));
         var side = PhotonRoomHandler.BotGame ? null : new Side(name, room, board);
         var isTournament = StatsManager.CurrentGameType == GameType.TournamentGame;
-        match = new OpenMatch(side, StatsManager.OpponentData.Rating, belongings!.TournamentMarks, isTournament);
+        var server = soak.World.Network.Server.Run;
+        match = new OpenMatch(side, StatsManager.OpponentData.Rating, belongings!.TournamentMarks, isTournament, server);
         if (side is null || soak.Duels.Start(side))
             soak.Tally.Count(Deed.Matches);
         if (isTournament)
@@ -99,7 +101,7 @@ sealed class Ledger(string name, Player player, SoakWorld soak)
 
     private void MatchEnded()
     {
-        var (side, opponentRating, marksBefore, isTournament) = match ?? throw Violation("had a match booked twice");
+        var (side, opponentRating, marksBefore, isTournament, _) = match ?? throw Violation("had a match booked twice");
         match = null;
 
         // One that ends while the game is loading was quit in the run before.
@@ -119,6 +121,21 @@ sealed class Ledger(string name, Player player, SoakWorld soak)
         }
     }
 
+    /// <summary>
+    /// Only a server that went down may call a match off: nothing is booked, and a player whose own line failed loses.
+    /// </summary>
+    private void MatchCalledOff()
+    {
+        if (match is null)
+            return;
+
+        if (match.Server == soak.World.Network.Server.Run)
+            throw Violation("had a match called off on a server that stayed up");
+        match = null;
+        soak.Journal.Note(name, "match called off");
+        soak.Tally.Count(Deed.CalledOff);
+    }
+
     private void MissionClaimed(int index)
     {
         if (!claimedMissions.Add(index))
@@ -128,5 +145,6 @@ sealed class Ledger(string name, Player player, SoakWorld soak)
     private ViolationException Violation(string what) => new($"{name} {what}.", name);
 
     /// <param name="Side">Null against a bot.</param>
-    private sealed record OpenMatch(Side? Side, int OpponentRating, int TournamentMarks, bool IsTournament);
+    /// <param name="Server">The start of the server that the match began on.</param>
+    private sealed record OpenMatch(Side? Side, int OpponentRating, int TournamentMarks, bool IsTournament, string Server);
 }
