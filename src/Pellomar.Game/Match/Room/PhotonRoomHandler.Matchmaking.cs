@@ -38,6 +38,9 @@ public sealed partial class PhotonRoomHandler
     private bool wantsPrivateRoom;
     private double opponentEnterRoomTime;
 
+    /// <summary>A search wants a room and is on its way to one; nothing has called it off.</summary>
+    public bool IsFindingRoom => retryToJoinRoom;
+
     private static bool SearchForDebugOpponents => DebugSettings.Instance.SearchForDebugOpponents;
 
     private static string RatingColumn => SearchForDebugOpponents ? "C2" : RatingProperty;

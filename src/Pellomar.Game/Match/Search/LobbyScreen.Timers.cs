@@ -10,28 +10,18 @@ using Pellomar.Game.Shell.Notices;
 
 namespace Pellomar.Game.Match.Search;
 
-// What happens when nobody answers. Whoever presses Play is in a match within 10 s, with a person or the bot, whatever others
-// do: the bot's moment is 7 s after Play however often the search starts over, and the wait for a silent opponent's
-// profile ends in time for the bot to stand in.
+// What happens when nobody answers. Whoever presses Play is in a match with a person or the bot, whatever others do: the
+// bot's moment is 7 s after Play however often the search starts over, and once it has come a search that starts over goes
+// to a room of its own for the bot. An opponent met is given 3 s for their profile, so on a quick line the search is in a
+// match within 12 s; on a slower one each step to the bot's room takes a round trip more, and the bot comes when the room is
+// reached.
 public sealed partial class LobbyScreen
 {
     private const float BotFallbackSeconds = 7;
     private const float OpponentResponseSeconds = 3;
 
-    /// <summary>The wait for a profile ends by then, leaving time to leave the room and make one for the bot on a slow line.</summary>
-    private const float ProfileDeadlineSeconds = 8;
-
-    /// <summary>Long enough for an honest profile to come, even when the room filled just before the deadline.</summary>
-    private const float ShortestProfileWait = 1;
-
-    /// <summary>How long the bot waits for a room of the player's own, and for its record, before the search gives up.</summary>
-    private const float SearchSeconds = 10;
-
-    /// <summary>
-    /// A search that starts over once the bot's moment has come has as long to reach the bot's room as the bot had at its
-    /// moment: the bot needs no person, so an opponent who dropped late costs no match.
-    /// </summary>
-    private const float BotRoomSeconds = SearchSeconds - BotFallbackSeconds;
+    /// <summary>How long a search in its room waits for the record of the bot it drew before it gives up.</summary>
+    private const float BotRecordSeconds = 10;
 
     private const float GlanceSeconds = 0.1f;
 
@@ -62,7 +52,7 @@ public sealed partial class LobbyScreen
     {
         ConnectionError = false;
         CancelBotTimer();
-        Running.GiveUpAt = Math.Max(Running.SearchStartedAt + SearchSeconds, App.Time + BotRoomSeconds);
+        Running.BotDrawnAt = App.Time;
         var left = Running.SearchStartedAt + BotFallbackSeconds - App.Time;
         Running.BotFallback = After((float)Math.Max(0, left), FallBackOnBot);
     }
@@ -70,8 +60,7 @@ public sealed partial class LobbyScreen
     private void StartOpponentResponseTimer()
     {
         StopOpponentResponseTimer();
-        var left = (float)(Running.SearchStartedAt + ProfileDeadlineSeconds - App.Time);
-        Running.OpponentResponse = After(Math.Clamp(left, ShortestProfileWait, OpponentResponseSeconds), () =>
+        Running.OpponentResponse = After(OpponentResponseSeconds, () =>
         {
             AnalyticsManager.Instance.SubmitData(AnalyticsType.Errors, "NoOpponentResponse");
             PhotonRoomHandler.GiveUpOnRoom();
@@ -94,9 +83,10 @@ public sealed partial class LobbyScreen
             return;
         }
 
-        // On the way from a room to the next, back from a dropped link, or while the bot's record is read, the bot only comes a
-        // moment later.
-        if (rooms.IsConnected && App.Time < Running.GiveUpAt)
+        // On the way from a room to the next or back from a dropped link, the bot comes when the room is reached, however slow
+        // the line: a link whose server has gone ends by itself. In the room, it comes once its record has been read.
+        var isOnItsWay = rooms.InRoom ? App.Time < Running.BotDrawnAt + BotRecordSeconds : PhotonRoomHandler.IsFindingRoom;
+        if (rooms.IsConnected && isOnItsWay)
         {
             Running.BotFallback = After(GlanceSeconds, FallBackOnBot);
             return;
@@ -143,7 +133,7 @@ public sealed partial class LobbyScreen
         /// <summary>The press of Play, in game time.</summary>
         public double SearchStartedAt { get; set; }
 
-        /// <summary>When a search that has neither a room nor the bot ends, in game time.</summary>
-        public double GiveUpAt { get; set; }
+        /// <summary>When the search last started, and with it drew a bot, in game time.</summary>
+        public double BotDrawnAt { get; set; }
     }
 }

@@ -196,14 +196,16 @@ public sealed class SearchTests : MatchScene
     }
 
     /// <remarks>
-    /// On the slower line, the room and its wait for a profile take the search past the 10-s cut before the bot's room is
-    /// reached; on the other, a wait for a profile that ended at 9 s would take the bot past 10 s.
+    /// The longest search that others can make on a quick line: somebody who enters and leaves at once starts it over just
+    /// before the bot's moment, as Ann hears it, and the next room, a silent one, is reached only after that moment, so that its
+    /// wait for a profile ends 3 s later still. Each step from there to the bot's room takes a round trip.
     /// </remarks>
     [Theory]
-    [InlineData(0.4, 0.1, false)]
-    [InlineData(0.3, 0.5, true)]
-    public void A_room_that_fills_after_the_bot_s_moment_on_a_slow_line_still_leaves_time_for_the_bot(
-        double roundTrip, double heardBeforeBot, bool inTenSeconds)
+    [InlineData(0.3, true)]
+    [InlineData(1.2, false)]
+    [InlineData(2.5, false)]
+    public void A_search_that_starts_over_after_the_bot_s_moment_reaches_its_bot_however_slow_the_line(
+        double roundTrip, bool inQuickTime)
     {
         var ann = Regular("Ann");
         var energy = ann.Energy;
@@ -211,14 +213,11 @@ public sealed class SearchTests : MatchScene
         ann.Click("play.main");
         ann.WaitUntil(() => ann.Screen == ScreenIds.Lobby);
         var searchedAt = World.Clock.GetUtcNow();
-        ann.WaitUntil(() => ann.IsInRoom);
-        var silent = World.Stranger().Host(maxPlayers: 2);
 
-        // Somebody who enters and leaves at once starts the search over just before the bot's moment, as Ann hears it; the
-        // next room, a silent one, is reached only after that moment.
+        // Ann's room is on the server long before she hears of it, and older than the silent one.
         var leaver = World.Stranger();
-        var leaveAt = TimeSpan.FromSeconds(BotMomentSeconds - heardBeforeBot - roundTrip);
-        ann.WaitUntil(() => World.Clock.GetUtcNow() - searchedAt >= leaveAt);
+        ann.WaitUntil(() => World.Clock.GetUtcNow() - searchedAt >= TimeSpan.FromSeconds(BotMomentSeconds - 0.3 - roundTrip));
+        var silent = World.Stranger().Host(maxPlayers: 2);
         Assert.True(leaver.Search("C0 >= 0"));
         leaver.Rooms.LeaveRoom(keepSlot: false);
         ann.WaitUntil(() => Outside.Online.Rooms.CurrentRoom?.Name == silent.Rooms.CurrentRoom!.Name);
@@ -227,9 +226,32 @@ public sealed class SearchTests : MatchScene
 
         Assert.True(ann.WaitForBoard().PlaysBot);
         Assert.Equal(energy - 10, ann.Energy);
-        Assert.DoesNotContain(Errors(ann), error => error!.StartsWith("ConnectionError", StringComparison.Ordinal));
-        if (inTenSeconds)
+        Assert.Equal(["OpponentFastLeave", "NoOpponentResponse"], Errors(ann));
+        if (inQuickTime)
             Assert.InRange(metAfter, 0, LongestSearchSeconds);
+    }
+
+    /// <remarks>On the slowest line Bob's profile reaches Ann more than 8 s after her Play, but within 3 s of their meeting.</remarks>
+    [Theory]
+    [InlineData(0.3)]
+    [InlineData(1.2)]
+    [InlineData(2.5)]
+    public void Two_who_meet_late_meet_however_slow_the_line_of_one(double roundTrip)
+    {
+        var (ann, bob) = (Regular("Ann"), Regular("Bob"));
+        bob.Transport.Delay = TimeSpan.FromSeconds(roundTrip);
+        ann.StartSearch();
+        var searchedAt = World.Clock.GetUtcNow();
+
+        // The search screen comes up a second after Play: Bob enters Ann's room some 6 s after hers.
+        ann.WaitUntil(() => World.Clock.GetUtcNow() - searchedAt >= TimeSpan.FromSeconds(5.1));
+        bob.Click("play.main");
+
+        ann.WaitForBoard();
+        bob.WaitForBoard();
+        Assert.Equal((false, false), (ann.PlaysBot, bob.PlaysBot));
+        Assert.Equal(ann.WordsLeft, bob.WordsLeft);
+        Assert.Empty(Errors(ann).Concat(Errors(bob)));
     }
 
     [Fact]
@@ -483,8 +505,11 @@ public sealed class SearchTests : MatchScene
         Assert.Equal(("Bob", true), (cat.TextOf("opponent.name"), ann.WaitForBoard().PlaysBot));
     }
 
-    /// <summary>Whoever presses Play is facing a person or the bot by then, whatever others do.</summary>
-    private const float LongestSearchSeconds = 10;
+    /// <summary>
+    /// Whoever presses Play on a quick line is facing a person or the bot by then, whatever others do: the bot's moment, and
+    /// 3 s for the profile of a silent opponent met just before it.
+    /// </summary>
+    private const float LongestSearchSeconds = 12;
 
     private const float BotMomentSeconds = 7;
 

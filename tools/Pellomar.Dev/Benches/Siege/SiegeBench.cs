@@ -17,7 +17,7 @@ static class SiegeBench
 {
     private const double MostEchoMs = 50;
     private const double MostWriteMs = 50;
-    private const double LongestSearchSeconds = 10;
+    private const double LongestSearchSeconds = 12;
     private const double MostResidentMbDuring = 1536;
     private const double MostResidentMbAfter = 300;
     private const double MostStoreGrowthMb = 50;

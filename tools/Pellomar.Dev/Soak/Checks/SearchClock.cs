@@ -6,12 +6,13 @@ namespace Pellomar.Dev.Soak.Checks;
 /// <summary>
 /// Times a search for an opponent by the frames that the game ran. An honest one ends within half a minute, with an opponent,
 /// the bot or a way back home, whatever faults fall on it; one that ignores whoever it meets goes on and on. On a line that
-/// no fault touches, whoever searches faces a person or the bot within 10 s, whatever others do.
+/// no fault touches, whoever searches faces a person or the bot within 12 s, whatever others do: the bot's moment is 7 s after
+/// Play, and a silent opponent met just before it is given 3 s for a profile.
 /// </summary>
 sealed class SearchClock(string name, Tally tally)
 {
     private const double LongestSeconds = 45;
-    private const double LongestSoundSeconds = 10;
+    private const double LongestSoundSeconds = 12;
 
     private double seconds;
     private bool hasMet;
