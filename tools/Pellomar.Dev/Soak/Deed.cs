@@ -63,6 +63,21 @@ enum Deed
     /// <summary>Its tries to have the server read the heap of its own data over and over.</summary>
     ReadFloods,
 
+    /// <summary>Its tries to read the heap of its own data from all its links at the same moment.</summary>
+    ReadsTogether,
+
+    /// <summary>Its tries to write far more than a game does, link after link.</summary>
+    WriteFloods,
+
+    /// <summary>Its tries to have the server look up its picture for a link, over and over.</summary>
+    LinkFloods,
+
+    /// <summary>Its tries to have the server hold requests that never end, before a sign-in and after.</summary>
+    UnfinishedMessages,
+
+    /// <summary>Its tries to upload pictures on a link that never signs in.</summary>
+    UnsignedPictures,
+
     /// <summary>Its tries to make account after account from one address.</summary>
     AccountFloods,
 

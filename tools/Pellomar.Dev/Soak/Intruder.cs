@@ -67,7 +67,7 @@ sealed partial class Intruder
         Func<IEnumerable<float>>[] all =
         [
             SpeakForBot, Crowd, Flood, Shutter, Chatter, Boast, Hoard, Backdate, EscapedFlood, Snapshots, Pore, Multiply,
-            SilentRooms, Churn,
+            SilentRooms, Churn, Unfinished, PeekIn, ReadTogether, Scrawl, AskLinks,
         ];
         yield return SpeakForBot;
         while (true)
