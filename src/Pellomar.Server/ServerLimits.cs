@@ -62,7 +62,10 @@ public sealed class ServerLimits
 
     // What waits for slow readers.
 
-    /// <summary>Characters queued for one link before it is cut: many seconds of a game's traffic.</summary>
+    /// <summary>
+    /// Characters queued for one link ahead of a new message, past which it is cut: many seconds of a game's traffic. The
+    /// message itself may be longer, so that a player can read back all that the server let them store.
+    /// </summary>
     public int LinkBacklogCharacters { get; set; } = 256 * 1024;
 
     /// <summary>Characters queued for all links together; the link that would pass it is cut.</summary>

@@ -9,8 +9,9 @@ namespace Pellomar.Online.Transport;
 /// <summary>Either end of a link over a WebSocket: a text message a frame, and a queue so that no sender waits.</summary>
 /// <param name="maxIncomingBytes">A longer message ends the link.</param>
 /// <param name="maxWaitingCharacters">
-/// A far end that falls this far behind is cut off, so that it holds up nobody. A client may be sent a large node, a server's
-/// links are bounded far lower.
+/// A far end that is this far behind as another message is sent to it is cut off, so that it holds up nobody. The message
+/// itself may be longer, so that a far end that reads can be sent all it asked for. A client may be sent a large node, a
+/// server's links are bounded far lower.
 /// </param>
 /// <param name="shared">What all the links of a server may hold for their far ends together; the link that would pass it is cut.</param>
 /// <param name="watch">Keeps the link alive while it runs; see <see cref="LinkWatch"/>.</param>
@@ -79,7 +80,7 @@ public sealed class MessageSocket(
         if (waiting < 0)
             return;
 
-        if (waiting > maxWaitingCharacters || shared?.TryAdd(message.Length) == false)
+        if (waiting - message.Length > maxWaitingCharacters || shared?.TryAdd(message.Length) == false)
         {
             Interlocked.Add(ref waitingCharacters, -message.Length);
             CutOff();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;
 using Pellomar.Server.Tests.Support;
@@ -44,6 +45,30 @@ public sealed class SlowReaderTests : IDisposable
         await reader.SignInAsync("ann");
         for (var i = 0; i < HonestPings; i++)
             Assert.IsType<Reply.Pong>(await reader.AskAsync(new Request.Ping()));
+    }
+
+    /// <summary>
+    /// What the server lets a player store, the player can read back in one answer, though it is longer than a link may fall
+    /// behind: six values and then nearly the whole quota.
+    /// </summary>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(18)]
+    public async Task A_player_reads_back_all_of_their_own_data_in_one_answer_longer_than_a_link_may_fall_behind(int values)
+    {
+        const int characters = 50_000;
+        using var server = Start();
+        using var link = await WireLink.OpenAsync(await server.AddressAsync());
+        await link.SignInAsync("ann");
+        for (var i = 1; i <= values; i++)
+        {
+            var write = new Request.Write(i, [new($"SavedData/ann/Value{i}", JsonValue.Create(new string('x', characters)))]);
+            Assert.Equal(new Reply.Answer(i), await link.AskAsync(write));
+        }
+
+        var read = Assert.IsType<Reply.Answer>(await link.AskAsync(new Request.Read(100, "SavedData/ann")));
+        Assert.Equal(values, read.Value!.AsObject().Count);
+        Assert.All(read.Value.AsObject(), value => Assert.Equal(characters, value.Value!.GetValue<string>().Length));
     }
 
     /// <summary>A player's links past the most are closed oldest first, also the one whose answers wait for it to read.</summary>
