@@ -82,7 +82,9 @@ public sealed class MessageSocket(
 
         if (waiting - message.Length > maxWaitingCharacters || shared?.TryAdd(message.Length) == false)
         {
-            Interlocked.Add(ref waitingCharacters, -message.Length);
+            // A link that ended meanwhile took this message out of the server's total with the rest, though it was never added.
+            if (Interlocked.Add(ref waitingCharacters, -message.Length) < 0)
+                shared?.Add(message.Length);
             CutOff();
             return;
         }

@@ -17,5 +17,8 @@ public sealed class SharedTotal(long limit)
         return false;
     }
 
+    /// <summary>Gives back to the total what was taken out of it by mistake, whatever the limit.</summary>
+    public void Add(long amount) => Interlocked.Add(ref total, amount);
+
     public void Remove(long amount) => Interlocked.Add(ref total, -amount);
 }

@@ -97,6 +97,32 @@ public sealed class MessageSocketTests
         other.Join();
     }
 
+    /// <summary>
+    /// Many threads send to a link at once until it is cut for falling behind, in round after round; what the link held is
+    /// given back to the server's total to the character, also for a message refused as another sender's cut forgot the rest.
+    /// </summary>
+    [Fact]
+    public async Task A_link_cut_as_many_threads_send_gives_back_exactly_what_it_took_of_the_servers_total()
+    {
+        const int cutRounds = 2000;
+        const int threads = 4;
+        var message = new string('x', 100);
+        for (var round = 0; round < cutRounds; round++)
+        {
+            var total = new SharedTotal(long.MaxValue);
+            var socket = new MessageSocket(1024, maxWaitingCharacters: 10 * message.Length, total);
+            using var start = new Barrier(threads);
+            await Task.WhenAll(Enumerable.Range(0, threads).Select(_ => Task.Run(() =>
+            {
+                start.SignalAndWait();
+                for (var sent = 0; sent < 20; sent++)
+                    socket.Send(message);
+            })));
+
+            Assert.Equal(0, total.Total);
+        }
+    }
+
     /// <summary>Of many lengths, so that two senders who wrote into one buffer at once would garble one.</summary>
     private static string Message(int thread, int number) =>
         string.Create(CultureInfo.InvariantCulture, $"{thread} {number} {new string('x', number * 7 % MostPadding)}");
