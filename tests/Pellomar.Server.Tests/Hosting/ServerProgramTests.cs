@@ -165,21 +165,27 @@ public sealed class ServerProgramTests : IDisposable
     {
         using var server = new ServerProcess("--urls", AnyPort, "--data-dir", folder["server"]);
         var address = await server.AddressAsync();
-        using var socket = new ClientWebSocket();
-        await socket.ConnectAsync(new Uri($"ws://{address.Authority}{Routes.Link(Service.Database)}"), default);
-        await SendAsync(new Request.SignIn("eve", RawLink.Secret));
+        using var transport = new NetworkTransport(address);
+        using var ann = LiveClient.SignIn(transport, folder["ann"], "ann");
+        await EnterAsync(ann, () => ann.Rooms.CreateRoom("lobby", new(2, new() { ["C0"] = 1 })));
+        Stopwatch? sinceNotice = null;
+        ann.Rooms.ServerStopping += () => sinceNotice = Stopwatch.StartNew();
+        using var link = await WireLink.OpenAsync(address);
+        await link.SignInAsync("eve");
         foreach (var id in Enumerable.Range(1, reads))
-            await SendAsync(new Request.Read(id, DataBaseKeys.LiveBots));
+            await link.SendAsync(new Request.Read(id, DataBaseKeys.LiveBots));
         await Task.Delay(TimeSpan.FromSeconds(1));
 
-        // The far end neither reads what it asked for nor answers the goodbye, which the host's own patience then ends.
+        // The far end neither reads what it asked for nor answers the goodbye. Its link is ended a second after the rooms'
+        // notice whatever it does, before the host's own patience of 3 s from then would end it, and then the process exits.
         Process.Start("sh", ["-c", $"kill -TERM {server.Process.Id}"]).Dispose();
+        await LiveClient.PumpUntil(() => sinceNotice is not null, ann);
+        while (link.IsHeldByServer && sinceNotice!.Elapsed < LiveClient.Patience)
+            await Task.Delay(10);
+        Assert.InRange(sinceNotice!.Elapsed, TimeSpan.Zero, PlannedStop.NoticeTime + TimeSpan.FromSeconds(1.75));
         await server.Process.WaitForExitAsync().WaitAsync(LiveClient.Patience);
         Assert.Equal(0, server.Process.ExitCode);
         Assert.DoesNotMatch("fail:|crit:", await server.Process.StandardOutput.ReadToEndAsync());
-
-        Task SendAsync(Request request) =>
-            socket.SendAsync(Encoding.UTF8.GetBytes(Protocol.Encode(request)), WebSocketMessageType.Text, true, default);
     }
 
     [Fact]
