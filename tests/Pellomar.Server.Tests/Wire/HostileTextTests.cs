@@ -150,21 +150,23 @@ public sealed class HostileTextTests : IDisposable
     }
 
     /// <summary>
-    /// The pattern of the answer. A request is answered as any that comes before signing in. Of a text that is none, the kind and the id are taken as
-    /// they stand at its top, where it is whole JSON; of one that is not, only the refusal's kind is known.
+    /// The pattern of the answer. Before signing in, only a sign-in and a ping are decoded. Of any other text, request or
+    /// not, the kind and the id are taken as they stand at its top, where it is whole JSON; of one that is not, only the
+    /// refusal's kind is known.
     /// </summary>
     private static string Expected(string text)
     {
         try
         {
-            return Protocol.DecodeRequest(text) switch
+            if (Protocol.DecodeRequest(text) switch
             {
                 Request.SignIn => "welcome|refused 0",
                 Request.Ping => "pong",
-                Request.Numbered numbered => $"refused {numbered.Id}",
-                Request.CreateRoom or Request.JoinRandomRoom => "no room",
-                _ => "refused 0",
-            };
+                _ => null,
+            } is { } answer)
+            {
+                return answer;
+            }
         }
         catch (JsonException)
         {
@@ -187,7 +189,7 @@ public sealed class HostileTextTests : IDisposable
         }
         catch (Exception unreadable) when (unreadable is JsonException or InvalidOperationException or ArgumentException)
         {
-            return @"refused \d+|no room";
+            return @"refused -?\d+|no room";
         }
     }
 
