@@ -94,7 +94,7 @@ sealed class FrameLink : IDisposable
     /// <returns>Whether the server ended it.</returns>
     public async Task<bool> TrickleAsync(TimeSpan every, TimeSpan until)
     {
-        using var stop = new CancellationTokenSource(until);
+        using var stop = new CancellationTokenSource(until > TimeSpan.Zero ? until : TimeSpan.Zero);
         while (!Closed.IsCompleted && !stop.IsCancellationRequested)
         {
             if (!await WriteAsync(Continued, "A"u8.ToArray()))
