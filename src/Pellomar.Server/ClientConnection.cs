@@ -8,7 +8,8 @@ using Pellomar.Server.Web;
 namespace Pellomar.Server;
 
 /// <summary>
-/// The server's end of one link. The host calls it from one thread at a time, and disposes it when the link ends.
+/// The server's end of one link. The host hands it one request at a time, the next once the last one's task has ended, and
+/// disposes it when the link ends, after that.
 /// </summary>
 public sealed partial class ClientConnection(GameServer server, IPeer peer, string address) : IDisposable
 {
@@ -27,10 +28,14 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
 
     private Player Player => player ?? throw new RefusedException("Sign in first.");
 
-    public void Receive(string text)
+    /// <summary>
+    /// Serves a request. One that needs the store is served on the store's threads, and the task ends once it has been: the
+    /// host reads the link's next request only then, so that they are served in turn while no thread waits for the store.
+    /// </summary>
+    public Task Receive(string text)
     {
         if (hungUp)
-            return;
+            return Task.CompletedTask;
 
         Request? request = null;
         try
@@ -38,30 +43,20 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
             if (text.Length > Protocol.MaxRequestLength)
                 throw new RefusedException("The request is too large.");
             if (player is null && !MaySayUnsigned(text))
-                return;
+                return Task.CompletedTask;
 
             request = Protocol.DecodeRequest(text);
+            if (NeedsStore(request))
+                return ServeAtStore(request, text);
+
             Handle(request);
-        }
-        catch (JsonException)
-        {
-            RefuseMalformed(request, text);
-        }
-        catch (RefusedException refusal)
-        {
-            Refuse(request, refusal.Message);
-            if (refusal is PicturesSpentException)
-                HangUp();
-        }
-        catch (DbException failure)
-        {
-            StoreFailed(request, failure);
         }
         catch (Exception problem)
         {
-            server.Log.LogError(problem, "Could not handle a {Request} of {Player}", request?.GetType().Name, player?.Id);
-            AskToRepeat(request);
+            Failed(request, text, problem);
         }
+
+        return Task.CompletedTask;
     }
 
     public void Dispose()
@@ -72,6 +67,29 @@ public sealed partial class ClientConnection(GameServer server, IPeer peer, stri
         admission?.Dispose();
         if (player is not null)
             server.Rooms.Leave(player, keepSlot: true);
+    }
+
+    /// <summary>Answers a request whose handling threw.</summary>
+    private void Failed(Request? request, string text, Exception problem)
+    {
+        switch (problem)
+        {
+            case JsonException:
+                RefuseMalformed(request, text);
+                break;
+            case RefusedException refusal:
+                Refuse(request, refusal.Message);
+                if (refusal is PicturesSpentException)
+                    HangUp();
+                break;
+            case DbException failure:
+                StoreFailed(request, failure);
+                break;
+            default:
+                server.Log.LogError(problem, "Could not handle a {Request} of {Player}", request?.GetType().Name, player?.Id);
+                AskToRepeat(request);
+                break;
+        }
     }
 
     private void Handle(Request request)

@@ -19,6 +19,8 @@ public sealed class GameServer
     {
         Region = region;
         Run = RandomNumberGenerator.GetHexString(16, lowercase: true);
+        Store = store;
+        Web = new WebRoutes(store);
         Limits = limits ?? new ServerLimits();
         Time = time;
         Log = log;
@@ -31,7 +33,7 @@ public sealed class GameServer
         Analytics = new AnalyticsWriter(store, Limits, time, log);
 
         Web.Map("GET", Routes.Health, _ => WebAnswer.Plain(200, "OK"));
-        Web.Map("GET", Routes.Files, Pictures.Download);
+        Web.Map("GET", Routes.Files, Pictures.Download, readsStore: true);
         Web.Map("POST", Routes.Analytics, new Analytics(Analytics, Limits, time).Receive);
         new DefinitionRoutes(wordNet ?? new WordNet(), log).MapTo(Web);
 
@@ -55,9 +57,11 @@ public sealed class GameServer
 
     public RoomService Rooms { get; }
 
-    public WebRoutes Web { get; } = new();
+    public WebRoutes Web { get; }
 
     public AnalyticsWriter Analytics { get; }
+
+    internal Store Store { get; }
 
     internal Accounts Accounts { get; }
 

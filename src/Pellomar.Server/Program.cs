@@ -2,9 +2,6 @@ using Pellomar.Server.Definitions;
 using Pellomar.Server.Hosting;
 using Pellomar.Server.Storage;
 
-// Calls to the store block their thread; with spare threads at hand, the rooms do not wait for them.
-const int SpareThreads = 64;
-
 if (args.Contains("--help"))
 {
     Console.WriteLine(ServerOptions.Usage);
@@ -14,7 +11,6 @@ if (args.Contains("--help"))
 try
 {
     var options = ServerOptions.Parse(args);
-    ThreadPool.SetMinThreads(SpareThreads, SpareThreads);
     var openFiles = FileLimit.Raise();
     using Store store = options.Postgres is null ? SqliteStore.InFolder(options.DataFolder) : new PostgresStore(options.Postgres);
     var app = ServerHost.Build(store, options.Region, new WordNet(options.WordNetFolder), options.Limits, builder =>

@@ -71,6 +71,16 @@ public sealed class ServerLimits
     /// <summary>Characters queued for all links together; the link that would pass it is cut.</summary>
     public long ServerBacklogCharacters { get; set; } = 256L << 20;
 
+    // The store.
+
+    /// <summary>
+    /// Characters of the requests of all links that wait for the store, each counted as at least 1,024: a few seconds of its
+    /// work, some 130 of the largest writes or 8,000 small requests. Past it a read is answered that the server is busy,
+    /// which the game asks again a second later, and any other request ends its link, whose game sends its writes again on
+    /// the next one.
+    /// </summary>
+    public long StoreWaitingCharacters { get; set; } = 8L << 20;
+
     // Analytics.
 
     /// <summary>

@@ -118,7 +118,14 @@ public sealed class MessageSocket(
     }
 
     /// <summary>Hands on the incoming messages one at a time, until either side hangs up or the socket breaks.</summary>
-    public async Task RunAsync(WebSocket socket, Action<string> received)
+    public Task RunAsync(WebSocket socket, Action<string> received) => RunAsync(socket, message =>
+    {
+        received(message);
+        return Task.CompletedTask;
+    });
+
+    /// <summary>As <see cref="RunAsync(WebSocket, Action{string})"/>, reading the next message once the task of the last has ended.</summary>
+    public async Task RunAsync(WebSocket socket, Func<string, Task> received)
     {
         (heardAt, sentAt) = (Stopwatch.GetTimestamp(), Stopwatch.GetTimestamp());
         running = socket;
@@ -240,7 +247,7 @@ public sealed class MessageSocket(
     /// A message that the link's own small buffer holds costs nothing more; a longer one is gathered in buffers from the pool,
     /// given back as soon as it has come, and bounded by what its start says it is.
     /// </summary>
-    private async Task ReceiveAllAsync(WebSocket socket, Action<string> received)
+    private async Task ReceiveAllAsync(WebSocket socket, Func<string, Task> received)
     {
         var own = new byte[UsualMessageBytes];
         var (buffer, length, most) = (own, 0, maxIncomingBytes);
@@ -278,7 +285,7 @@ public sealed class MessageSocket(
                 // A buffer that one long message has grown is not kept for the life of the link.
                 GiveBack(buffer, own);
                 (buffer, length, most) = (own, 0, maxIncomingBytes);
-                received(message);
+                await received(message);
             }
         }
         finally

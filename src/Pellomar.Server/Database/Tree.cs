@@ -35,16 +35,19 @@ public sealed class Tree(Store store, TimeProvider time)
     public void Write(params IEnumerable<Change> changes) => Write(changes, quota: null);
 
     /// <param name="quota">Refuses the changes if the node would then hold more. Removing never counts against it.</param>
-    internal void Write(IEnumerable<Change> changes, Quota? quota)
+    internal void Write(IEnumerable<Change> changes, Quota? quota) => store.Run(() =>
     {
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();
         var subtrees = changes.Select(change => Leaves.Split(TreePath.Parse(change.Path), change.Value, now)).ToList();
         var grows = subtrees.Exists(subtree => subtree.Leaves.Count > 0 && quota?.Path.Overlaps(subtree.Path) == true);
         store.Replace(subtrees, grows ? quota : null);
 
+        // On the store's thread, as every report is, so that none waits for the store while it holds its listener.
         foreach (var watcher in watchers.Overlapping(subtrees.Select(subtree => subtree.Path)))
             watcher.Notify();
-    }
+        return true;
+    });
+
     /// <summary>
     /// Calls back now, and after each write through this server that touches the node; never twice at a time, and never again
     /// once a call has answered false.
@@ -53,7 +56,11 @@ public sealed class Tree(Store store, TimeProvider time)
     {
         var watcher = new Watcher(this, path, touched);
         watchers.Add(path, watcher);
-        watcher.Notify();
+        store.Run(() =>
+        {
+            watcher.Notify();
+            return true;
+        });
         return watcher;
     }
 

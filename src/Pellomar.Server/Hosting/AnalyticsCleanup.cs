@@ -15,8 +15,7 @@ sealed class AnalyticsCleanup(GameServer server, ILogger<AnalyticsCleanup> log) 
         {
             try
             {
-                // The store's calls block; this is no request's thread.
-                if (await Task.Run(server.Analytics.RemoveOldest, stopping) is var removed and > 0)
+                if (await server.Analytics.RemoveOldestAsync().WaitAsync(stopping) is var removed and > 0)
                     log.LogInformation("{Forms} old analytics forms were removed", removed);
             }
             catch (Exception problem) when (problem is not OperationCanceledException)
@@ -30,6 +29,6 @@ sealed class AnalyticsCleanup(GameServer server, ILogger<AnalyticsCleanup> log) 
     public override async Task StopAsync(CancellationToken cancellationToken)
     {
         await base.StopAsync(cancellationToken);
-        server.Analytics.Flush();
+        await server.Analytics.FlushAsync();
     }
 }

@@ -22,6 +22,7 @@ static class ServerHost
     public static WebApplication Build(
         Store store, string region, WordNet wordNet, ServerLimits limits, Action<WebApplicationBuilder> configure)
     {
+        store.Start(limits.StoreWaitingCharacters);
         var (links, plainConnections) = FileLimit.ConnectionsFor(FileLimit.Read());
         var gate = new LinkGate(limits.MaxLinks > 0 ? limits.MaxLinks : links, limits.UnsignedLinksPerAddress);
         var backlog = new SharedTotal(limits.ServerBacklogCharacters);
@@ -117,7 +118,7 @@ static class ServerHost
         {
             using var body = new StreamReader(context.Request.Body);
             var form = await body.ReadToEndAsync(context.RequestAborted);
-            answer = routes.Handle(new WebCall(context.Request.Method, context.Request.GetEncodedPathAndQuery(), form));
+            answer = await routes.HandleAsync(new WebCall(context.Request.Method, context.Request.GetEncodedPathAndQuery(), form));
         }
         catch (BadHttpRequestException problem)
         {

@@ -32,12 +32,17 @@ public sealed class PostgresStore : Store
         });
     }
 
-    public override void Dispose() => source.Dispose();
+    /// <summary>
+    /// A few writers at once keep the database's disk busy, while one that waits for another's lock holds up only the rest.
+    /// </summary>
+    private protected override int ThreadCount => 8;
 
-    private protected override T Use<T>(Func<Sql, T> work)
+    private protected override void Close() => source.Dispose();
+
+    private protected override T Lend<T>(Func<Sql, T> job)
     {
         using var sql = new Sql(source.OpenConnection());
-        return work(sql);
+        return job(sql);
     }
 
     private protected override void KeepOutOtherWriters(Sql sql, IEnumerable<TreePath> paths)

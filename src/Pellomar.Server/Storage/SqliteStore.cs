@@ -24,16 +24,16 @@ public sealed class SqliteStore : Store
 
     public static SqliteStore InMemory() => new(":memory:");
 
-    public override void Dispose()
+    private protected override void Close()
     {
         lock (turn)
             sql.Dispose();
     }
 
-    private protected override T Use<T>(Func<Sql, T> work)
+    private protected override T Lend<T>(Func<Sql, T> job)
     {
         lock (turn)
-            return work(sql);
+            return job(sql);
     }
 
     private protected override void KeepOutOtherWriters(Sql sql, IEnumerable<TreePath> paths)

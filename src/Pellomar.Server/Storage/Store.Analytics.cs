@@ -28,10 +28,15 @@ public abstract partial class Store
     /// rest within <paramref name="mostBytes"/>.
     /// </summary>
     /// <returns>How many were removed.</returns>
-    internal int RemoveOldestAnalytics(long receivedBefore, long mostBytes)
+    internal int RemoveOldestAnalytics(long receivedBefore, long mostBytes) =>
+        RemoveOldestAnalyticsAsync(receivedBefore, mostBytes).GetAwaiter().GetResult();
+
+    /// <inheritdoc cref="RemoveOldestAnalytics"/>
+    /// <remarks>Each step waits for the store on its own, so that the players' requests come in between.</remarks>
+    internal async Task<int> RemoveOldestAnalyticsAsync(long receivedBefore, long mostBytes)
     {
         var removed = 0;
-        while (Use(sql => RemoveStep(sql, receivedBefore, mostBytes)) is var step and > 0)
+        while (await RunAsync(() => Lend(sql => RemoveStep(sql, receivedBefore, mostBytes))) is var step and > 0)
         {
             removed += step;
             if (step < RemovalStep)

@@ -31,8 +31,6 @@ public abstract partial class Store : IDisposable
 
     public byte[]? GetFile(string path) => Use(sql => (byte[]?)sql.Value("SELECT content FROM files WHERE path = @0", path));
 
-    public abstract void Dispose();
-
     /// <summary>The hash that the player is bound to, or null for an account that does not exist yet.</summary>
     internal byte[]? SecretOf(string playerId) =>
         Use(sql => (byte[]?)sql.Value("SELECT secret_hash FROM accounts WHERE player_id = @0", playerId));
@@ -63,7 +61,4 @@ public abstract partial class Store : IDisposable
         INSERT INTO analytics_bytes SELECT 0, (SELECT COALESCE(SUM(CAST(OCTET_LENGTH(fields) AS BIGINT)), 0) FROM analytics)
             WHERE NOT EXISTS (SELECT 1 FROM analytics_bytes);
         """;
-
-    /// <summary>Lends a connection that nobody else uses meanwhile.</summary>
-    private protected abstract T Use<T>(Func<Sql, T> work);
 }

@@ -4,7 +4,7 @@ using Pellomar.Server.Storage;
 namespace Pellomar.Server.Web;
 
 /// <summary>
-/// Stores analytics forms in batches, away from the threads that answer: whoever posts never waits for the store, and a
+/// Stores analytics forms in batches, on the store's threads: whoever posts never waits for the store, and a
 /// full queue refuses the form. A batch that the store fails to take is tried again after a pause, while the queue fills and
 /// refuses what comes beyond it. What is stored is kept within the server's limits, oldest removed first.
 /// </summary>
@@ -37,8 +37,11 @@ public sealed class AnalyticsWriter
         _ = Task.Run(WriteAsync);
     }
 
-    /// <summary>Stores whatever waits now, on this thread. Readers of the store call it to see what has been posted.</summary>
-    public void Flush()
+    /// <summary>Stores whatever waits now, and returns then. Readers of the store call it to see what has been posted.</summary>
+    public void Flush() => FlushAsync().GetAwaiter().GetResult();
+
+    /// <inheritdoc cref="Flush"/>
+    public Task FlushAsync() => store.RunAsync(() =>
     {
         lock (writing)
         {
@@ -46,14 +49,19 @@ public sealed class AnalyticsWriter
             {
             }
         }
-    }
+
+        return true;
+    });
 
     /// <summary>Removes the forms older than the limit of days, and the oldest beyond the limit of megabytes.</summary>
     /// <returns>How many were removed.</returns>
-    public int RemoveOldest()
+    public int RemoveOldest() => RemoveOldestAsync().GetAwaiter().GetResult();
+
+    /// <inheritdoc cref="RemoveOldest"/>
+    public Task<int> RemoveOldestAsync()
     {
         var before = time.GetUtcNow().AddDays(-limits.AnalyticsDays).ToUnixTimeMilliseconds();
-        return store.RemoveOldestAnalytics(before, limits.AnalyticsMegabytes * Megabyte);
+        return store.RemoveOldestAnalyticsAsync(before, limits.AnalyticsMegabytes * Megabyte);
     }
 
     /// <returns>False when the queue is full, and the form is not kept.</returns>
@@ -63,9 +71,12 @@ public sealed class AnalyticsWriter
     {
         while (true)
         {
-            bool stored;
-            lock (writing)
-                stored = WriteBatch() >= 0;
+            // Under the lock only on the store's threads, where a flush takes it too, so that neither waits for the other's store.
+            var stored = await store.RunAsync(() =>
+            {
+                lock (writing)
+                    return WriteBatch() >= 0;
+            });
             if (!stored)
                 await Task.Delay(RetryPause, time);
             else if (!await queue.Reader.WaitToReadAsync())
