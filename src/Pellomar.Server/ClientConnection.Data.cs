@@ -102,6 +102,14 @@ public sealed partial class ClientConnection
         foreach (var change in request.Changes)
             server.Rules.CheckWrite(playerId, TreePath.Parse(change.Path), change.Value);
 
+        // Past the budget the link ends with the write unanswered, which the game sends again on its next link.
+        var characters = request.Changes.Sum(change => change.Path.Length + (change.Value?.ToJsonString().Length ?? 0));
+        if (!server.Writes.TryPay(playerId, address, characters))
+        {
+            HangUp();
+            return;
+        }
+
         if (pass!.TryWrite(() => server.Tree.Write(request.Changes, AccessRules.OwnData(playerId))))
             Send(new Reply.Answer(request.Id));
         else

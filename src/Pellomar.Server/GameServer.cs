@@ -26,6 +26,7 @@ public sealed class GameServer
         Log = log;
         Accounts = new Accounts(store, Limits, time);
         Reads = new ReadBudget(Limits, time);
+        Writes = new WriteBudget(Limits, time);
         Tree = new Tree(store, time);
         Rules = new AccessRules(Tree, time);
         Pictures = new Pictures(store, Limits, time);
@@ -74,6 +75,8 @@ public sealed class GameServer
     internal Pictures Pictures { get; }
 
     internal ReadBudget Reads { get; }
+
+    internal WriteBudget Writes { get; }
 
     internal ILogger Log { get; }
 

@@ -127,6 +127,25 @@ public sealed class ServerLimits
     public double ReadCharactersBurst { get; set; } = 1 << 20;
 
     /// <summary>
+    /// Characters written to the database by one player, paths included, each write counted as at least 1,024. A game writes
+    /// up to 60,000 characters in 300 writes an hour, which count as 0.3 M, and in its busiest minute 17,000 in 44. Past the
+    /// budget the link ends, and the game sends its write again on the next.
+    /// </summary>
+    public double WriteCharactersPerSecond { get; set; } = 1024;
+
+    /// <inheritdoc cref="WriteCharactersPerSecond"/>
+    public double WriteCharactersBurst { get; set; } = 2 << 20;
+
+    /// <summary>
+    /// Characters written to the database by all the players of one address: what some 800 players write in their busiest
+    /// hour, and in bursts what 300 write in their busiest minute.
+    /// </summary>
+    public double WriteCharactersPerAddressPerSecond { get; set; } = 64 * 1024;
+
+    /// <inheritdoc cref="WriteCharactersPerAddressPerSecond"/>
+    public double WriteCharactersPerAddressBurst { get; set; } = 16 << 20;
+
+    /// <summary>
     /// Reads of one player under way at once, over all their links. A game asks for one thing at a time on its one link to
     /// the database, and is answered in turn.
     /// </summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Pellomar.Online.Wire;
@@ -46,6 +47,35 @@ public sealed class StoreFloodTests : IDisposable
         var answered = replies.Count(reply => reply is Reply.Answer);
         Assert.All(replies, reply => Assert.True(reply is Reply.Answer or Reply.Unavailable, $"{reply}"));
         Assert.InRange(answered * node, ReadsAtOnce * node, AddressBurst + (ReadsAtOnce * node));
+        links.ForEach(link => link.Dispose());
+    }
+
+    [Fact]
+    public async Task Writes_that_come_together_past_the_address_budget_end_their_links_and_store_no_more_than_it()
+    {
+        using var server = Start(
+            "AccountsPerAddressPerMinute=1000",
+            $"WriteCharactersBurst={AddressBurst}",
+            $"WriteCharactersPerAddressBurst={AddressBurst}",
+            "WriteCharactersPerAddressPerSecond=1000");
+        var address = await server.AddressAsync();
+        var links = (await Task.WhenAll(Enumerable.Range(0, Links).Select(player => SignedInAsync(address, player)))).ToList();
+        var answered = new int[Links];
+
+        var replies = await TogetherAsync(links, async (link, player) =>
+        {
+            Reply? reply = null;
+            for (var value = 0; value < ValuesEach && (reply = await link.AskAsync(Write(player, value))) is Reply.Answer; value++)
+                answered[player]++;
+            return reply;
+        });
+
+        Assert.All(replies, reply => Assert.True(reply is null or Reply.Answer, $"{reply}"));
+        Assert.Contains(null, replies);
+        Assert.InRange(answered.Sum() * ValueLength, AddressBurst - ValueLength, AddressBurst);
+        using var bob = await WireLink.OpenAsync(address, IPAddress.Parse("127.0.0.2"));
+        await bob.SignInAsync("bob");
+        Assert.IsType<Reply.Answer>(await bob.AskAsync(Write(0, 0) with { Changes = [new("SavedData/bob/v", "x")] }));
         links.ForEach(link => link.Dispose());
     }
 
@@ -107,11 +137,15 @@ public sealed class StoreFloodTests : IDisposable
     {
         for (var value = 0; value < values; value++)
         {
-            var change = new Change($"SavedData/{playerId}/v{value}", JsonValue.Create(new string('x', ValueLength)));
-            var reply = await link.AskAsync(new Request.Write(1, [change]));
+            var reply = await link.AskAsync(new Request.Write(1, [Change(playerId, value)]));
             Assert.True(reply is Reply.Answer, $"{reply}");
         }
     }
+
+    private static Request.Write Write(int player, int value) => new(1, [Change($"m{player}", value)]);
+
+    private static Change Change(string playerId, int value) =>
+        new($"SavedData/{playerId}/v{value}", JsonValue.Create(new string('x', ValueLength)));
 
     private static async Task<WireLink> SignedInAsync(Uri address, int player)
     {

@@ -1,0 +1,21 @@
+namespace Pellomar.Server.Access;
+
+/// <summary>
+/// What each player, and each address, may write to the database. A write is paid before it is made, and one past the
+/// budget ends its link unanswered: the game keeps each write until it is confirmed and sends it again on its next link, so
+/// an honest game loses nothing, while a flood pays for a new link each time.
+/// </summary>
+sealed class WriteBudget(ServerLimits limits, TimeProvider time)
+{
+    /// <summary>What a write costs the store however little it changes, a durable transaction, counted as characters.</summary>
+    private const int LeastCharacters = 1024;
+
+    private readonly Allowance players = new(new Rate(limits.WriteCharactersPerSecond, limits.WriteCharactersBurst), time);
+
+    private readonly Allowance addresses =
+        new(new Rate(limits.WriteCharactersPerAddressPerSecond, limits.WriteCharactersPerAddressBurst), time);
+
+    /// <summary>Pays for a write of this many characters, paths included, or answers false and pays nothing.</summary>
+    public bool TryPay(string playerId, string address, long characters) =>
+        Allowance.TryTakeAll(Math.Max(characters, LeastCharacters), (players, playerId), (addresses, address));
+}
