@@ -186,8 +186,8 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
             foreach (var property in change)
                 properties[property.Key] = property;
             Broadcast(echo);
-            if (sender.Id == creatorId && present.Count > 1 && Array.Exists(change, IsProfile))
-                creatorSentProfile = true;
+            if (!creatorSentProfile && present.Count > 1 && sender.Id == creatorId)
+                creatorSentProfile = SaysProfile(change);
         }
 
         return true;
@@ -198,7 +198,16 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
 
     private static bool SpeaksForBot(RoomProperty property) => IsUnder(Protocol.BotSender, property.Key);
 
-    private bool IsProfile(RoomProperty property) => property.Key == profileKey;
+    private bool SaysProfile(RoomProperty[] change)
+    {
+        foreach (var property in change)
+        {
+            if (property.Key == profileKey)
+                return true;
+        }
+
+        return false;
+    }
 
     /// <summary>
     /// The owner, "_" and one key word. Readers take whatever surrounds the key word for the sender, so with any other
