@@ -104,7 +104,12 @@ sealed partial class Intruder
             link.Dispose();
         }
 
-        Note($"sent {written:N0} characters of writes, {accepted * WritePaths * (WriteValueCharacters + 2):N0} of them stored, and was hung up on {ended} times");
+        // Each write counted by its values alone, which is less than the budget counts.
+        var (stored, limits) = (accepted * WritePaths * (WriteValueCharacters + 2), soak.World.Network.Server.Limits);
+        var allowed = limits.WriteCharactersBurst + (BudgetFloodSeconds * limits.WriteCharactersPerSecond) + Protocol.MaxWriteLength;
+        if (stored > allowed)
+            throw new ViolationException($"The server stored {stored:N0} characters that {Name} wrote within seconds.", Name);
+        Note($"sent {written:N0} characters of writes, {stored:N0} of them stored, and was hung up on {ended} times");
     }
 
     /// <summary>Asks for a link to its own picture, many times a frame.</summary>
