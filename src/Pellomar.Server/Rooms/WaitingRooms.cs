@@ -7,6 +7,9 @@ namespace Pellomar.Server.Rooms;
 /// </summary>
 sealed class WaitingRooms
 {
+    /// <summary>As many rooms as are taken out one at a time.</summary>
+    private const int FewRooms = 64;
+
     private readonly Dictionary<long, HostedRoom> rooms = [];
     private readonly Dictionary<(Lobby Lobby, string Key), SortedList<int, SortedSet<long>>> byKey = [];
 
@@ -73,8 +76,46 @@ sealed class WaitingRooms
             }
         }
 
-        silent?.ForEach(Remove);
+        if (silent is not null)
+            Remove(silent);
         return oldest;
+    }
+
+    /// <summary>
+    /// Takes many rooms out at once by building each index that held them again from those left, in one pass: taking them out
+    /// one at a time costs several times as much, under the lock, when thousands fall silent together.
+    /// </summary>
+    private void Remove(List<HostedRoom> gone)
+    {
+        if (gone.Count < FewRooms)
+        {
+            gone.ForEach(Remove);
+            return;
+        }
+
+        var touched = new HashSet<(Lobby Lobby, string Key, int Value)>();
+        foreach (var room in gone)
+        {
+            if (!rooms.Remove(room.Number))
+                continue;
+            foreach (var (key, value) in room.Options.LobbyProperties)
+                touched.Add((room.Lobby, key, value));
+        }
+
+        foreach (var (lobby, key, value) in touched)
+        {
+            var index = byKey[(lobby, key)];
+            var left = index[value].Where(rooms.ContainsKey).ToArray();
+            if (left.Length > 0)
+            {
+                index[value] = new SortedSet<long>(left);
+                continue;
+            }
+
+            index.Remove(value);
+            if (index.Count == 0)
+                byKey.Remove((lobby, key));
+        }
     }
 
     /// <summary>

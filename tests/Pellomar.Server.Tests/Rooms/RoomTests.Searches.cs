@@ -60,20 +60,30 @@ public sealed partial class RoomTests
         Assert.Equal(isOffered, bob.Tell(new Request.JoinRandomRoom(Version, "lobby", Anybody)) is [Reply.RoomJoined]);
     }
 
-    [Fact]
-    public void Rooms_whose_creators_fell_silent_are_set_aside_by_the_first_search_until_their_creator_speaks()
+    /// <remarks>Many rooms that fall silent together are set aside at once, a few one at a time.</remarks>
+    [Theory]
+    [InlineData(20)]
+    [InlineData(200)]
+    public void Rooms_whose_creators_fell_silent_are_set_aside_by_the_first_search_until_their_creator_speaks(int count)
     {
-        var creators = Enumerable.Range(0, 50).Select(creator => new RawLink(stage.Network.Server, $"zed{creator}", $"home{creator}")).ToList();
+        var creators = Enumerable.Range(0, count).Select(creator => new RawLink(stage.Network.Server, $"zed{creator}", $"home{creator}")).ToList();
         var rooms = creators.ConvertAll(link => Joined(link.Tell(new Request.CreateRoom(Version, "lobby", Options("C0", 500)))).Name);
         stage.Run(11);
 
+        // The youngest tenth speak, and their rooms stay on offer behind the silent ones.
+        var speaking = count - (count / 10);
+        for (var creator = speaking; creator < count; creator++)
+            Speak(creator);
         var bob = new RawLink(stage.Network.Server, "bob");
-        Assert.IsType<Reply.NoRoom>(Assert.Single(bob.Tell(new Request.JoinRandomRoom(Version, "lobby", "C0 = 500"))));
-        Assert.Equal(0, stage.Network.Server.Rooms.WaitingCount);
+        Assert.Equal(rooms[speaking], Joined(bob.Tell(new Request.JoinRandomRoom(Version, "lobby", "C0 = 500"))).Name);
+        Assert.Equal((count / 10) - 1, stage.Network.Server.Rooms.WaitingCount);
 
-        creators[7].Tell(new Request.SetProperties([new("zed7_Rating", "500")]));
-        Assert.Equal(1, stage.Network.Server.Rooms.WaitingCount);
-        Assert.Equal(rooms[7], Joined(bob.Tell(new Request.JoinRandomRoom(Version, "lobby", Anybody))).Name);
+        Speak(7);
+        Assert.Equal(count / 10, stage.Network.Server.Rooms.WaitingCount);
+        var cat = new RawLink(stage.Network.Server, "cat");
+        Assert.Equal(rooms[7], Joined(cat.Tell(new Request.JoinRandomRoom(Version, "lobby", Anybody))).Name);
+
+        void Speak(int creator) => creators[creator].Tell(new Request.SetProperties([new($"zed{creator}_Rating", "500")]));
     }
 
     /// <summary>
