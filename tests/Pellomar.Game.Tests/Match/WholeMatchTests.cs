@@ -204,14 +204,20 @@ public sealed class WholeMatchTests : MatchScene
 
     /// <summary>
     /// An app closed while its dropped match waits for the server leaves the question to its next start: a server of
-    /// another start calls the match off, the same server books the quit.
+    /// another start calls the match off with its energy back, the same server books the quit and keeps the energy.
     /// </summary>
     [Theory]
     [InlineData(true, 500)]
     [InlineData(false, 485)]
     public void A_match_whose_link_dropped_is_settled_at_the_next_start_by_the_server_reached(bool serverWentDown, int rating)
     {
-        var (ann, bob) = Duel();
+        var ann = World.Prepare(name: "Ann", wins: 1).WithEnergy(HalfEnergy).Start().WaitForHome();
+        var bob = World.Prepare(name: "Bob", wins: 1).WithEnergy(HalfEnergy).Start().WaitForHome();
+        var energy = ann.Energy;
+        ann.StartSearch();
+        bob.StartSearch();
+        ann.WaitForBoard();
+        bob.WaitForBoard();
         if (serverWentDown)
             (World.Network.Reachable, bob.Transport.Reachable) = (false, false);
         else
@@ -224,6 +230,8 @@ public sealed class WholeMatchTests : MatchScene
         (World.Network.Reachable, ann.Transport.Reachable) = (true, true);
         ann.Start().WaitForHome();
         Assert.Equal((rating, serverWentDown ? (0, 0, 0) : (0, 1, 1)), (ann.Rating, Booked(ann)));
+        ann.Wait(3);
+        Assert.Equal(serverWentDown ? energy : energy - 10, ann.Energy);
     }
 
     [Fact]

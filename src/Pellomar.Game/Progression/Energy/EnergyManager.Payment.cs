@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
 using Pellomar.Game.Framework.RemoteSettings;
@@ -16,6 +17,7 @@ namespace Pellomar.Game.Progression.Energy;
 public sealed partial class EnergyManager
 {
     private const string PaidKey = "theGameIsPaid";
+    private const string MatchPaidKey = "matchPaid";
     private const float FlightSeconds = 1;
     private const float BlinkSeconds = 0.1f;
 
@@ -24,8 +26,26 @@ public sealed partial class EnergyManager
     /// <summary>The energy of a payment, from when it is made until the match that it pays for starts.</summary>
     private (int Regular, int Additional) energyPaid;
 
-    /// <summary>What paid for the match under way: null when nothing did, no energy when coins, a video or an earlier run did.</summary>
-    private (int Regular, int Additional)? matchPaid;
+    /// <summary>
+    /// What paid for the match under way: null when nothing did, no energy when coins, a video or an earlier run did. Kept on
+    /// disk, since a match whose link dropped may be called off only at the next start, when its server is reached again.
+    /// </summary>
+    private static (int Regular, int Additional)? MatchPaid
+    {
+        get => App.Preferences.GetString(MatchPaidKey).Split(',') is [var regular, var additional]
+            && int.TryParse(regular, CultureInfo.InvariantCulture, out var r)
+            && int.TryParse(additional, CultureInfo.InvariantCulture, out var a)
+                ? (r, a)
+                : null;
+        set
+        {
+            if (value is var (regular, additional))
+                App.Preferences.Set(MatchPaidKey, FormattableString.Invariant($"{regular},{additional}"));
+            else
+                App.Preferences.Delete(MatchPaidKey);
+        }
+    }
+
     private bool waitForAnimation;
     private Routine? dealGameIsPaidRoutine;
 
@@ -52,13 +72,13 @@ public sealed partial class EnergyManager
 
     public void ResetPay()
     {
-        (matchPaid, energyPaid) = (TheGameIsPaid ? energyPaid : null, default);
+        (MatchPaid, energyPaid) = (TheGameIsPaid ? energyPaid : null, default);
         TheGameIsPaid = false;
         SetTextToButton(adsIsAvailable: false);
     }
 
     /// <summary>What a match that counted took is spent for good.</summary>
-    public void MatchCounted() => matchPaid = null;
+    public void MatchCounted() => MatchPaid = null;
 
     public void RewardedVideoShown() => UnlockGame();
 
@@ -69,8 +89,8 @@ public sealed partial class EnergyManager
     public void GiveBack()
     {
         // Until a match starts, the payment waits for it; after, it is what the match took.
-        var paid = TheGameIsPaid ? energyPaid : matchPaid;
-        (matchPaid, energyPaid) = (null, default);
+        var paid = TheGameIsPaid ? energyPaid : MatchPaid;
+        (MatchPaid, energyPaid) = (null, default);
         if (paid is not var (regular, additional))
             return;
 
