@@ -259,7 +259,13 @@ public sealed class MessageSocket(
                 {
                     if (buffer == own && incoming is not null)
                         most = Math.Min(maxIncomingBytes, incoming.MostBytes(own));
-                    if (length > most || !TryGrow(ref buffer, length, most, own))
+                    if (length > most)
+                    {
+                        CutOff();
+                        return;
+                    }
+
+                    if (!TryGrow(ref buffer, length, most, own))
                         return;
                 }
 
@@ -272,7 +278,11 @@ public sealed class MessageSocket(
 
                 length += part.Count;
                 if (length > most)
+                {
+                    CutOff();
                     return;
+                }
+
                 if (!part.EndOfMessage)
                 {
                     if (Volatile.Read(ref messageSince) == 0)
