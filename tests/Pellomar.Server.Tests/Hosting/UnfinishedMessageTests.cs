@@ -150,7 +150,7 @@ public sealed class UnfinishedMessageTests : IDisposable
             {
                 try
                 {
-                    using var link = await FrameLink.OpenAsync(address, Attackers[i % Attackers.Length]);
+                    using var link = await FrameLink.OpenAsync(address, Attackers[i % Attackers.Length], TimeSpan.FromSeconds(5));
                     await link.SendAsync(new Request.SignIn($"mallory{i / playerLinks}", RawLink.Secret));
                     if (await link.ReceiveAsync() is not Reply.Welcome)
                         continue;

@@ -38,27 +38,20 @@ sealed class FrameLink : IDisposable
     public Task Closed => closed.Task;
 
     /// <param name="from">The near address; another of 127.0.0.0/8 passes for another machine.</param>
-    public static async Task<FrameLink> OpenAsync(Uri address, IPAddress? from = null)
+    /// <param name="patience">How long the server may take to let the link in.</param>
+    public static async Task<FrameLink> OpenAsync(Uri address, IPAddress? from = null, TimeSpan? patience = null)
     {
         var link = new FrameLink();
-        link.socket.Bind(new IPEndPoint(from ?? IPAddress.Loopback, 0));
-        await link.socket.ConnectAsync(address.Host, address.Port).WaitAsync(Patience);
-        var request = $"GET {Routes.Link(Service.Database)} HTTP/1.1\r\nHost: {address.Authority}\r\nUpgrade: websocket\r\n"
-            + $"Connection: Upgrade\r\nSec-WebSocket-Key: {Convert.ToBase64String(RandomNumberGenerator.GetBytes(16))}\r\n"
-            + "Sec-WebSocket-Version: 13\r\n\r\n";
-        await link.socket.SendAsync(Encoding.ASCII.GetBytes(request));
-
-        // A byte at a time, so that no frame behind the answer is taken with it.
-        var answer = new StringBuilder();
-        var one = new byte[1];
-        while (!answer.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
+        try
         {
-            if (await link.socket.ReceiveAsync(one).WaitAsync(Patience) == 0)
-                throw new IOException("The server hung up during the handshake.");
-            answer.Append((char)one[0]);
+            await link.HandshakeAsync(address, from, patience ?? Patience);
+        }
+        catch
+        {
+            link.Dispose();
+            throw;
         }
 
-        Assert.StartsWith("HTTP/1.1 101", answer.ToString(), StringComparison.Ordinal);
         _ = link.ReadAllAsync();
         return link;
     }
@@ -153,6 +146,28 @@ sealed class FrameLink : IDisposable
     {
         socket.Dispose();
         writing.Dispose();
+    }
+
+    private async Task HandshakeAsync(Uri address, IPAddress? from, TimeSpan patience)
+    {
+        socket.Bind(new IPEndPoint(from ?? IPAddress.Loopback, 0));
+        await socket.ConnectAsync(address.Host, address.Port).WaitAsync(patience);
+        var request = $"GET {Routes.Link(Service.Database)} HTTP/1.1\r\nHost: {address.Authority}\r\nUpgrade: websocket\r\n"
+            + $"Connection: Upgrade\r\nSec-WebSocket-Key: {Convert.ToBase64String(RandomNumberGenerator.GetBytes(16))}\r\n"
+            + "Sec-WebSocket-Version: 13\r\n\r\n";
+        await socket.SendAsync(Encoding.ASCII.GetBytes(request));
+
+        // A byte at a time, so that no frame behind the answer is taken with it.
+        var answer = new StringBuilder();
+        var one = new byte[1];
+        while (!answer.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
+        {
+            if (await socket.ReceiveAsync(one).WaitAsync(patience) == 0)
+                throw new IOException("The server hung up during the handshake.");
+            answer.Append((char)one[0]);
+        }
+
+        Assert.StartsWith("HTTP/1.1 101", answer.ToString(), StringComparison.Ordinal);
     }
 
     /// <summary>Masked, as a client's frames must be, with a key of zeros, so that the payload goes as it is.</summary>
