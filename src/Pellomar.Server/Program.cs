@@ -2,6 +2,9 @@ using Pellomar.Server.Definitions;
 using Pellomar.Server.Hosting;
 using Pellomar.Server.Storage;
 
+// Spare threads at hand, so that a burst of the rooms' work on a busy machine does not wait for the pool to grow.
+const int SpareThreads = 64;
+
 if (args.Contains("--help"))
 {
     Console.WriteLine(ServerOptions.Usage);
@@ -11,6 +14,7 @@ if (args.Contains("--help"))
 try
 {
     var options = ServerOptions.Parse(args);
+    ThreadPool.SetMinThreads(SpareThreads, SpareThreads);
     var openFiles = FileLimit.Raise();
     using Store store = options.Postgres is null ? SqliteStore.InFolder(options.DataFolder) : new PostgresStore(options.Postgres);
     var app = ServerHost.Build(store, options.Region, new WordNet(options.WordNetFolder), options.Limits, builder =>
