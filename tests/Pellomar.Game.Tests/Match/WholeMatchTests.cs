@@ -204,7 +204,8 @@ public sealed class WholeMatchTests : MatchScene
 
     /// <summary>
     /// An app closed while its dropped match waits for the server leaves the question to its next start: a server of
-    /// another start calls the match off with its energy back, the same server books the quit and keeps the energy.
+    /// another start calls the match off with its energy back and says that the server stopped, the same server books the
+    /// quit and keeps the energy.
     /// </summary>
     [Theory]
     [InlineData(true, 500)]
@@ -232,6 +233,7 @@ public sealed class WholeMatchTests : MatchScene
         Assert.Equal((rating, serverWentDown ? (0, 0, 0) : (0, 1, 1)), (ann.Rating, Booked(ann)));
         ann.Wait(3);
         Assert.Equal(serverWentDown ? energy : energy - 10, ann.Energy);
+        Assert.Equal(serverWentDown, ann.Sees("The server stopped"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Pellomar.Game.Framework;
 using Pellomar.Game.Framework.Common;
 using Pellomar.Game.Framework.Events;
 using Pellomar.Game.Framework.Keys;
+using Pellomar.Game.Framework.Popups;
 using Pellomar.Game.Framework.Singletons;
 using Pellomar.Game.Match.Result;
 using Pellomar.Game.Match.Room;
@@ -61,6 +62,7 @@ public sealed partial class StatsManager
         if (match.ServerWentDown(Outside.Online.ServerRun) == true)
         {
             GameBus.OnMatchCalledOff.Raise();
+            PopupManager.Instance.Show(PopupIds.CalledOff, [CalledOffPopup.WentDown]);
             return;
         }
 
