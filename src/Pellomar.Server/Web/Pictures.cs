@@ -76,17 +76,24 @@ sealed class Pictures(Store store, ServerLimits limits, TimeProvider time)
         return $"{Routes.Files}{path}?token={token}";
     }
 
-    public WebAnswer Download(RouteCall call) =>
-        Find(Normal(call.Rest)) is { } content && Opens(call.Parameter("token"), content)
+    /// <summary>
+    /// The file, for anyone who holds its link. The token is held against the one kept beside the file before the file is
+    /// read, so that a wrong one costs a look-up and no read or hash.
+    /// </summary>
+    public WebAnswer Download(RouteCall call)
+    {
+        var path = Normal(call.Rest);
+        return (store.TokenOf(path) ?? FirstToken(path)) is { } token && Opens(call.Parameter("token"), token) && Find(path) is { } content
             ? new WebAnswer(200, call.Rest.EndsWith(".jpg", StringComparison.Ordinal) ? "image/jpeg" : Png.ContentType, content)
             : WebAnswer.Plain(404, "There is no such file.");
+    }
 
     private static string Normal(string path) => TreePath.Parse(path).ToString();
 
     private static string Token(byte[] content) => Convert.ToHexStringLower(SHA256.HashData(content));
 
-    private static bool Opens(string token, byte[] content) =>
-        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(token), Encoding.UTF8.GetBytes(Token(content)));
+    private static bool Opens(string given, string token) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given), Encoding.UTF8.GetBytes(token));
 
     /// <summary>
     /// The token of a file that has none kept: one stored before tokens were, which is then kept, or one of the server's own.

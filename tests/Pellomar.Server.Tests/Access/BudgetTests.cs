@@ -194,6 +194,23 @@ public sealed class BudgetTests : IDisposable
     }
 
     [Fact]
+    public void A_download_with_a_wrong_token_is_refused_on_the_kept_token_without_reading_the_file()
+    {
+        using var folder = new ScratchFolder();
+        using var filed = SqliteStore.InFolder(folder["server"]);
+        var server = new GameServer(filed, "test", stage.Time, new Random(1), NullLogger.Instance);
+        Assert.IsType<Reply.Answer>(Put(new RawLink(server, "ann", Attacker), "ann", Picture(1)));
+        var token = Convert.ToHexStringLower(SHA256.HashData(Picture(1)));
+        Assert.Equal(Picture(1), server.Pictures.Download(new("images/ann.png", $"token={token}", "")).Body);
+        using var sql = new SqliteConnection($"Data Source={Path.Combine(folder["server"], "server.db")};Pooling=false");
+        sql.Open();
+        Run(sql, "ALTER TABLE files RENAME TO hidden");
+
+        Assert.All(["", "token=" + new string('0', 64), "token=" + token[..^1]], query =>
+            Assert.Equal(404, server.Pictures.Download(new("images/ann.png", query, "")).Status));
+    }
+
+    [Fact]
     public void Guesses_at_a_players_secret_reach_the_store_only_within_the_players_budget_and_the_player_still_gets_in()
     {
         using var folder = new ScratchFolder();
