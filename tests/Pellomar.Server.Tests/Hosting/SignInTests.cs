@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 using System.Net.WebSockets;
 using Pellomar.Online.Wire;
@@ -34,7 +35,7 @@ public sealed class SignInTests : IDisposable
             await ann.SignInAsync("ann");
 
         var heard = new ConcurrentBag<List<Reply>>();
-        var next = 0;
+        var (next, clock) = (0, Stopwatch.StartNew());
         await Task.WhenAll(Enumerable.Range(0, atOnce).Select(async _ =>
         {
             while (Interlocked.Increment(ref next) <= links)
@@ -44,7 +45,9 @@ public sealed class SignInTests : IDisposable
         var replies = heard.SelectMany(link => link).ToList();
         // A link whose reader is too slow for the server's goodbye may lose its one answer, on a loaded machine.
         Assert.All(heard, link => Assert.InRange(link.Count, 0, 1));
-        Assert.InRange(replies.Count(reply => reply is Reply.Refused), 1, budget);
+        // The budget fills again over the hour, so a run that a loaded machine draws out may check a few more.
+        var refilled = (int)Math.Ceiling(clock.Elapsed / TimeSpan.FromHours(1) * budget);
+        Assert.InRange(replies.Count(reply => reply is Reply.Refused), 1, budget + refilled);
         Assert.Contains(replies, reply => reply is Reply.Unavailable);
 
         // The player guessed at still gets in from her own address.
