@@ -6,6 +6,9 @@ namespace Pellomar.Server;
 /// </summary>
 public sealed class ServerLimits
 {
+    /// <summary>Of all links, the share that may have yet to sign in, unless the operator says.</summary>
+    internal const int ShareOfUnsignedLinks = 4;
+
     // Links.
 
     /// <summary>A link that has not signed in after this long is closed.</summary>
@@ -13,6 +16,13 @@ public sealed class ServerLimits
 
     /// <summary>Links of one address that have not signed in. Many players may share one router.</summary>
     public int UnsignedLinksPerAddress { get; set; } = 256;
+
+    /// <summary>
+    /// Links of the whole server that have not signed in; past it, the oldest of them is closed to make room. 0 takes a
+    /// quarter of <see cref="MaxLinks"/>: an honest link signs in within a round trip or two of opening, so even players who
+    /// all come back at once after a restart leave most of the links to those signed in.
+    /// </summary>
+    public int UnsignedLinks { get; set; }
 
     /// <summary>All links; 0 takes it from the limit of open files, leaving room for the store, the logs and web calls.</summary>
     public int MaxLinks { get; set; }
@@ -24,16 +34,33 @@ public sealed class ServerLimits
     public int ConnectionsPerAddress { get; set; } = 2048;
 
     /// <summary>
-    /// Connections of one address that have yet to become links, such as web calls, so that one address cannot take the
-    /// share that every link starts in; 0 takes a quarter of that share, at least 64 yet never more than half of it.
+    /// Connections of one address that have yet to become links, such as web calls; past it, the address's own that has waited
+    /// longest for a whole request head is closed to make room, and the whole server's share of them is bounded the same
+    /// way. A connection is plain only until its first request head has come, which follows its handshake in the same
+    /// flight, a few milliseconds even on a slow line; so a school of 300 whose players all start at once, each game opening
+    /// three links and a web call, 1,200 connections within a second or so, has about a dozen plain at any moment. Its
+    /// idle web connections, which wait for their next request, are the first it gives up.
     /// </summary>
-    public int PlainConnectionsPerAddress { get; set; }
+    public int PlainConnectionsPerAddress { get; set; } = 32;
 
-    /// <summary>How long a plain HTTP connection may take to send its headers, and may stay idle between requests.</summary>
-    public double HttpHeaderSeconds { get; set; } = 10;
+    /// <summary>
+    /// How long a plain HTTP connection may take to send its headers once it has begun them, and may stay idle between
+    /// requests. A head fits in one packet, sent again within about 3 s if lost on a line of 2.5 s round trip.
+    /// </summary>
+    public double HttpHeaderSeconds { get; set; } = 5;
 
     /// <inheritdoc cref="HttpHeaderSeconds"/>
     public double HttpIdleSeconds { get; set; } = 30;
+
+    /// <summary>
+    /// The rate that a request's body must keep up, on average, once its first seconds have passed. The largest body, a
+    /// 16 KB analytics form, comes whole within those seconds on a line of 32 KB/s and a 2.5 s round trip, so only one that
+    /// trickles is cut: it holds its connection for at most 16 s.
+    /// </summary>
+    public double HttpBodyBytesPerSecond { get; set; } = 1024;
+
+    /// <inheritdoc cref="HttpBodyBytesPerSecond"/>
+    public double HttpBodyGraceSeconds { get; set; } = 5;
 
     // What a link holds of a message that has yet to come whole. A link holds the first 512 bytes of each by itself.
 

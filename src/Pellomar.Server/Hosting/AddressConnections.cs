@@ -7,40 +7,27 @@ namespace Pellomar.Server.Hosting;
 
 /// <summary>
 /// Bounds the connections that one address holds open, before a byte is read, so that one client can take neither the
-/// files that everyone's links need nor the plain connections that every link must start as. A connection past a bound is
-/// closed at once.
+/// files that everyone's links need nor the plain connections that every link must start as. A connection past the bound on
+/// all connections is closed at once; past a bound on plain ones, <see cref="PlainConnections"/> makes room.
 /// </summary>
-sealed class AddressConnections(int perAddress, int plainPerAddress)
+sealed class AddressConnections(int perAddress, PlainConnections plain)
 {
-    /// <summary>Of the plain connections the server keeps, the share one address may hold, unless the operator says.</summary>
-    private const int ShareOfPlainConnections = 4;
+    private readonly PartitionedRateLimiter<string> all = PartitionedRateLimiter.Create<string, string>(address =>
+        RateLimitPartition.GetConcurrencyLimiter(address, _ => new ConcurrencyLimiterOptions { PermitLimit = perAddress, QueueLimit = 0 }));
 
-    private const int FewestPlainConnections = 64;
-
-    private readonly PartitionedRateLimiter<string> all = Concurrency(perAddress);
-    private readonly PartitionedRateLimiter<string> plain = Concurrency(plainPerAddress);
-
-    /// <summary>A quarter of the plain connections, at least 64, yet never more than half, so that others keep a share.</summary>
-    public static int PlainFor(int plainConnections) =>
-        Math.Min(plainConnections / 2, Math.Max(FewestPlainConnections, plainConnections / ShareOfPlainConnections));
+    public PlainConnections Plain => plain;
 
     public ConnectionDelegate Bound(ConnectionDelegate next) => async context =>
     {
         var address = AddressKey.Of((context.RemoteEndPoint as IPEndPoint)?.Address);
         using var held = all.AttemptAcquire(address);
-        if (!held.IsAcquired)
+        if (!held.IsAcquired || plain.TryAdmit(address, context) is not { } admitted)
             return;
-
-        var plainLease = plain.AttemptAcquire(address);
-        if (!plainLease.IsAcquired)
-        {
-            plainLease.Dispose();
-            return;
-        }
 
         // Kestrel calls this as a request becomes a link, which then counts only against the bound on all connections.
-        var upgrade = new PlainRelease(plainLease, context.Features.Get<IDecrementConcurrentConnectionCountFeature>());
+        var upgrade = new PlainRelease(admitted, context.Features.Get<IDecrementConcurrentConnectionCountFeature>());
         context.Features.Set<IDecrementConcurrentConnectionCountFeature>(upgrade);
+        context.Features.Set(admitted);
         try
         {
             await next(context);
@@ -51,11 +38,7 @@ sealed class AddressConnections(int perAddress, int plainPerAddress)
         }
     };
 
-    private static PartitionedRateLimiter<string> Concurrency(int permits) =>
-        PartitionedRateLimiter.Create<string, string>(address => RateLimitPartition.GetConcurrencyLimiter(
-            address, _ => new ConcurrencyLimiterOptions { PermitLimit = permits, QueueLimit = 0 }));
-
-    private sealed class PlainRelease(RateLimitLease lease, IDecrementConcurrentConnectionCountFeature? kestrels)
+    private sealed class PlainRelease(PlainConnections.Plain plain, IDecrementConcurrentConnectionCountFeature? kestrels)
         : IDecrementConcurrentConnectionCountFeature
     {
         private int released;
@@ -65,7 +48,7 @@ sealed class AddressConnections(int perAddress, int plainPerAddress)
             if (Interlocked.Exchange(ref released, 1) != 0)
                 return;
 
-            lease.Dispose();
+            plain.Release();
             kestrels?.ReleaseConnection();
         }
     }

@@ -1,52 +1,90 @@
 namespace Pellomar.Server.Hosting;
 
 /// <summary>
-/// Counts the server's links, and for each address those that have yet to sign in, and refuses a link past either
-/// bound before it costs a socket of its own.
+/// Counts the server's links, and those that have yet to sign in, for the whole server and for each address. A link past the
+/// bound on all links, or past its address's share of those not signed in, is refused before it costs a socket of its own;
+/// past the whole server's share of those not signed in, the oldest of them is closed to make room, of the address that
+/// holds the most. An honest link signs in within a round trip or two, so whoever opens links without signing in loses
+/// theirs first, however many addresses they come from.
 /// </summary>
-sealed class LinkGate(int maxLinks, int unsignedPerAddress)
+sealed class LinkGate(int maxLinks, int maxUnsigned, int unsignedPerAddress)
 {
     public const string Full = "The server is full. Try again in a few minutes.";
 
     public const string TooManyWaiting = "Too many links from this address have yet to sign in.";
 
-    private readonly Dictionary<string, int> unsigned = [];
+    private readonly AddressQueues<Pass> unsigned = new();
     private int links;
+    private long closedForOthers;
 
     public int MaxLinks => maxLinks;
 
     /// <summary>Null when the link is refused, with the status and the reason to answer.</summary>
     public Pass? TryEnter(string address, out int status, out string reason)
     {
+        Pass? oldest = null;
+        Pass pass;
         lock (unsigned)
         {
             (status, reason) = links >= maxLinks ? (StatusCodes.Status503ServiceUnavailable, Full)
-                : unsigned.GetValueOrDefault(address) >= unsignedPerAddress ? (StatusCodes.Status429TooManyRequests, TooManyWaiting)
+                : unsigned.CountOf(address) >= unsignedPerAddress ? (StatusCodes.Status429TooManyRequests, TooManyWaiting)
                 : (StatusCodes.Status101SwitchingProtocols, "");
             if (status != StatusCodes.Status101SwitchingProtocols)
                 return null;
 
+            if (unsigned.Count >= maxUnsigned && unsigned.TryOldestOfLargest(out oldest))
+            {
+                oldest.StopCounting();
+                closedForOthers++;
+            }
+
             links++;
-            unsigned[address] = unsigned.GetValueOrDefault(address) + 1;
-            return new Pass(this, address);
+            pass = new Pass(this);
+            pass.InUnsigned = unsigned.Add(address, pass);
+        }
+
+        oldest?.Close();
+        return pass;
+    }
+
+    /// <summary>How many links that had yet to sign in were closed to make room since the last call.</summary>
+    public long TakeClosed()
+    {
+        lock (unsigned)
+        {
+            var closed = closedForOthers;
+            closedForOthers = 0;
+            return closed;
         }
     }
 
     /// <summary>A link let in. Any thread may call it.</summary>
-    internal sealed class Pass(LinkGate gate, string address) : IDisposable
+    internal sealed class Pass(LinkGate gate) : IDisposable
     {
-        private bool isSigned;
+        private Action? hangUp;
+        private bool isClosing;
         private bool isGone;
 
-        /// <summary>The link no longer counts against its address.</summary>
-        public void SignedIn()
+        internal AddressQueues<Pass>.Entry? InUnsigned { get; set; }
+
+        /// <summary>How to end the link when it is closed to make room; at once if it already was.</summary>
+        public void HangUpWith(Action hangUp)
         {
             lock (gate.unsigned)
             {
-                if (!isSigned && !isGone)
-                    gate.Release(address);
-                isSigned = true;
+                this.hangUp = hangUp;
+                if (!isClosing)
+                    return;
             }
+
+            hangUp();
+        }
+
+        /// <summary>The link no longer counts as one that has yet to sign in.</summary>
+        public void SignedIn()
+        {
+            lock (gate.unsigned)
+                StopCounting();
         }
 
         public void Dispose()
@@ -58,17 +96,30 @@ sealed class LinkGate(int maxLinks, int unsignedPerAddress)
 
                 isGone = true;
                 gate.links--;
-                if (!isSigned)
-                    gate.Release(address);
+                StopCounting();
             }
         }
-    }
 
-    private void Release(string address)
-    {
-        if (unsigned[address] == 1)
-            unsigned.Remove(address);
-        else
-            unsigned[address]--;
+        /// <summary>Under the gate's lock.</summary>
+        internal void StopCounting()
+        {
+            if (InUnsigned is null)
+                return;
+
+            gate.unsigned.Remove(InUnsigned);
+            InUnsigned = null;
+        }
+
+        internal void Close()
+        {
+            Action? now;
+            lock (gate.unsigned)
+            {
+                isClosing = true;
+                now = hangUp;
+            }
+
+            now?.Invoke();
+        }
     }
 }

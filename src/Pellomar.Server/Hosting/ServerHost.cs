@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.AspNetCore.Http.Extensions;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Web;
@@ -11,7 +12,8 @@ namespace Pellomar.Server.Hosting;
 /// <summary>Puts a <see cref="GameServer"/> on the network.</summary>
 static class ServerHost
 {
-    private const string RetryAfterSeconds = "60";
+    /// <summary>When a full server may have room again; those that have yet to sign in clear within their deadline.</summary>
+    private const string FullRetryAfterSeconds = "60";
 
     /// <summary>A link that is told to close is gone within this, whether or not it reads.</summary>
     private static readonly TimeSpan GoodbyePatience = TimeSpan.FromSeconds(1);
@@ -24,29 +26,36 @@ static class ServerHost
     {
         store.Start(limits.StoreWaitingCharacters);
         var (links, plainConnections) = FileLimit.ConnectionsFor(FileLimit.Read());
-        var gate = new LinkGate(limits.MaxLinks > 0 ? limits.MaxLinks : links, limits.UnsignedLinksPerAddress);
+        var maxLinks = limits.MaxLinks > 0 ? limits.MaxLinks : links;
+        var gate = new LinkGate(
+            maxLinks,
+            limits.UnsignedLinks > 0 ? limits.UnsignedLinks : Math.Max(1, maxLinks / ServerLimits.ShareOfUnsignedLinks),
+            limits.UnsignedLinksPerAddress);
         var backlog = new SharedTotal(limits.ServerBacklogCharacters);
         var unfinished = new SharedTotal(limits.ServerUnfinishedBytes);
         var watch = new LinkWatch();
-        var perAddress = new AddressConnections(
-            limits.ConnectionsPerAddress,
-            limits.PlainConnectionsPerAddress > 0 ? limits.PlainConnectionsPerAddress : AddressConnections.PlainFor(plainConnections));
+        var plain = new PlainConnections(
+            plainConnections, limits.PlainConnectionsPerAddress, TimeSpan.FromSeconds(limits.HttpHeaderSeconds), TimeProvider.System);
+        var perAddress = new AddressConnections(limits.ConnectionsPerAddress, plain);
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.Limits.MaxRequestBodySize = Analytics.MaxFormLength;
             kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(limits.HttpHeaderSeconds);
             kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(limits.HttpIdleSeconds);
-            // Those that say nothing use up no files that the links need; one that asks for a link past the gate's bound
-            // still gets its reason.
-            kestrel.Limits.MaxConcurrentConnections = plainConnections;
-            kestrel.Limits.MaxConcurrentUpgradedConnections = gate.MaxLinks;
+            kestrel.Limits.MinRequestBodyDataRate = new(limits.HttpBodyBytesPerSecond, TimeSpan.FromSeconds(limits.HttpBodyGraceSeconds));
+            // Only backstops: the plain connections are bounded, and make room, in AddressConnections, and the links in the
+            // gate. Kestrel's count of either lags a moment behind as connections end, so that at the exact bound a link that
+            // passed the gate would otherwise fail as it is accepted.
+            kestrel.Limits.MaxConcurrentConnections = plainConnections + PlainConnections.MostClosing + LagMargin(plainConnections);
+            kestrel.Limits.MaxConcurrentUpgradedConnections = maxLinks + LagMargin(maxLinks);
             kestrel.ConfigureEndpointDefaults(listen => listen.Use(perAddress.Bound));
         });
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(3));
         builder.Services.AddSingleton(services => new GameServer(
             store, region, TimeProvider.System, new Random(), services.GetRequiredService<ILogger<GameServer>>(), wordNet, limits));
         builder.Services.AddHostedService<AnalyticsCleanup>();
+        builder.Services.AddHostedService(services => new ConnectionWatch(plain, gate, services.GetRequiredService<ILogger<ConnectionWatch>>()));
         builder.Services.AddRateLimiter(options => AnalyticsRateLimit.Configure(options, limits));
         configure(builder);
 
@@ -54,6 +63,19 @@ static class ServerHost
         var server = app.Services.GetRequiredService<GameServer>();
         var stop = new PlannedStop(app.Lifetime, server.Rooms);
         app.Lifetime.ApplicationStopped.Register(watch.Dispose);
+        app.Use(async (context, next) =>
+        {
+            var connection = context.Features.Get<PlainConnections.Plain>();
+            connection?.HeadCame();
+            try
+            {
+                await next(context);
+            }
+            finally
+            {
+                connection?.Answered();
+            }
+        });
         app.UseRateLimiter();
         // Clients ping, and one watch gives up the links that have gone quiet, so no socket keeps a timer of its own.
         app.UseWebSockets(new() { KeepAliveInterval = TimeSpan.Zero });
@@ -62,6 +84,8 @@ static class ServerHost
             : AnswerAsync(server.Web, context));
         return app;
     }
+
+    private static int LagMargin(int bound) => Math.Max(64, bound / 8);
 
     /// <summary>Only browsers name an origin, and no web page is to reach the server inside a running game.</summary>
     private static bool AsksForLink(HttpContext context) =>
@@ -83,7 +107,9 @@ static class ServerHost
         if (pass is null)
         {
             context.Response.StatusCode = status;
-            context.Response.Headers.RetryAfter = RetryAfterSeconds;
+            context.Response.Headers.RetryAfter = status == StatusCodes.Status429TooManyRequests
+                ? Math.Ceiling(server.Limits.SignInSeconds).ToString(CultureInfo.InvariantCulture)
+                : FullRetryAfterSeconds;
             await context.Response.WriteAsync(reason, context.RequestAborted);
             return;
         }
@@ -97,6 +123,7 @@ static class ServerHost
             GoodbyePatience,
             watch,
             incoming: LinkMessages.Limits(server.Limits, unfinished, () => connection?.IsSignedIn == true));
+        pass.HangUpWith(messages.HangUp);
         using var goodbye = stopping.Register(messages.HangUp);
         using var accepted = connection = server.Accept(new SocketPeer(messages, pass), address);
         using var deadline = server.Time.CreateTimer(

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;
@@ -46,18 +47,23 @@ public sealed class LinkLimitTests : IDisposable
     public async Task One_address_may_hold_only_so_many_links_that_have_not_signed_in_and_others_are_let_in()
     {
         const int most = 4;
-        using var server = Start($"UnsignedLinksPerAddress={most}");
+        const int signIn = 7;
+        using var server = Start($"UnsignedLinksPerAddress={most}", $"SignInSeconds={signIn}");
         var address = await server.AddressAsync();
         var waiting = new List<WireLink>();
         for (var i = 0; i < most; i++)
             waiting.Add(await WireLink.OpenAsync(address));
 
         using var refused = await WireLink.OpenAsync(address);
+        using var http = new HttpClient();
+        using var asked = await http.SendAsync(UpgradeRequest(address));
         using var fromElsewhere = await WireLink.OpenAsync(address, OtherMachine);
         await waiting[0].SignInAsync("ann");
         using var afterSignIn = await WireLink.OpenAsync(address);
 
         Assert.Equal(HttpStatusCode.TooManyRequests, refused.RefusedWith);
+        // They clear within the time to sign in, far sooner than a full server.
+        Assert.Equal(TimeSpan.FromSeconds(signIn), asked.Headers.RetryAfter?.Delta);
         Assert.Null(fromElsewhere.RefusedWith);
         Assert.Null(afterSignIn.RefusedWith);
         waiting.ForEach(link => link.Dispose());
@@ -68,7 +74,7 @@ public sealed class LinkLimitTests : IDisposable
     public async Task Past_the_bound_on_all_links_a_link_is_refused_as_full_and_the_game_hears_why()
     {
         const int most = 3;
-        using var server = Start($"MaxLinks={most}");
+        using var server = Start($"MaxLinks={most}", $"UnsignedLinks={most}");
         var address = await server.AddressAsync();
         var open = new List<WireLink>();
         for (var i = 0; i < most; i++)
@@ -83,6 +89,7 @@ public sealed class LinkLimitTests : IDisposable
 
         Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.RefusedWith);
         Assert.Contains("server is full", await asked.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        Assert.Equal(TimeSpan.FromMinutes(1), asked.Headers.RetryAfter?.Delta);
         Assert.Equal(DisconnectCause.ServerFull, ann.LastLoss);
 
         open.ForEach(link => link.Dispose());
@@ -110,7 +117,9 @@ public sealed class LinkLimitTests : IDisposable
     public async Task A_flood_of_links_past_the_open_file_limit_leaves_the_server_up()
     {
         const int files = 800;
-        using var server = ServerProcess.WithOpenFiles(files, "--urls", "http://127.0.0.1:0", "--data-dir", folder["server"]);
+        // Those that have yet to sign in, with no share of their own, as if they all had.
+        using var server = ServerProcess.WithOpenFiles(
+            files, "--urls", "http://127.0.0.1:0", "--data-dir", folder["server"], "--limit", $"UnsignedLinks={files}");
         var address = await server.AddressAsync();
         var links = new List<WireLink>();
         for (var i = 0; i < files; i++)
@@ -217,27 +226,84 @@ public sealed class LinkLimitTests : IDisposable
         }
     }
 
-    /// <summary>A connection that never finishes its headers, or never starts a request, holds no file for long.</summary>
+    /// <summary>
+    /// A connection that never starts a request, or never finishes its headers, holds no file for long, though one that was
+    /// answered may wait far longer for its next request.
+    /// </summary>
     [Theory]
     [InlineData("")]
     [InlineData("GET /health HTTP/1.1\r\nHost: x\r\n")]
     public async Task A_plain_connection_that_says_too_little_is_closed(string said)
     {
         const double timeout = 1;
-        using var server = Start($"HttpHeaderSeconds={timeout}", $"HttpIdleSeconds={timeout}");
+        using var server = Start($"HttpHeaderSeconds={timeout}");
         var address = await server.AddressAsync();
         using var tcp = new TcpClient();
         await tcp.ConnectAsync(address.Host, address.Port);
         var stream = tcp.GetStream();
-        await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(said));
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(said));
 
         var waited = Stopwatch.StartNew();
         var buffer = new byte[4096];
-        while (await stream.ReadAsync(buffer).AsTask().WaitAsync(LiveClient.Patience) > 0)
+        try
         {
+            while (await stream.ReadAsync(buffer).AsTask().WaitAsync(LiveClient.Patience) > 0)
+            {
+            }
+        }
+        catch (IOException)
+        {
+            // Reset rather than closed.
         }
 
         Assert.InRange(waited.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(timeout) + Slack);
+    }
+
+    /// <summary>
+    /// A body that trickles is cut once its first seconds are past, while the largest form, sent at a slow line's pace, is
+    /// answered.
+    /// </summary>
+    [Fact]
+    public async Task A_request_body_must_keep_up_a_rate_that_a_slow_line_keeps()
+    {
+        const int grace = 2;
+        const int length = 16_000;
+        using var server = Start($"HttpBodyGraceSeconds={grace}");
+        var address = await server.AddressAsync();
+
+        var trickled = Stopwatch.StartNew();
+        var cut = await PostAsync(address, length, bytesPerSecond: 600);
+        Assert.True(cut is null || cut.StartsWith("HTTP/1.1 408", StringComparison.Ordinal), cut);
+        Assert.InRange(trickled.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(grace) + Slack);
+        Assert.StartsWith("HTTP/1.1 404", await PostAsync(address, length, bytesPerSecond: 4_000), StringComparison.Ordinal);
+    }
+
+    /// <summary>The answer's first line, or null if the server closed the connection without one.</summary>
+    private static async Task<string?> PostAsync(Uri address, int length, int bytesPerSecond)
+    {
+        using var tcp = new TcpClient();
+        await tcp.ConnectAsync(address.Host, address.Port);
+        var stream = tcp.GetStream();
+        using var reader = new StreamReader(stream, Encoding.ASCII);
+        var answer = reader.ReadLineAsync();
+        const int tenth = 10;
+        var chunk = new byte[bytesPerSecond / tenth];
+        try
+        {
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(
+                $"POST /nowhere HTTP/1.1\r\nHost: x\r\nContent-Length: {length}\r\nContent-Type: text/plain\r\n\r\n"));
+            for (var sent = 0; sent < length && !answer.IsCompleted; sent += chunk.Length)
+            {
+                await stream.WriteAsync(chunk.AsMemory(0, Math.Min(chunk.Length, length - sent)));
+                await Task.Delay(TimeSpan.FromSeconds(1.0 / tenth));
+            }
+
+            return await answer.WaitAsync(LiveClient.Patience);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     /// <summary>As a browser or a game would ask for a link, but on a plain HTTP client, so that the answer's text can be read.</summary>

@@ -31,6 +31,13 @@ sealed class ServerProcess(ProcessStartInfo start) : IDisposable
         throw new InvalidOperationException(await Process.StandardError.ReadToEndAsync());
     }
 
+    /// <summary>Stops it at once, and answers with what it printed after its address.</summary>
+    public async Task<string> KillAsync()
+    {
+        Process.Kill();
+        return await Process.StandardOutput.ReadToEndAsync();
+    }
+
     public void Dispose()
     {
         Process.Kill();
