@@ -69,6 +69,52 @@ public sealed class LinkLimitTests : IDisposable
         waiting.ForEach(link => link.Dispose());
     }
 
+    /// <summary>
+    /// On a full server, link after link takes the place of one just gone: each that the gate lets in is accepted, though the
+    /// connection that left may not have let go of everything yet; one that comes too soon is told the server is full.
+    /// </summary>
+    [Fact]
+    public async Task A_link_that_takes_the_place_of_one_just_gone_is_accepted_or_told_the_server_is_full()
+    {
+        const int most = 2;
+        using var server = Start($"MaxLinks={most}");
+        var address = await server.AddressAsync();
+        var open = new Queue<WireLink>();
+        for (var i = 0; i < most; i++)
+            open.Enqueue(await WireLink.OpenAsync(address));
+
+        // Many ask at once, so that some come in the moment between the gate letting go and the connection ending.
+        var refusals = new List<HttpStatusCode>();
+        for (var round = 0; round < 150; round++)
+        {
+            open.Dequeue().Dispose();
+            while (open.Count < most)
+            {
+                var asked = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => WireLink.OpenAsync(address)));
+                foreach (var next in asked)
+                {
+                    if (next.RefusedWith is { } status)
+                    {
+                        refusals.Add(status);
+                        next.Dispose();
+                    }
+                    else if (open.Count < most)
+                    {
+                        open.Enqueue(next);
+                    }
+                    else
+                    {
+                        next.Dispose();
+                    }
+                }
+            }
+        }
+
+        Assert.All(refusals, status => Assert.Equal(HttpStatusCode.ServiceUnavailable, status));
+        foreach (var link in open)
+            link.Dispose();
+    }
+
     /// <summary>The game's own client hears why, and the server is still there for the next one once a link has gone.</summary>
     [Fact]
     public async Task Past_the_bound_on_all_links_a_link_is_refused_as_full_and_the_game_hears_why()
