@@ -1,15 +1,24 @@
 namespace Pellomar.Server.Hosting;
 
 /// <summary>
-/// Closes, once a second, the plain connections that have sent no request head in time; and says once in a while, with a
-/// count, how many connections and links were closed or turned away, so that a flood shows in the log without filling the
-/// disk through it.
+/// Closes, once a second, the plain connections that have sent no request head in time; says once in a while, with a count,
+/// how many connections and links were closed or turned away, so that a flood shows in the log without filling the disk
+/// through it; and gives back the memory that a flood took once it has gone.
 /// </summary>
 sealed class ConnectionWatch(PlainConnections plain, LinkGate gate, ILogger<ConnectionWatch> log) : BackgroundService
 {
+    private const int TicksPerReport = 10;
+
+    /// <summary>
+    /// So many connections gone since the most held, at least half of them, make a flood that has ended. Each held some tens
+    /// of KB, and the collector keeps what it once needed until it next collects, which a quiet server may never do: a
+    /// flood of 8,000 links left 600 MB held a minute after it had gone.
+    /// </summary>
+    private const int FloodGone = 1024;
+
     private static readonly TimeSpan Tick = TimeSpan.FromSeconds(1);
 
-    private const int TicksPerReport = 10;
+    private int mostHeld;
 
     protected override async Task ExecuteAsync(CancellationToken stopping)
     {
@@ -18,8 +27,26 @@ sealed class ConnectionWatch(PlainConnections plain, LinkGate gate, ILogger<Conn
         {
             plain.CloseUnheard();
             if (ticks % TicksPerReport == 0)
+            {
                 Report();
+                GiveBackAfterFlood();
+            }
         }
+    }
+
+    /// <summary>
+    /// A full collection that also returns the free memory to the system. It stops the server for a moment, so it is only
+    /// made when a flood has gone, not while it lasts.
+    /// </summary>
+    private void GiveBackAfterFlood()
+    {
+        var held = gate.Links + plain.Live;
+        mostHeld = Math.Max(mostHeld, held);
+        if (mostHeld - held < FloodGone || held > mostHeld / 2)
+            return;
+
+        mostHeld = held;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void Report()

@@ -19,6 +19,8 @@ sealed class LinkGate(int maxLinks, int maxUnsigned, int unsignedPerAddress)
 
     public int MaxLinks => maxLinks;
 
+    public int Links => Volatile.Read(ref links);
+
     /// <summary>Null when the link is refused, with the status and the reason to answer.</summary>
     public Pass? TryEnter(string address, out int status, out string reason)
     {

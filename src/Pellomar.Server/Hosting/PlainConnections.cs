@@ -29,6 +29,9 @@ sealed class PlainConnections(int capacity, int perAddress, TimeSpan headDeadlin
     private long turnedAway;
     private long tooSlow;
 
+    /// <summary>Those held now, closing ones aside.</summary>
+    public int Live => Volatile.Read(ref live);
+
     /// <summary>
     /// How many were closed to make room, how many newcomers were turned away, and how many were closed for sending no whole
     /// request head in time, since the last call.

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using Pellomar.Online.Wire;
 using Pellomar.Rig;
@@ -74,6 +75,41 @@ public sealed class ConnectionFloodTests : IDisposable
         Assert.False(server.Process.HasExited);
         foreach (var flood in floods)
             await flood.DisposeAsync();
+    }
+
+    /// <summary>
+    /// Twenty addresses open links and never sign in, each reopening at once what the server closes; soon after they stop,
+    /// the server holds little more memory than before.
+    /// </summary>
+    [Fact]
+    public async Task What_a_flood_of_links_took_is_given_back_once_it_has_gone()
+    {
+        using var server = ServerProcess.WithOpenFiles(8192, "--urls", "http://127.0.0.1:0", "--data-dir", folder["server"]);
+        var address = await server.AddressAsync();
+        var before = ResidentBytes(server);
+        var floods = Enumerable.Range(1, 20)
+            .Select(i => HeldConnections.Start(address, IPAddress.Parse($"127.1.2.{i}"), 100, HeldConnections.LinkRequest(address)))
+            .ToList();
+        var most = before;
+        for (var flooding = Stopwatch.StartNew(); flooding.Elapsed < TimeSpan.FromSeconds(15);)
+        {
+            await Task.Delay(TimeSpan.FromSeconds(1));
+            most = Math.Max(most, ResidentBytes(server));
+        }
+
+        foreach (var flood in floods)
+            await flood.DisposeAsync();
+        var bound = before + ((most - before) / 3);
+        for (var waited = Stopwatch.StartNew(); ResidentBytes(server) > bound && waited.Elapsed < TimeSpan.FromSeconds(25);)
+            await Task.Delay(TimeSpan.FromSeconds(1));
+
+        Assert.InRange(ResidentBytes(server), 0, bound);
+    }
+
+    private static long ResidentBytes(ServerProcess server)
+    {
+        server.Process.Refresh();
+        return server.Process.WorkingSet64;
     }
 
     /// <summary>As a player who comes back after a lost link: a few fresh links one after another, each signed in and answered.</summary>
