@@ -18,8 +18,8 @@ public sealed class ServerLimits
     public int UnsignedLinksPerAddress { get; set; } = 256;
 
     /// <summary>
-    /// Links of the whole server that have not signed in; past it, the oldest of them is closed to make room. 0 takes a
-    /// quarter of <see cref="MaxLinks"/>: an honest link signs in within a round trip or two of opening, so even players who
+    /// Links of the whole server that have not signed in; past it, the oldest of them, of the address that holds the most, is
+    /// closed to make room. 0 takes a quarter of <see cref="MaxLinks"/>: an honest link signs in within a round trip or two of opening, so even players who
     /// all come back at once after a restart leave most of the links to those signed in.
     /// </summary>
     public int UnsignedLinks { get; set; }
@@ -35,21 +35,22 @@ public sealed class ServerLimits
 
     /// <summary>
     /// Connections of one address that have yet to become links, such as web calls; past it, the address's own that has waited
-    /// longest for a whole request head is closed to make room, and the whole server's share of them is bounded the same
-    /// way. A connection is plain only until its first request head has come, which follows its handshake in the same
-    /// flight, a few milliseconds even on a slow line; so a school of 300 whose players all start at once, each game opening
-    /// three links and a web call, 1,200 connections within a second or so, has about a dozen plain at any moment. Its
-    /// idle web connections, which wait for their next request, are the first it gives up.
+    /// longest for a whole request head is closed to make room, and the whole server's plain connections make room the same
+    /// way, at the cost of the address that holds the most. A connection is plain only until its first request head has
+    /// come, which follows its handshake in the same flight, a few milliseconds even on a slow line; so a school of 300 whose
+    /// players all start at once, each game opening a link to the database and one to the rooms, 600 connections within a
+    /// second or so, has a few plain at any moment. Its idle web connections, which wait for their next request, are the
+    /// first it gives up.
     /// </summary>
     public int PlainConnectionsPerAddress { get; set; } = 32;
 
     /// <summary>
-    /// How long a plain HTTP connection may take to send its headers once it has begun them, and may stay idle between
-    /// requests. A head fits in one packet, sent again within about 3 s if lost on a line of 2.5 s round trip.
+    /// How long a plain HTTP connection may take to send its first whole request head from when it connects, and a later one
+    /// from its first byte. A head fits in one packet, sent again within about 3 s if lost on a line of 2.5 s round trip.
     /// </summary>
     public double HttpHeaderSeconds { get; set; } = 5;
 
-    /// <inheritdoc cref="HttpHeaderSeconds"/>
+    /// <summary>How long a plain HTTP connection that was answered may wait for its next request.</summary>
     public double HttpIdleSeconds { get; set; } = 30;
 
     /// <summary>
