@@ -26,11 +26,9 @@ sealed class ConnectionWatch(PlainConnections plain, LinkGate gate, ILogger<Conn
         for (var ticks = 1; await timer.WaitForNextTickAsync(stopping); ticks++)
         {
             plain.CloseUnheard();
+            GiveBackAfterFlood();
             if (ticks % TicksPerReport == 0)
-            {
                 Report();
-                GiveBackAfterFlood();
-            }
         }
     }
 

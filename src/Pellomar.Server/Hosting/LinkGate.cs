@@ -36,7 +36,9 @@ sealed class LinkGate(int maxLinks, int maxUnsigned, int unsignedPerAddress)
 
             if (unsigned.Count >= maxUnsigned && unsigned.TryOldestOfLargest(out oldest))
             {
-                oldest.StopCounting();
+                // It is aborted, gone within moments, which the server's margin over this bound allows for; were it still
+                // counted, links that make room for each other as fast as they come would fill the server.
+                oldest.Leave();
                 closedForOthers++;
             }
 
@@ -69,7 +71,7 @@ sealed class LinkGate(int maxLinks, int maxUnsigned, int unsignedPerAddress)
 
         internal AddressQueues<Pass>.Entry? InUnsigned { get; set; }
 
-        /// <summary>How to end the link when it is closed to make room; at once if it already was.</summary>
+        /// <summary>How to end the link, at once, when it is closed to make room; called at once if it already was.</summary>
         public void HangUpWith(Action hangUp)
         {
             lock (gate.unsigned)
@@ -92,18 +94,22 @@ sealed class LinkGate(int maxLinks, int maxUnsigned, int unsignedPerAddress)
         public void Dispose()
         {
             lock (gate.unsigned)
-            {
-                if (isGone)
-                    return;
-
-                isGone = true;
-                gate.links--;
-                StopCounting();
-            }
+                Leave();
         }
 
         /// <summary>Under the gate's lock.</summary>
-        internal void StopCounting()
+        internal void Leave()
+        {
+            if (isGone)
+                return;
+
+            isGone = true;
+            gate.links--;
+            StopCounting();
+        }
+
+        /// <summary>Under the gate's lock.</summary>
+        private void StopCounting()
         {
             if (InUnsigned is null)
                 return;

@@ -123,7 +123,8 @@ static class ServerHost
             GoodbyePatience,
             watch,
             incoming: LinkMessages.Limits(server.Limits, unfinished, () => connection?.IsSignedIn == true));
-        pass.HangUpWith(messages.HangUp);
+        // A link closed to make room never signed in, so there is nobody to say goodbye to.
+        pass.HangUpWith(context.Abort);
         using var goodbye = stopping.Register(messages.HangUp);
         using var accepted = connection = server.Accept(new SocketPeer(messages, pass), address);
         using var deadline = server.Time.CreateTimer(

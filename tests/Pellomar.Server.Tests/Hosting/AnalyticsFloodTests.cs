@@ -42,7 +42,10 @@ public sealed class AnalyticsFloodTests : IDisposable
     {
         const int plenty = 10_000;
         string[] limits = ["AnalyticsPerAddressPerMinute", "AnalyticsPerPlayerPerMinute"];
-        using var server = Start([.. limits.SelectMany(name => (string[])["--limit", $"{name}={(name == limit ? budget : plenty)}"])]);
+        // Its forms come all at once, each on a connection of its own, as from many players behind one router.
+        using var server = Start(
+            [.. limits.SelectMany(name => (string[])["--limit", $"{name}={(name == limit ? budget : plenty)}"]),
+            "--limit", $"PlainConnectionsPerAddress={plenty}"]);
         var address = await server.AddressAsync();
 
         var flooding = Stopwatch.StartNew();

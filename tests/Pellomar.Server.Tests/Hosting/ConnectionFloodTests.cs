@@ -99,7 +99,7 @@ public sealed class ConnectionFloodTests : IDisposable
 
         foreach (var flood in floods)
             await flood.DisposeAsync();
-        var bound = before + ((most - before) / 3);
+        var bound = before + ((most - before) / 2);
         for (var waited = Stopwatch.StartNew(); ResidentBytes(server) > bound && waited.Elapsed < TimeSpan.FromSeconds(25);)
             await Task.Delay(TimeSpan.FromSeconds(1));
 

@@ -77,7 +77,7 @@ public sealed class LinkLimitTests : IDisposable
     public async Task A_link_that_takes_the_place_of_one_just_gone_is_accepted_or_told_the_server_is_full()
     {
         const int most = 2;
-        using var server = Start($"MaxLinks={most}");
+        using var server = Start($"MaxLinks={most}", $"UnsignedLinks={most}");
         var address = await server.AddressAsync();
         var open = new Queue<WireLink>();
         for (var i = 0; i < most; i++)
