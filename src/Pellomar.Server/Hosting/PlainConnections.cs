@@ -4,8 +4,9 @@ namespace Pellomar.Server.Hosting;
 
 /// <summary>
 /// The connections that have yet to become links, such as web calls, for the whole server and for each address. When an
-/// address holds its share, its own that has waited longest for a whole request head is closed to make room for its newcomer;
-/// when the whole server is full, the one that has waited longest of the address that waits with the most. An honest client
+/// address holds its share, its own that has waited longest for a whole request head is closed to make room for its newcomer,
+/// unless all it has waiting came just now; when the whole server is full, the one that has waited longest of the address
+/// that waits with the most. An honest client
 /// sends its head as it connects, so whoever holds connections without one, or trickles it, loses them first. A connection
 /// that is answering a request is never closed for another; only when none waits is the newcomer turned away. One that has
 /// not sent its first whole request head within the deadline is closed, whether or not room is wanted.
@@ -17,6 +18,14 @@ sealed class PlainConnections(int capacity, int perAddress, TimeSpan headDeadlin
     /// flood from outrunning them within the files' margin.
     /// </summary>
     public const int MostClosing = FileLimit.Margin / 4;
+
+    /// <summary>
+    /// An address past its share whose every connection that waits came within this moment, as when the games behind one
+    /// router start together, is let in more, up to so many shares, rather than lose one that has yet to say its head.
+    /// </summary>
+    private const int BurstShares = 4;
+
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(1);
 
     private readonly AddressQueues<Plain> waiting = new();
     private readonly Dictionary<string, int> held = [];
@@ -71,16 +80,28 @@ sealed class PlainConnections(int capacity, int perAddress, TimeSpan headDeadlin
         Plain admitted;
         lock (waiting)
         {
-            var ownFull = held.GetValueOrDefault(address) >= perAddress;
-            if (ownFull || live >= capacity)
+            var count = held.GetValueOrDefault(address);
+            if (count >= perAddress)
             {
-                var found = ownFull ? waiting.TryOldestOf(address, out victim) : waiting.TryOldestOfLargest(out victim);
-                if (!found || victim is null || closing >= MostClosing)
+                if (!waiting.TryOldestOf(address, out var own) || closing >= MostClosing)
                 {
                     turnedAway++;
                     return null;
                 }
 
+                victim = count >= (long)perAddress * BurstShares || live >= capacity || !IsSettling(own) ? own : null;
+            }
+            else if (live >= capacity)
+            {
+                if (!waiting.TryOldestOfLargest(out victim) || closing >= MostClosing)
+                {
+                    turnedAway++;
+                    return null;
+                }
+            }
+
+            if (victim is not null)
+            {
                 Close(victim);
                 closedForOthers++;
             }
@@ -104,9 +125,13 @@ sealed class PlainConnections(int capacity, int perAddress, TimeSpan headDeadlin
         closing++;
     }
 
+    /// <summary>Whether it began to wait for its request only a moment ago.</summary>
+    private bool IsSettling(Plain plain) => time.GetElapsedTime(plain.WaitingSince) < Settling;
+
     private void Wait(Plain plain)
     {
         plain.State = PlainState.Waiting;
+        plain.WaitingSince = time.GetTimestamp();
         plain.InWaiting = waiting.Add(plain.Address, plain);
     }
 
@@ -139,6 +164,8 @@ sealed class PlainConnections(int capacity, int perAddress, TimeSpan headDeadlin
         internal long Came => came;
 
         internal PlainState State { get; set; }
+
+        internal long WaitingSince { get; set; }
 
         internal AddressQueues<Plain>.Entry? InWaiting { get; set; }
 

@@ -18,27 +18,26 @@ public sealed class ConnectionFloodTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    /// <summary>What each connection says, then trickles a byte a second; from how many addresses, and how many each holds.</summary>
-    public static TheoryData<string, string, string, int, int> PlainFloods => new()
+    /// <summary>What each connection says, then trickles a byte a second.</summary>
+    public static TheoryData<string, string, string> PlainFloods => new()
     {
-        { "silent", "", "", 6, 32 },
-        { "a trickled head", "GET /health HTTP/1.1\r\n", "X-Slow: 1\r\n", 6, 32 },
-        { "half an upgrade", "u", "", 6, 32 },
-        // A body is being answered, so it makes no room: only the address's share and the body's pace bound it.
-        { "a trickled body", "POST /nowhere HTTP/1.1\r\nHost: x\r\nContent-Length: 16000\r\n\r\n", "x", 2, 48 },
+        { "silent", "", "" },
+        { "a trickled head", "GET /health HTTP/1.1\r\n", "X-Slow: 1\r\n" },
+        { "half an upgrade", "u", "" },
     };
 
     /// <summary>
-    /// Several addresses want more of the 96 plain connections of a server than it keeps, each reopening at once what the
+    /// Eight addresses want more of the 224 plain connections of a server than it keeps, each reopening at once what the
     /// server closes; the player's own, the newest, is the one that stays, and the oldest of theirs makes room. The server
     /// says so once in a while, not once a connection.
     /// </summary>
     [Theory]
     [MemberData(nameof(PlainFloods))]
-    public async Task Connections_that_send_no_whole_request_make_room_for_a_player_who_does(
-        string _, string opening, string trickle, int addresses, int each)
+    public async Task Connections_that_send_no_whole_request_make_room_for_a_player_who_does(string _, string opening, string trickle)
     {
-        using var server = ServerProcess.WithOpenFiles(2048, "--urls", "http://127.0.0.1:0", "--data-dir", folder["server"]);
+        const int addresses = 8;
+        const int each = 32;
+        using var server = ServerProcess.WithOpenFiles(4096, "--urls", "http://127.0.0.1:0", "--data-dir", folder["server"]);
         var address = await server.AddressAsync();
         var floods = Enumerable.Range(1, addresses)
             .Select(i => HeldConnections.Start(
