@@ -7,14 +7,23 @@ namespace Pellomar.Server.Hosting;
 /// holds the most. An honest link signs in within a round trip or two, so whoever opens links without signing in loses
 /// theirs first, however many addresses they come from.
 /// </summary>
-sealed class LinkGate(int maxLinks, int maxUnsigned, int unsignedPerAddress)
+sealed class LinkGate(int maxLinks, int maxUnsigned, int unsignedPerAddress, int mostClosing)
 {
     public const string Full = "The server is full. Try again in a few minutes.";
 
     public const string TooManyWaiting = "Too many links from this address have yet to sign in.";
 
+    /// <summary>
+    /// Links closed to make room that may be on their way out at once. Each is aborted, gone within moments; the bound only
+    /// keeps a flood from outrunning them within the files' margin.
+    /// </summary>
+    public const int MostClosing = FileLimit.Margin / 4;
+
     private readonly AddressQueues<Pass> unsigned = new();
     private int links;
+
+    /// <summary>Those closed to make room that have yet to end.</summary>
+    private int closing;
     private long closedForOthers;
 
     public int MaxLinks => maxLinks;
@@ -28,7 +37,8 @@ sealed class LinkGate(int maxLinks, int maxUnsigned, int unsignedPerAddress)
         Pass pass;
         lock (unsigned)
         {
-            (status, reason) = links >= maxLinks ? (StatusCodes.Status503ServiceUnavailable, Full)
+            (status, reason) = links >= maxLinks || links + closing >= maxLinks + mostClosing
+                ? (StatusCodes.Status503ServiceUnavailable, Full)
                 : unsigned.CountOf(address) >= unsignedPerAddress ? (StatusCodes.Status429TooManyRequests, TooManyWaiting)
                 : (StatusCodes.Status101SwitchingProtocols, "");
             if (status != StatusCodes.Status101SwitchingProtocols)
@@ -36,9 +46,11 @@ sealed class LinkGate(int maxLinks, int maxUnsigned, int unsignedPerAddress)
 
             if (unsigned.Count >= maxUnsigned && unsigned.TryOldestOfLargest(out oldest))
             {
-                // It is aborted, gone within moments, which the server's margin over this bound allows for; were it still
-                // counted, links that make room for each other as fast as they come would fill the server.
+                // It is aborted, gone within moments, so it is counted apart, against a margin of its own; among the links,
+                // those that make room for each other as fast as they come would fill the server.
                 oldest.Leave();
+                oldest.IsClosingForRoom = true;
+                closing++;
                 closedForOthers++;
             }
 
@@ -71,6 +83,8 @@ sealed class LinkGate(int maxLinks, int maxUnsigned, int unsignedPerAddress)
 
         internal AddressQueues<Pass>.Entry? InUnsigned { get; set; }
 
+        internal bool IsClosingForRoom { get; set; }
+
         /// <summary>How to end the link, at once, when it is closed to make room; called at once if it already was.</summary>
         public void HangUpWith(Action hangUp)
         {
@@ -94,7 +108,12 @@ sealed class LinkGate(int maxLinks, int maxUnsigned, int unsignedPerAddress)
         public void Dispose()
         {
             lock (gate.unsigned)
+            {
+                if (IsClosingForRoom)
+                    gate.closing--;
+                IsClosingForRoom = false;
                 Leave();
+            }
         }
 
         /// <summary>Under the gate's lock.</summary>

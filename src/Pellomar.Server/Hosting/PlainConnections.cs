@@ -21,9 +21,11 @@ sealed class PlainConnections(int capacity, int perAddress, TimeSpan headDeadlin
 
     /// <summary>
     /// An address past its share whose every connection that waits came within this moment, as when the games behind one
-    /// router start together, is let in more, up to so many shares, rather than lose one that has yet to say its head.
+    /// router start together, is let in more, up to so many shares, rather than lose one that has yet to say its head: as
+    /// many as the links it may have that are yet to sign in. Those that then say their heads are answered within moments,
+    /// or bound by the pace their bodies must keep.
     /// </summary>
-    private const int BurstShares = 4;
+    private const int BurstShares = 8;
 
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(1);
 

@@ -30,7 +30,8 @@ static class ServerHost
         var gate = new LinkGate(
             maxLinks,
             limits.UnsignedLinks > 0 ? limits.UnsignedLinks : Math.Max(1, maxLinks / ServerLimits.ShareOfUnsignedLinks),
-            limits.UnsignedLinksPerAddress);
+            limits.UnsignedLinksPerAddress,
+            LinkGate.MostClosing);
         var backlog = new SharedTotal(limits.ServerBacklogCharacters);
         var unfinished = new SharedTotal(limits.ServerUnfinishedBytes);
         var watch = new LinkWatch();
@@ -45,10 +46,11 @@ static class ServerHost
             kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(limits.HttpIdleSeconds);
             kestrel.Limits.MinRequestBodyDataRate = new(limits.HttpBodyBytesPerSecond, TimeSpan.FromSeconds(limits.HttpBodyGraceSeconds));
             // Only backstops: the plain connections are bounded, and make room, in AddressConnections, and the links in the
-            // gate. Kestrel's count of either lags a moment behind as connections end, so that at the exact bound a link that
-            // passed the gate would otherwise fail as it is accepted.
+            // gate, each beside those it closed to make room that have yet to end. Kestrel's count of either lags a moment
+            // behind as connections end, so that at the exact bound a link that passed the gate would otherwise fail as it is
+            // accepted.
             kestrel.Limits.MaxConcurrentConnections = plainConnections + PlainConnections.MostClosing + LagMargin(plainConnections);
-            kestrel.Limits.MaxConcurrentUpgradedConnections = maxLinks + LagMargin(maxLinks);
+            kestrel.Limits.MaxConcurrentUpgradedConnections = maxLinks + LinkGate.MostClosing + LagMargin(maxLinks);
             kestrel.ConfigureEndpointDefaults(listen => listen.Use(perAddress.Bound));
         });
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(3));
