@@ -27,7 +27,7 @@ sealed class PlainConnections(int capacity, int perAddress, TimeSpan headDeadlin
     /// </summary>
     private const int BurstShares = 8;
 
-    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(2);
 
     private readonly AddressQueues<Plain> waiting = new();
     private readonly Dictionary<string, int> held = [];
