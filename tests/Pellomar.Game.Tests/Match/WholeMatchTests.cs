@@ -203,22 +203,24 @@ public sealed class WholeMatchTests : MatchScene
     }
 
     /// <summary>
-    /// An app closed while its dropped match waits for the server leaves the question to its next start: a server of
-    /// another start calls the match off with its energy back and says that the server stopped, the same server books the
-    /// quit and keeps the energy.
+    /// An app closed, or a board left for home, while its dropped match waits for the server leaves the question to the next
+    /// server reached: one of another start calls the match off, gives its energy back once and says that the server stopped;
+    /// the same server books the quit and keeps the energy.
     /// </summary>
     [Theory]
-    [InlineData(true, 500)]
-    [InlineData(false, 485)]
-    public void A_match_whose_link_dropped_is_settled_at_the_next_start_by_the_server_reached(bool serverWentDown, int rating)
+    [InlineData(true, false, 500)]
+    [InlineData(false, false, 485)]
+    [InlineData(true, true, 500)]
+    [InlineData(false, true, 485)]
+    public void A_match_whose_link_dropped_is_settled_by_the_next_server_reached(bool serverWentDown, bool goesHome, int rating)
     {
         var ann = World.Prepare(name: "Ann", wins: 1).WithEnergy(HalfEnergy).Start().WaitForHome();
-        var bob = World.Prepare(name: "Bob", wins: 1).WithEnergy(HalfEnergy).Start().WaitForHome();
+        var bob = Regular("Bob");
         var energy = ann.Energy;
-        ann.StartSearch();
-        bob.StartSearch();
-        ann.WaitForBoard();
-        bob.WaitForBoard();
+        ann.StartMatch(bob);
+        Assert.True(ann.Energy < energy);
+        var settled = (rating, serverWentDown ? (0, 0, 0) : (0, 1, 1), serverWentDown ? energy : ann.Energy);
+
         if (serverWentDown)
             (World.Network.Reachable, bob.Transport.Reachable) = (false, false);
         else
@@ -226,14 +228,60 @@ public sealed class WholeMatchTests : MatchScene
         if (serverWentDown)
             World.Network.RestartServer();
         ann.WaitToSee("Connection lost");
-        ann.Kill();
+        if (goesHome)
+        {
+            ann.Click("link_lost.home");
+            ann.Wait(2);
+            Assert.Equal((ScreenIds.Main, 500, (0, 0, 0)), (ann.Screen, ann.Rating, Booked(ann)));
+            Assert.False(ann.Sees("Connection lost") || ann.Sees("You left"));
+        }
+        else
+        {
+            ann.Kill();
+        }
 
         (World.Network.Reachable, ann.Transport.Reachable) = (true, true);
-        ann.Start().WaitForHome();
-        Assert.Equal((rating, serverWentDown ? (0, 0, 0) : (0, 1, 1)), (ann.Rating, Booked(ann)));
-        ann.Wait(3);
-        Assert.Equal(serverWentDown ? energy : energy - 10, ann.Energy);
+        if (goesHome)
+            ann.WaitUntil(() => (ann.Rating, Booked(ann), ann.Energy) == settled, what: "the match to be settled");
+        else
+            ann.Start().WaitForHome();
+        Assert.Equal(settled, (ann.Rating, Booked(ann), ann.Energy));
         Assert.Equal(serverWentDown, ann.Sees("The server stopped"));
+        ann.Restart();
+        Assert.Equal(settled, (ann.Rating, Booked(ann), ann.Energy));
+    }
+
+    /// <summary>
+    /// A player who went home from a dropped match and pressed Play before the line came back has that match settled before
+    /// the next one starts, and pays for the next one only.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 500)]
+    [InlineData(false, 485)]
+    public void A_match_left_for_home_is_settled_before_the_next_one_starts(bool serverWentDown, int rating)
+    {
+        var ann = World.Prepare(name: "Ann", wins: 1).WithEnergy(HalfEnergy).Start().WaitForHome();
+        var bob = Regular("Bob");
+        var energy = ann.Energy;
+        ann.StartMatch(bob);
+        var price = energy - ann.Energy;
+
+        if (serverWentDown)
+            (World.Network.Reachable, bob.Transport.Reachable) = (false, false);
+        else
+            ann.Transport.Reachable = false;
+        if (serverWentDown)
+            World.Network.RestartServer();
+        ann.WaitToSee("Connection lost");
+        ann.Click("link_lost.home");
+        ann.Wait(1);
+        ann.Click("play.main");
+        ann.Wait(2);
+
+        (World.Network.Reachable, ann.Transport.Reachable) = (true, true);
+        ann.WaitForBoard();
+        var spent = serverWentDown ? price : 2 * price;
+        Assert.Equal((rating, serverWentDown ? (0, 0, 0) : (0, 1, 1), energy - spent), (ann.Rating, Booked(ann), ann.Energy));
     }
 
     [Fact]

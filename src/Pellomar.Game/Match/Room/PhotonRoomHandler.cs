@@ -86,6 +86,7 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         GameBus.GameIsStarted.AddListener(MatchStart);
         GameBus.OnMatchComplete.AddListener(EndMatch);
         GameBus.OnMatchCalledOff.AddListener(EndMatch);
+        GameBus.OnMatchSetAside.AddListener(SetMatchAside);
         GameBus.OnPlayerResigned.AddListener(SendPlayerResign);
 
         // Whatever ended the last match without a result, a search is for the next one.
@@ -181,7 +182,8 @@ public sealed partial class PhotonRoomHandler : Component, IRoomHandler
         // waits to hear of the server.
         if (currentConnectionTries < MaxConnectionTries)
             Connect();
-        else if (!hasReachedLobby || cause is DisconnectCause.ServerFull or DisconnectCause.SignInDeferred || isAwaitingServer)
+        else if (!hasReachedLobby || cause is DisconnectCause.ServerFull or DisconnectCause.SignInDeferred || isAwaitingServer
+                 || isRecordSetAside)
             After(SlowRetrySeconds, Connect);
     }
 

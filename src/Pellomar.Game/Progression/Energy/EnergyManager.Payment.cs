@@ -77,6 +77,17 @@ public sealed partial class EnergyManager
         SetTextToButton(adsIsAvailable: false);
     }
 
+    /// <summary>
+    /// A match settled from its record that counted for nobody gives back the energy that it took, and only that: a payment
+    /// made since waits for the next match.
+    /// </summary>
+    public void GiveBack(MatchDetails match)
+    {
+        var paid = MatchPaid;
+        MatchPaid = null;
+        Restore(paid ?? default);
+    }
+
     /// <summary>What a match that counted took is spent for good.</summary>
     public void MatchCounted() => MatchPaid = null;
 
@@ -88,15 +99,25 @@ public sealed partial class EnergyManager
     /// </summary>
     public void GiveBack()
     {
-        // Until a match starts, the payment waits for it; after, it is what the match took.
+        // Until a match starts, the payment waits for it; after, it is what the match took. What a match left on record
+        // took stays for its settling.
         var paid = TheGameIsPaid ? energyPaid : MatchPaid;
-        (MatchPaid, energyPaid) = (null, default);
+        if (TheGameIsPaid)
+            energyPaid = default;
+        else
+            MatchPaid = null;
         if (paid is not var (regular, additional))
             return;
 
         TheGameIsPaid = regular == 0 && additional == 0;
         SetTextToButton(adsIsAvailable: false);
-        if (TheGameIsPaid)
+        Restore((regular, additional));
+    }
+
+    private void Restore((int Regular, int Additional) paid)
+    {
+        var (regular, additional) = paid;
+        if (regular == 0 && additional == 0)
             return;
 
         currentEnergy = Math.Min(Maximum, currentEnergy + regular);

@@ -73,6 +73,7 @@ public sealed partial class EnergyManager : OptionalSingleton<EnergyManager>, IL
         LoadingManager.Instance.AddStep(this);
         GameBus.GameIsStarted.AddListener(ResetPay);
         GameBus.OnMatchCalledOff.AddListener(GiveBack);
+        GameBus.OnRecordCalledOff.AddListener(GiveBack);
         GameBus.OnMatchComplete.AddListener(MatchCounted);
         GameBus.OnFirebaseReady.AddListener(GetEnergy);
         GameBus.OnRewardedVideoShown.AddListener(RewardedVideoShown);

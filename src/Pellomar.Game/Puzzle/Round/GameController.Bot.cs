@@ -61,6 +61,7 @@ public sealed partial class GameController
         GameBus.StopBot.AddListener(StopBot);
         GameBus.OnGameComplete.AddListener(StopBot);
         GameBus.OnMatchCalledOff.AddListener(StopBot);
+        GameBus.OnMatchSetAside.AddListener(StopBot);
     }
 
     private IEnumerator<Wait> Bot(int level)

@@ -80,6 +80,7 @@ public sealed partial class GameController : OptionalSingleton<GameController>
         GameBus.HandleShownWordFromRoom.AddListener(NoteShownWord);
         GameBus.OnMatchComplete.AddListener(OnMatchComplete);
         GameBus.OnMatchCalledOff.AddListener(OnMatchComplete);
+        GameBus.OnMatchSetAside.AddListener(OnMatchComplete);
         ListenForBot();
 
         foreach (var board in Boards)

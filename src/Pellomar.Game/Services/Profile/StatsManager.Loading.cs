@@ -40,7 +40,7 @@ public sealed partial class StatsManager
         while (!PlayerStatisticsManager.Instance.IsLoaded)
             yield return Wait.NextFrame;
 
-        CheckQuitStatus();
+        SettleQuitMatch();
         BindTournamentData();
         IsLoaded = true;
         GameBus.RatingMessage.AddListener(UpdateRatingFromPhoton);

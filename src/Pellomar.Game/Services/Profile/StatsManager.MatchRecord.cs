@@ -52,7 +52,11 @@ public sealed partial class StatsManager
 
     public void DeleteMatchKey() => App.Preferences.Delete(StringConstants.MatchKey);
 
-    private void CheckQuitStatus()
+    /// <summary>
+    /// Settles the match still on record, once a server has been reached: at start-up, or after the player went home from a
+    /// match whose link dropped. One whose server went down meanwhile counts for nobody; any other was quit.
+    /// </summary>
+    public void SettleQuitMatch()
     {
         var match = MatchKey.Parse(App.Preferences.GetString(StringConstants.MatchKey));
         DeleteMatchKey();
@@ -61,7 +65,7 @@ public sealed partial class StatsManager
 
         if (match.ServerWentDown(Outside.Online.ServerRun) == true)
         {
-            GameBus.OnMatchCalledOff.Raise();
+            GameBus.OnRecordCalledOff.Raise(match);
             PopupManager.Instance.Show(PopupIds.CalledOff, [CalledOffPopup.WentDown]);
             return;
         }
@@ -81,7 +85,7 @@ public sealed partial class StatsManager
         match.Rating1 = Math.Max(0, match.Rating1 + loss);
         match.Rating2 = Math.Max(0, match.Rating2 + gain);
         match.Result = $"{GameResult.Lose}_0:0";
-        matchDetails = match;
+        (matchDetails, GameResult) = (match, GameResult.Lose);
         GameBus.OnMatchComplete.Raise();
     }
 }

@@ -30,6 +30,7 @@ sealed class Ledger(string name, Player player, SoakWorld soak)
         GameBus.GameIsStarted.AddListener(MatchStarted);
         GameBus.OnMatchComplete.AddListener(MatchEnded);
         GameBus.OnMatchCalledOff.AddListener(MatchCalledOff);
+        GameBus.OnRecordCalledOff.AddListener(_ => MatchCalledOff());
         GameBus.OnUserCompleteMission.AddListener(MissionClaimed);
     }
 
