@@ -82,7 +82,12 @@ sealed partial class DatabaseConnection
     {
         if (outbox.Take(refusal.Id) is { } write)
         {
-            log.LogError("[Online] A write was refused and dropped: {Reason}", refusal.Reason);
+            // A board closes to new entries once it is older than the previous one, so an entry that waited in the outbox
+            // for days is refused, as it should be, and nothing is wrong with the game.
+            if (write.Changes.All(change => change.Path.StartsWith(DataBaseKeys.LeaderboardWords + "/", StringComparison.Ordinal)))
+                log.LogWarning("[Online] A board entry was refused and dropped, its board having closed: {Reason}", refusal.Reason);
+            else
+                log.LogError("[Online] A write was refused and dropped: {Reason}", refusal.Reason);
             inbox.Call(write.Done, false);
         }
         else if (questions.Remove(refusal.Id, out var question) && question.Failed is not null)

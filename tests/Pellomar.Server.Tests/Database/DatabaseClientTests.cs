@@ -105,6 +105,23 @@ public sealed class DatabaseClientTests : IDisposable
         Assert.Equal((7, 0), (stage.Network.Get(Coins).AsInt(), ann.Database.UnconfirmedWrites));
     }
 
+    /// <summary>A game whose link was down for days sends at last the entry that it made on a day's board before.</summary>
+    [Fact]
+    public void An_entry_that_waited_while_its_board_closed_is_dropped_with_a_warning_and_no_error()
+    {
+        var ann = stage.SignIn("ann");
+        var closed = DateOnly.FromDateTime(stage.Time.GetUtcNow().UtcDateTime).AddDays(-3);
+        List<bool> outcomes = [];
+
+        ann.Database.Set($"{DataBaseKeys.LeaderboardWords}/Day-{closed:yyyy-MM-dd}/ann", 12, outcomes.Add);
+        ann.Database.Set("SavedData/bob/Coins", 1, outcomes.Add);
+        stage.Run();
+
+        Assert.Equal([false, false], outcomes);
+        Assert.Contains(stage.Log.Warnings, warning => warning.Contains("its board having closed", StringComparison.Ordinal));
+        Assert.Equal(["[Online] A write was refused and dropped: ann may not write SavedData/bob/Coins. "], stage.Log.TakeErrors());
+    }
+
     [Fact]
     public void A_write_that_fails_through_the_servers_own_fault_is_kept()
     {
