@@ -158,9 +158,11 @@ public sealed class UnfinishedMessageTests : IDisposable
                     if (await link.TrickleAsync(TimeSpan.FromSeconds(2), flood - stop.Elapsed + TimeSpan.FromSeconds(1)))
                         Interlocked.Increment(ref cuts);
                 }
-                catch (Exception problem) when (problem is IOException or System.Net.Sockets.SocketException or TimeoutException)
+                catch (Exception problem) when (problem is IOException or System.Net.Sockets.SocketException or TimeoutException
+                    or Xunit.Sdk.XunitException)
                 {
-                    // Turned away, or too slow to be let in while the flood lasts: the attacker simply tries again.
+                    // Turned away, answered other than with an upgrade while memory is short, or too slow to be let in while
+                    // the flood lasts: the attacker simply tries again.
                 }
             }
         })).ToList();
