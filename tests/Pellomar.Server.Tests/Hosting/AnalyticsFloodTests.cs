@@ -161,7 +161,7 @@ public sealed class AnalyticsFloodTests : IDisposable
         Run(store, "ALTER TABLE analytics RENAME TO hidden");
 
         Assert.Equal(HttpStatusCode.OK, (await PostAsync(address, "guid=ann&action=MatchEnd")).Status);
-        while (await server.Process.StandardOutput.ReadLineAsync().WaitAsync(LiveClient.Patience) is { } line
+        while (await server.NextLineAsync() is { } line
             && !line.Contains("could not be stored", StringComparison.Ordinal))
         {
         }

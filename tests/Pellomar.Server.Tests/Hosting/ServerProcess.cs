@@ -1,16 +1,37 @@
 using System.Diagnostics;
+using System.Text;
+using System.Threading.Channels;
 
 namespace Pellomar.Server.Tests.Hosting;
 
-/// <summary>The server's own program.</summary>
-sealed class ServerProcess(ProcessStartInfo start) : IDisposable
+/// <summary>
+/// The server's own program. What it prints is read as it comes, so that a server that logs a lot never waits on a full pipe
+/// for a test that reads it only at the end.
+/// </summary>
+sealed class ServerProcess : IDisposable
 {
+    private readonly Channel<string> printed = Channel.CreateUnbounded<string>(new() { SingleReader = true, SingleWriter = true });
+    private readonly Task<string> complaints;
+
     public ServerProcess(params string[] arguments)
         : this(new ProcessStartInfo("dotnet", [typeof(GameServer).Assembly.Location, .. arguments]))
     {
     }
 
-    public Process Process { get; } = Process.Start(Redirected(start))!;
+    public ServerProcess(ProcessStartInfo start)
+    {
+        (start.RedirectStandardOutput, start.RedirectStandardError) = (true, true);
+        Process = Process.Start(start)!;
+        complaints = Process.StandardError.ReadToEndAsync();
+        _ = Task.Run(async () =>
+        {
+            while (await Process.StandardOutput.ReadLineAsync() is { } line)
+                printed.Writer.TryWrite(line);
+            printed.Writer.TryComplete();
+        });
+    }
+
+    public Process Process { get; }
 
     /// <summary>The lines that it printed up to its address.</summary>
     public List<string> Said { get; } = [];
@@ -21,21 +42,40 @@ sealed class ServerProcess(ProcessStartInfo start) : IDisposable
 
     public async Task<Uri> AddressAsync()
     {
-        while (await Process.StandardOutput.ReadLineAsync().WaitAsync(LiveClient.Patience) is { } line)
+        while (await NextLineAsync() is { } line)
         {
             Said.Add(line);
             if (line.Split("Now listening on: ") is [_, var address])
                 return new Uri(address);
         }
 
-        throw new InvalidOperationException(await Process.StandardError.ReadToEndAsync());
+        throw new InvalidOperationException(await complaints);
     }
 
-    /// <summary>Stops it at once, and answers with what it printed after its address.</summary>
-    public async Task<string> KillAsync()
+    /// <summary>The next line that it prints, or null once it has exited.</summary>
+    public async Task<string?> NextLineAsync()
+    {
+        var more = await printed.Reader.WaitToReadAsync().AsTask().WaitAsync(LiveClient.Patience);
+        return more && printed.Reader.TryRead(out var line) ? line : null;
+    }
+
+    /// <summary>What it prints to its standard error, once it has exited.</summary>
+    public Task<string> ComplaintsAsync() => complaints.WaitAsync(LiveClient.Patience);
+
+    /// <summary>Waits for it to exit, and answers with what it printed that was not yet read.</summary>
+    public async Task<string> OutputAsync()
+    {
+        var output = new StringBuilder();
+        while (await NextLineAsync() is { } line)
+            output.Append(line).Append('\n');
+        return output.ToString();
+    }
+
+    /// <summary>Stops it at once, and answers with what it printed that was not yet read.</summary>
+    public Task<string> KillAsync()
     {
         Process.Kill();
-        return await Process.StandardOutput.ReadToEndAsync();
+        return OutputAsync();
     }
 
     public void Dispose()
@@ -43,11 +83,5 @@ sealed class ServerProcess(ProcessStartInfo start) : IDisposable
         Process.Kill();
         Process.WaitForExit();
         Process.Dispose();
-    }
-
-    private static ProcessStartInfo Redirected(ProcessStartInfo start)
-    {
-        (start.RedirectStandardOutput, start.RedirectStandardError) = (true, true);
-        return start;
     }
 }

@@ -79,7 +79,7 @@ public sealed class ServerProgramTests : IDisposable
         await LiveClient.PumpUntil(() => west.Process.HasExited && !bob.Rooms.IsConnected, bob);
         Assert.Equal(0, west.Process.ExitCode);
         // Not "warn:", which a busy machine draws from the web server.
-        Assert.DoesNotMatch("fail:|crit:", await west.Process.StandardOutput.ReadToEndAsync());
+        Assert.DoesNotMatch("fail:|crit:", await west.OutputAsync());
     }
 
     [Fact]
@@ -185,7 +185,7 @@ public sealed class ServerProgramTests : IDisposable
         Assert.InRange(sinceNotice!.Elapsed, TimeSpan.Zero, PlannedStop.NoticeTime + TimeSpan.FromSeconds(1.75));
         await server.Process.WaitForExitAsync().WaitAsync(LiveClient.Patience);
         Assert.Equal(0, server.Process.ExitCode);
-        Assert.DoesNotMatch("fail:|crit:", await server.Process.StandardOutput.ReadToEndAsync());
+        Assert.DoesNotMatch("fail:|crit:", await server.OutputAsync());
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public sealed class ServerProgramTests : IDisposable
         }
 
         Process.Start("sh", ["-c", $"kill -TERM {server.Process.Id}"]).Dispose();
-        Assert.DoesNotMatch("fail:|crit:|Exception", await server.Process.StandardOutput.ReadToEndAsync());
+        Assert.DoesNotMatch("fail:|crit:|Exception", await server.OutputAsync());
     }
 
     [Fact]
@@ -227,7 +227,7 @@ public sealed class ServerProgramTests : IDisposable
     {
         using var server = new ServerProcess("--prot", "80");
 
-        Assert.Matches(@"\A.*'--prot'.*\n\z", await server.Process.StandardError.ReadToEndAsync());
+        Assert.Matches(@"\A.*'--prot'.*\n\z", await server.ComplaintsAsync());
         await server.Process.WaitForExitAsync();
         Assert.Equal(2, server.Process.ExitCode);
     }
