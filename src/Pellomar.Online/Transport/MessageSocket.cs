@@ -45,6 +45,12 @@ public sealed class MessageSocket(
     /// </summary>
     private const int OwnMessageBytes = 8 * 1024;
 
+    /// <summary>
+    /// Where the buffers of long messages come from and go back to. It keeps a few of each size, not the shared pool's many a
+    /// core, so that what it keeps once a flood of long messages has gone is small beside what those messages were let hold.
+    /// </summary>
+    private static readonly ArrayPool<byte> Buffers = ArrayPool<byte>.Create(1 << 20, 16);
+
     private static readonly TimeSpan UsualGoodbye = TimeSpan.FromSeconds(2);
 
     /// <summary>What <see cref="waitingCharacters"/> becomes once the link has ended, so that a late sender queues nothing.</summary>
@@ -307,10 +313,10 @@ public sealed class MessageSocket(
     /// <summary>False, and the link is cut, when the larger buffer would take what all links hold past the server's total.</summary>
     private bool TryGrow(ref byte[] buffer, int length, int most, byte[] own)
     {
-        var larger = ArrayPool<byte>.Shared.Rent(Math.Min(2 * length, most + 1));
+        var larger = Buffers.Rent(Math.Min(2 * length, most + 1));
         if (larger.Length > OwnMessageBytes && incoming?.Shared.TryAdd(larger.Length) == false)
         {
-            ArrayPool<byte>.Shared.Return(larger);
+            Buffers.Return(larger);
             CutOff();
             return false;
         }
@@ -328,6 +334,6 @@ public sealed class MessageSocket(
 
         if (buffer.Length > OwnMessageBytes)
             incoming?.Shared.Remove(buffer.Length);
-        ArrayPool<byte>.Shared.Return(buffer);
+        Buffers.Return(buffer);
     }
 }

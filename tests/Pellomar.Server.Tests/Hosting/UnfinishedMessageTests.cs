@@ -178,6 +178,8 @@ public sealed class UnfinishedMessageTests : IDisposable
         await Task.WhenAll(attackers);
         Assert.False(server.Process.HasExited);
         Assert.True(cuts > 0, "No link was ever cut.");
+        // Memory that runs out anywhere may break what nothing mends: the web server's own log, or its taking new connections.
+        Assert.DoesNotContain("OutOfMemory", await server.KillAsync(), StringComparison.Ordinal);
     }
 
     private ServerProcess Begin(params string[] limits) =>
