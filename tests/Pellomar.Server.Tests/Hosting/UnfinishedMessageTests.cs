@@ -158,8 +158,8 @@ public sealed class UnfinishedMessageTests : IDisposable
                     if (await link.TrickleAsync(TimeSpan.FromSeconds(2), flood - stop.Elapsed + TimeSpan.FromSeconds(1)))
                         Interlocked.Increment(ref cuts);
                 }
-                catch (Exception problem) when (problem is IOException or System.Net.Sockets.SocketException or TimeoutException
-                    or Xunit.Sdk.XunitException)
+                catch (Exception problem) when (problem is IOException or System.Net.Sockets.SocketException
+                    or OperationCanceledException)
                 {
                     // Turned away, answered other than with an upgrade while memory is short, or too slow to be let in while
                     // the flood lasts: the attacker simply tries again.

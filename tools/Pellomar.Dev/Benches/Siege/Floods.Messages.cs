@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Pellomar.Online.Transport;
 using Pellomar.Online.Wire;
+using Pellomar.Rig.Network;
 using static Pellomar.Online.Wire.DataBaseKeys;
 
 namespace Pellomar.Dev.Benches.Siege;
@@ -31,7 +32,7 @@ static partial class Floods
         var accounts = await MakeAccountsAsync(attack, UnfinishedAccounts);
         var whole = Protocol.Encode(new Request.Write(1, [new Change($"{SavedData}/x/note", JsonValue.Create("u"))]));
         var start = whole[..(whole.LastIndexOf("\"u\"", StringComparison.Ordinal) + 1)];
-        var frame = SocketLink.UnfinishedFrame(start + new string('u', UnfinishedCharacters - start.Length));
+        var frame = RawFrames.TextFrame(start + new string('u', UnfinishedCharacters - start.Length), isFinal: false);
         var ways = Enumerable.Range(0, UnfinishedAddresses).Select(address => attack.Way(address)).ToArray();
         return () => KeepOpenAsync(attack, attack.Links(accounts.Length * LinksAPlayer), async slot =>
         {
@@ -62,7 +63,7 @@ static partial class Floods
     private static Task PicturesBeforeSignInAsync(Attack attack)
     {
         var put = Protocol.Encode(new Request.PutFile(1, "images/nobody.png", "image/png", LargestPicture()));
-        var frame = SocketLink.TextFrame(put);
+        var frame = RawFrames.TextFrame(put);
         return KeepOpenAsync(attack, attack.Links(FewAddresses * UnsignedPictureLinks), async slot =>
         {
             var ended = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
