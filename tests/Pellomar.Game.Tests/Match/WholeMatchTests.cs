@@ -221,13 +221,7 @@ public sealed class WholeMatchTests : MatchScene
         Assert.True(ann.Energy < energy);
         var settled = (rating, serverWentDown ? (0, 0, 0) : (0, 1, 1), serverWentDown ? energy : ann.Energy);
 
-        if (serverWentDown)
-            (World.Network.Reachable, bob.Transport.Reachable) = (false, false);
-        else
-            ann.Transport.Reachable = false;
-        if (serverWentDown)
-            World.Network.RestartServer();
-        ann.WaitToSee("Connection lost");
+        DropTheLink(ann, bob, serverWentDown);
         if (goesHome)
         {
             ann.Click("link_lost.home");
@@ -266,13 +260,7 @@ public sealed class WholeMatchTests : MatchScene
         ann.StartMatch(bob);
         var price = energy - ann.Energy;
 
-        if (serverWentDown)
-            (World.Network.Reachable, bob.Transport.Reachable) = (false, false);
-        else
-            ann.Transport.Reachable = false;
-        if (serverWentDown)
-            World.Network.RestartServer();
-        ann.WaitToSee("Connection lost");
+        DropTheLink(ann, bob, serverWentDown);
         ann.Click("link_lost.home");
         ann.Wait(1);
         ann.Click("play.main");
@@ -509,5 +497,24 @@ public sealed class WholeMatchTests : MatchScene
         ann.WaitForResult();
 
         Assert.Equal(bob.Score.Own, ann.Score.Opponent);
+    }
+
+    /// <summary>
+    /// Takes the match's link from the first player, until the line comes back: the server goes down, and forgets its rooms, or
+    /// only the player's own line drops.
+    /// </summary>
+    private void DropTheLink(Player player, Player opponent, bool serverWentDown)
+    {
+        if (serverWentDown)
+        {
+            (World.Network.Reachable, opponent.Transport.Reachable) = (false, false);
+            World.Network.RestartServer();
+        }
+        else
+        {
+            player.Transport.Reachable = false;
+        }
+
+        player.WaitToSee("Connection lost");
     }
 }
