@@ -2,8 +2,8 @@ using Pellomar.Online.Wire;
 
 namespace Pellomar.Server;
 
-// A request that needs the store waits for it with no thread of its own, and what waits for the store is bounded for the whole
-// server. A link has one request at the store at most, since the host reads its next only once that one has been served.
+// A request that needs the store waits for it with no thread of its own, in its address's line, and what waits for the store
+// is bounded for the whole server. A link has one request at the store at most, since the host reads its next only once that one has been served.
 public sealed partial class ClientConnection
 {
     /// <summary>
@@ -36,7 +36,7 @@ public sealed partial class ClientConnection
                 }
 
                 served.SetResult();
-            });
+            }, address);
             if (posted)
                 return served.Task;
 

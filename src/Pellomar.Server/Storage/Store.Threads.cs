@@ -1,16 +1,18 @@
-using System.Collections.Concurrent;
-
 namespace Pellomar.Server.Storage;
 
-// Once started, the store does all its work on threads of its own, in the order in which it was asked for, so that nobody
-// who waits for the store holds a thread of the pool meanwhile. What the links ask of it is bounded while it waits.
+// Once started, the store does all its work on threads of its own, so that nobody who waits for the store holds a thread of
+// the pool meanwhile: each address's work in the order in which it was asked for, and the addresses in turn. What the links
+// ask of it is bounded while it waits.
 public abstract partial class Store
 {
     /// <summary>The store whose thread this is, if any: its work runs at once, on it.</summary>
     [ThreadStatic]
     private static Store? served;
 
-    private BlockingCollection<Action>? work;
+    /// <summary>The line of the server's own work, and of those who come from no address of a link.</summary>
+    private const string OwnLine = "";
+
+    private TurnQueue? work;
     private Thread[] threads = [];
     private long maxWaitingCharacters = long.MaxValue;
     private long waitingCharacters;
@@ -29,7 +31,7 @@ public abstract partial class Store
             throw new InvalidOperationException("The store has started already.");
 
         this.maxWaitingCharacters = maxWaitingCharacters;
-        var started = new BlockingCollection<Action>(new ConcurrentQueue<Action>());
+        var started = new TurnQueue();
         threads = [.. Enumerable.Range(0, ThreadCount).Select(number =>
             new Thread(() => Serve(started)) { IsBackground = true, Name = $"Store {number + 1}" })];
         work = started;
@@ -40,7 +42,7 @@ public abstract partial class Store
     {
         if (work is { } started)
         {
-            started.CompleteAdding();
+            started.Complete();
             foreach (var thread in threads)
                 thread.Join();
         }
@@ -64,11 +66,12 @@ public abstract partial class Store
     internal void Release(long characters) => Interlocked.Add(ref waitingCharacters, -characters);
 
     /// <summary>
-    /// Runs the job on a store thread after all that was asked before it; before the store has started, and on a store
-    /// thread, at once on this one. The job throws nothing.
+    /// Runs the job on a store thread after all that its line asked before it, in the line's turn; before the store has
+    /// started, and on a store thread, at once on this one. The job throws nothing.
     /// </summary>
+    /// <param name="line">Whose work it is, such as a link's address.</param>
     /// <returns>False once the store has stopped, and the job is not run.</returns>
-    internal bool Post(Action job)
+    internal bool Post(Action job, string line = OwnLine)
     {
         if (work is null || served == this)
         {
@@ -76,15 +79,7 @@ public abstract partial class Store
             return true;
         }
 
-        try
-        {
-            work.Add(job);
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
+        return work.TryAdd(line, job);
     }
 
     /// <summary>As <see cref="Post"/>; the task ends once the job has, and holds what it threw.</summary>
@@ -118,10 +113,10 @@ public abstract partial class Store
 
     private protected abstract void Close();
 
-    private void Serve(BlockingCollection<Action> started)
+    private void Serve(TurnQueue started)
     {
         served = this;
-        foreach (var job in started.GetConsumingEnumerable())
+        while (started.Take() is { } job)
             job();
     }
 }

@@ -53,6 +53,58 @@ public sealed class StoreQueueTests : IDisposable
         Assert.True(median < 100 && high < 1000, $"The echo took {median:F0} ms, {high:F0} at the 99th percentile, beside {written} writes.");
     }
 
+    /// <summary>
+    /// Many players of one address rewrite large values back to back, within budgets lifted for them, so that the store always
+    /// has a long line of their work; a player of another address waits for no more than a turn of it.
+    /// </summary>
+    [Fact]
+    public async Task A_player_of_another_address_waits_for_a_turn_of_a_flood_of_writes_and_not_for_all_of_it()
+    {
+        const int writers = 64;
+        using var server = new ServerProcess(
+            "--urls", "http://127.0.0.1:0", "--data-dir", folder["server"],
+            "--limit", "WriteCharactersPerAddressPerSecond=1000000000", "--limit", "WriteCharactersPerAddressBurst=1000000000",
+            "--limit", "WriteCharactersPerSecond=1000000000", "--limit", "WriteCharactersBurst=1000000000");
+        var address = await server.AddressAsync();
+        var flood = IPAddress.Parse("127.1.0.9");
+        var links = await Task.WhenAll(Enumerable.Range(0, writers).Select(async number =>
+        {
+            var link = await WireLink.OpenAsync(address, flood);
+            await link.SignInAsync($"w{number}");
+            return link;
+        }));
+        using var honest = await WireLink.OpenAsync(address);
+        await honest.SignInAsync("ann");
+
+        using var stop = new CancellationTokenSource();
+        List<double> theirs = [];
+        var writing = links.Select((link, number) => Task.Run(async () =>
+        {
+            for (var id = 0; !stop.IsCancellationRequested; id++)
+            {
+                var asked = Stopwatch.StartNew();
+                Assert.IsType<Reply.Answer>(await link.AskAsync(LargeWrite(id, $"w{number}")));
+                lock (theirs)
+                    theirs.Add(asked.Elapsed.TotalMilliseconds);
+            }
+        })).ToArray();
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        List<double> own = [];
+        for (var id = 0; id < 30; id++)
+        {
+            var asked = Stopwatch.StartNew();
+            Assert.IsType<Reply.Answer>(await honest.AskAsync(new Request.Write(id, [new Change("SavedData/ann/n", id)])));
+            own.Add(asked.Elapsed.TotalMilliseconds);
+        }
+
+        await stop.CancelAsync();
+        await Task.WhenAll(writing);
+        Array.ForEach(links, link => link.Dispose());
+
+        var (ownMedian, theirMedian) = (Median(own), Median(theirs));
+        Assert.True(ownMedian * 4 < theirMedian, $"A write of the other address took {ownMedian:F0} ms, one of the flood {theirMedian:F0} ms.");
+    }
+
     [Fact]
     public async Task Past_the_bound_on_what_waits_for_the_store_a_read_is_answered_busy_and_a_write_ends_its_link()
     {
@@ -119,6 +171,8 @@ public sealed class StoreQueueTests : IDisposable
         for (var id = 1; id < 30; id++)
             Assert.IsType<Reply.Answer>(await late.ReceiveAsync());
     }
+
+    private static double Median(List<double> times) => times.Order().ElementAt(times.Count / 2);
 
     /// <summary>Up to this many replies, fewer if the link ends first.</summary>
     private static async Task<List<Reply>> RepliesAsync(WireLink link, int most)
