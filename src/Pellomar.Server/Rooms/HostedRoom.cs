@@ -25,13 +25,12 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     private readonly List<Player> present = [];
     private readonly List<string> keptSlots = [];
     private readonly Dictionary<string, RoomProperty> properties = [];
-    private readonly string profileKey = $"{creatorId}_{ProfileWord}";
     private bool isOpen = true;
     private bool isVisible = options.IsVisible;
     private bool isGivenUp;
     private bool creatorSentProfile;
     private long creatorSpokeAt;
-    private bool isSilent;
+    private bool isSetAside;
 
     /// <summary>Counts up with each room created.</summary>
     public long Number => number;
@@ -42,7 +41,7 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
 
     /// <summary>
     /// When the creator made the room or last changed a key in it, on the server's clock. Setting it is a full fence, so that
-    /// a search that marks the room silent at the same moment either sees it or is seen (<see cref="IsSilent"/>).
+    /// a search that marks the room silent at the same moment either sees it or is seen (<see cref="IsSetAside"/>).
     /// </summary>
     public long CreatorSpokeAt
     {
@@ -51,13 +50,13 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     }
 
     /// <summary>
-    /// A search found the creator silent and took the room out of those it may be offered, until the creator speaks again.
-    /// Set only under the room service's lock; read by the creator's own requests without it.
+    /// A search found the creator silent, or given up on, and took the room out of those it may be offered, until the creator
+    /// speaks again. Set only under the room service's lock; read by the creator's own requests without it.
     /// </summary>
-    public bool IsSilent
+    public bool IsSetAside
     {
-        get => Volatile.Read(ref isSilent);
-        set => Volatile.Write(ref isSilent, value);
+        get => Volatile.Read(ref isSetAside);
+        set => Volatile.Write(ref isSetAside, value);
     }
 
     /// <summary>Whom the creator's search gave up on, who are not let in.</summary>
@@ -93,14 +92,15 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
         }
     }
 
-    public void Leave(Player player, bool keepSlot)
+    /// <returns>Whether the one who left had waited in vain for the creator's profile, and the room is given up on.</returns>
+    public bool Leave(Player player, bool keepSlot)
     {
         lock (turn)
         {
             // The creator of an honest game sends its profile as soon as it hears of somebody coming in, and leaves as soon
             // as they leave; whoever came in has waited for it in vain.
-            if (player.Id != creatorId && present.Count > 1 && !creatorSentProfile)
-                isGivenUp = true;
+            var givesUp = player.Id != creatorId && present.Count > 1 && !creatorSentProfile && !isGivenUp;
+            isGivenUp |= givesUp;
 
             present.Remove(player);
             player.Room = null;
@@ -109,6 +109,7 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
             if (present.Count == 0)
                 properties.Clear();
             Broadcast(Protocol.Encode(new Reply.PlayerLeft(player.Id, PlayerCount)));
+            return givesUp;
         }
     }
 
@@ -198,11 +199,15 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
 
     private static bool SpeaksForBot(RoomProperty property) => IsUnder(Protocol.BotSender, property.Key);
 
-    private bool SaysProfile(RoomProperty[] change)
+    private bool SaysProfile(RoomProperty[] change) => SaysProfile(creatorId, change);
+
+    /// <summary>Whether the change that the player sends holds their profile.</summary>
+    public static bool SaysProfile(string playerId, RoomProperty[] change)
     {
         foreach (var property in change)
         {
-            if (property.Key == profileKey)
+            if (property.Key.StartsWith(playerId, StringComparison.Ordinal)
+                && property.Key.AsSpan(playerId.Length) is ['_', .. var word] && word.SequenceEqual(ProfileWord))
                 return true;
         }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using Pellomar.Online.Rooms;
 using Pellomar.Online.Wire;
@@ -37,8 +38,21 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
     /// </summary>
     private static readonly TimeSpan CreatorSilence = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// A creator who said no profile to somebody who came in is given up on in all their rooms, those of now and those to
+    /// come, until they say a profile, or for this long. An honest game says it as soon as it hears of somebody coming in, so
+    /// one whose line was slow says it soon after, if late, and is offered again.
+    /// </summary>
+    private static readonly TimeSpan GivenUpFor = TimeSpan.FromMinutes(2);
+
     private readonly Lock turn = new();
     private readonly WaitingRooms waiting = new();
+
+    /// <summary>The creators given up on, each with when; changed under the lock, but for one who says a profile.</summary>
+    private readonly ConcurrentDictionary<string, long> givenUp = new(StringComparer.Ordinal);
+
+    /// <summary>How many were given up on after the last sweep of those whose time is over.</summary>
+    private int givenUpSwept;
     private readonly HashSet<HostedRoom> occupied = [];
     private readonly Allowance playerRequests = new(new Rate(limits.RoomRequestsPerSecond, limits.RoomRequestsBurst), time);
     private readonly Allowance addressRequests =
@@ -151,15 +165,20 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
         if (!room.SetProperties(player, change, time))
             return false;
 
+        if (givenUp.ContainsKey(player.Id) && HostedRoom.SaysProfile(player.Id, change))
+            givenUp.TryRemove(player.Id, out _);
         if (player.Id != room.CreatorId)
             return true;
 
-        room.CreatorSpokeAt = time.GetTimestamp();
-        if (room.IsSilent)
+        var now = time.GetTimestamp();
+        room.CreatorSpokeAt = now;
+        if (room.IsSetAside)
         {
             lock (turn)
             {
-                room.IsSilent = false;
+                if (IsGivenUp(room.CreatorId, now))
+                    return true;
+                room.IsSetAside = false;
                 waiting.Review(room);
             }
         }
@@ -174,7 +193,8 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
 
         lock (turn)
         {
-            room.Leave(player, keepSlot);
+            if (room.Leave(player, keepSlot))
+                GiveUpOn(room.CreatorId);
             if (room.Present.Count == 0)
             {
                 Forget(room);
@@ -231,17 +251,40 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
 
     private HostedRoom? Find(Player player, Lobby lobby, RoomFilter filter, Shun shun)
     {
-        var quietSince = time.GetTimestamp() - (long)(CreatorSilence.TotalSeconds * time.TimestampFrequency);
+        var now = time.GetTimestamp();
+        var quietSince = now - (long)(CreatorSilence.TotalSeconds * time.TimestampFrequency);
         foreach (var condition in filter.Conditions)
         {
             var room = waiting.Oldest(lobby, condition, quietSince,
-                room => !room.Holds(player.Id) && !shun.Avoids(room) && !room.Shun.Avoids(player.Id));
+                room => !room.Holds(player.Id) && !shun.Avoids(room) && !room.Shun.Avoids(player.Id),
+                creatorId => IsGivenUp(creatorId, now));
             if (room is not null)
                 return room;
         }
 
         return null;
     }
+
+    /// <summary>Under the lock. Those whose time is over are swept out now and then, so that they are not kept for good.</summary>
+    private void GiveUpOn(string creatorId)
+    {
+        var now = time.GetTimestamp();
+        givenUp[creatorId] = now;
+        if (givenUp.Count < (2 * givenUpSwept) + 64)
+            return;
+
+        foreach (var (id, since) in givenUp)
+        {
+            if (!IsWithin(since, now))
+                givenUp.TryRemove(id, out _);
+        }
+
+        givenUpSwept = givenUp.Count;
+    }
+
+    private bool IsGivenUp(string creatorId, long now) => givenUp.TryGetValue(creatorId, out var since) && IsWithin(since, now);
+
+    private bool IsWithin(long since, long now) => time.GetElapsedTime(since, now) < GivenUpFor;
 
     private void Enter(HostedRoom room, Player player)
     {

@@ -15,10 +15,10 @@ sealed class WaitingRooms
 
     public int Count => rooms.Count;
 
-    /// <summary>Lists the room while it waits for somebody and its creator has not fallen silent, and only then.</summary>
+    /// <summary>Lists the room while it waits for somebody and no search has set it aside, and only then.</summary>
     public void Review(HostedRoom room)
     {
-        if (room.IsWaiting && !room.IsSilent)
+        if (room.IsWaiting && !room.IsSetAside)
             Add(room);
         else
             Remove(room);
@@ -44,16 +44,17 @@ sealed class WaitingRooms
 
     /// <summary>
     /// The oldest room of the lobby that holds the condition and that <paramref name="offers"/> lets through. A room whose
-    /// creator has said nothing since <paramref name="quietSince"/> is taken out as it is met, until its creator speaks again,
-    /// so that rooms left silent cost only the first search that meets them.
+    /// creator has said nothing since <paramref name="quietSince"/>, or whom <paramref name="setsAside"/> names, is taken out
+    /// as it is met, until its creator speaks again, so that such rooms cost only the first search that meets them.
     /// </summary>
-    public HostedRoom? Oldest(Lobby lobby, RoomFilter.Condition condition, long quietSince, Func<HostedRoom, bool> offers)
+    public HostedRoom? Oldest(
+        Lobby lobby, RoomFilter.Condition condition, long quietSince, Func<HostedRoom, bool> offers, Func<string, bool> setsAside)
     {
         if (!condition.TryGetRange(out var least, out var most) || !byKey.TryGetValue((lobby, condition.Key), out var index))
             return null;
 
         HostedRoom? oldest = null;
-        List<HostedRoom>? silent = null;
+        List<HostedRoom>? setAside = null;
         var (values, numbers) = (index.Keys, index.Values);
         for (var at = FirstAtLeast(values, least); at < values.Count && values[at] <= most; at++)
         {
@@ -64,9 +65,9 @@ sealed class WaitingRooms
                     break;
 
                 var room = rooms[number];
-                if (room.CreatorSpokeAt < quietSince && IsFallingSilent(room, quietSince))
+                if ((room.CreatorSpokeAt < quietSince && IsFallingSilent(room, quietSince)) || (setsAside(room.CreatorId) && SetAside(room)))
                 {
-                    (silent ??= []).Add(room);
+                    (setAside ??= []).Add(room);
                 }
                 else if (offers(room))
                 {
@@ -76,8 +77,8 @@ sealed class WaitingRooms
             }
         }
 
-        if (silent is not null)
-            Remove(silent);
+        if (setAside is not null)
+            Remove(setAside);
         return oldest;
     }
 
@@ -124,13 +125,19 @@ sealed class WaitingRooms
     /// </summary>
     private static bool IsFallingSilent(HostedRoom room, long quietSince)
     {
-        room.IsSilent = true;
+        room.IsSetAside = true;
         Interlocked.MemoryBarrier();
         if (room.CreatorSpokeAt < quietSince)
             return true;
 
-        room.IsSilent = false;
+        room.IsSetAside = false;
         return false;
+    }
+
+    private static bool SetAside(HostedRoom room)
+    {
+        room.IsSetAside = true;
+        return true;
     }
 
     private static int FirstAtLeast(IList<int> values, int least)

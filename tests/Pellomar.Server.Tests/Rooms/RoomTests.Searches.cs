@@ -19,6 +19,8 @@ public sealed partial class RoomTests
         }))).Name);
         var bob = new RawLink(stage.Network.Server, "bob");
         Assert.Equal(rooms[0], Joined(bob.Tell(new Request.JoinRandomRoom(Version, "lobby", Anybody))).Name);
+        // Zed says a profile, so that only Bob gives up on him.
+        zed[0].Tell(new Request.SetProperties([new("zed_Username", "{}")]));
         bob.Tell(new Request.LeaveRoom(KeepSlot: true));
         zed[0].Tell(new Request.SetAccess(Open: true, Visible: true));
 
@@ -121,6 +123,46 @@ public sealed partial class RoomTests
             for (var spoken = 0.0; spoken < seconds; spoken += 4)
             {
                 zed.Tell(new Request.SetProperties([new("zed_RoomMessage", "hi")]));
+                stage.Run(Math.Min(4, seconds - spoken));
+            }
+        }
+    }
+
+    /// <summary>
+    /// A creator who said no profile to the one who came in is offered in none of their rooms, neither those that wait nor a
+    /// new one, until they say a profile, if late, or for two minutes.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0, false)]
+    [InlineData(true, 0, true)]
+    [InlineData(false, 110, false)]
+    [InlineData(false, 125, true)]
+    public void A_creator_given_up_on_in_one_room_is_offered_in_none_until_they_say_a_profile_or_for_a_while(
+        bool profileLate, double waited, bool isOfferedAgain)
+    {
+        var zed = Enumerable.Range(0, 2).Select(_ => new RawLink(stage.Network.Server, "zed")).ToList();
+        zed.ForEach(link => Joined(link.Tell(new Request.CreateRoom(Version, "lobby", Options("C0", 500)))));
+        var bob = new RawLink(stage.Network.Server, "bob");
+        Joined(bob.Tell(new Request.JoinRandomRoom(Version, "lobby", Anybody)));
+        Speak(3);
+        bob.Tell(new Request.LeaveRoom(KeepSlot: true));
+
+        Assert.IsType<Reply.NoRoom>(Search("cat"));
+        zed.Add(new RawLink(stage.Network.Server, "zed"));
+        Joined(zed[^1].Tell(new Request.CreateRoom(Version, "lobby", Options("C0", 500))));
+        if (profileLate)
+            zed[0].Tell(new Request.SetProperties([new("zed_Username", "{}")]));
+        Speak(waited + 1);
+
+        Assert.Equal(isOfferedAgain, Search("dan") is Reply.RoomJoined);
+
+        Reply Search(string id) => new RawLink(stage.Network.Server, id).Tell(new Request.JoinRandomRoom(Version, "lobby", Anybody))[^1];
+
+        void Speak(double seconds)
+        {
+            for (var spoken = 0.0; spoken < seconds; spoken += 4)
+            {
+                zed.ForEach(link => link.Tell(new Request.SetProperties([new("zed_RoomMessage", "hi")])));
                 stage.Run(Math.Min(4, seconds - spoken));
             }
         }
