@@ -41,7 +41,7 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
 
     /// <summary>
     /// When the creator made the room or last changed a key in it, on the server's clock. Setting it is a full fence, so that
-    /// a search that marks the room silent at the same moment either sees it or is seen (<see cref="IsSetAside"/>).
+    /// a search that sets the room aside as silent at the same moment either sees it or is seen (<see cref="IsSetAside"/>).
     /// </summary>
     public long CreatorSpokeAt
     {

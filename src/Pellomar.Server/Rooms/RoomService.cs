@@ -51,8 +51,6 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
     /// <summary>The creators given up on, each with when; changed under the lock, but for one who says a profile.</summary>
     private readonly ConcurrentDictionary<string, long> givenUp = new(StringComparer.Ordinal);
 
-    /// <summary>How many were given up on after the last sweep of those whose time is over.</summary>
-    private int givenUpSwept;
     private readonly HashSet<HostedRoom> occupied = [];
     private readonly Allowance playerRequests = new(new Rate(limits.RoomRequestsPerSecond, limits.RoomRequestsBurst), time);
     private readonly Allowance addressRequests =
@@ -63,6 +61,9 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
 
     private long created;
     private bool isStopping;
+
+    /// <summary>How many were given up on after the last sweep of those whose time is over.</summary>
+    private int givenUpSwept;
 
     /// <summary>The rooms that somebody is in.</summary>
     public int Count
