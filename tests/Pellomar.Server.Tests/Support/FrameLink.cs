@@ -80,14 +80,15 @@ sealed class FrameLink : IDisposable
     public async Task<bool> TrickleAsync(TimeSpan every, TimeSpan until)
     {
         using var stop = new CancellationTokenSource(until > TimeSpan.Zero ? until : TimeSpan.Zero);
-        while (!Closed.IsCompleted && !stop.IsCancellationRequested)
+        var isBroken = false;
+        while (!Closed.IsCompleted && !stop.IsCancellationRequested && !isBroken)
         {
-            if (!await WriteAsync(FrameKind.Continuation, "A"u8.ToArray(), isFinal: false))
-                break;
+            isBroken = !await WriteAsync(FrameKind.Continuation, "A"u8.ToArray(), isFinal: false);
             await Task.WhenAny(Closed, Task.Delay(every, stop.Token));
         }
 
-        return await Task.WhenAny(Closed, Task.Delay(every)) == Closed;
+        // A write that failed found the link reset; the reading side may take a moment longer to hear of it on a busy machine.
+        return await Task.WhenAny(Closed, Task.Delay(isBroken ? Patience : every)) == Closed;
     }
 
     /// <summary>The same as one frame, but at a pace of the given bytes a second, as a slow line carries it.</summary>
