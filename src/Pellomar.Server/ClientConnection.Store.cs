@@ -1,4 +1,5 @@
 using Pellomar.Online.Wire;
+using Pellomar.Server.Access;
 
 namespace Pellomar.Server;
 
@@ -10,7 +11,7 @@ public sealed partial class ClientConnection
     /// What a request that waits counts against the server's bound however short it is: a read or a write of a few values
     /// costs the store about what one of a thousand characters does.
     /// </summary>
-    private const int LeastWaitingCharacters = 1024;
+    private const int LeastWaitingCharacters = CharacterBudget.LeastCharacters;
 
     private static bool NeedsStore(Request request) => request is Request.SignIn or Request.Read or Request.Write
         or Request.Listen or Request.PutFile or Request.GetLink;

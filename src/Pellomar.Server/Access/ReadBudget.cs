@@ -8,19 +8,16 @@ namespace Pellomar.Server.Access;
 /// </summary>
 sealed class ReadBudget(ServerLimits limits, TimeProvider time)
 {
-    /// <summary>What a read costs the store however little it answers, counted as characters of its answer.</summary>
-    private const int LeastCharacters = 1024;
-
-    private readonly Allowance players = new(new Rate(limits.ReadCharactersPerSecond, limits.ReadCharactersBurst), time);
-
-    private readonly Allowance addresses =
-        new(new Rate(limits.ReadCharactersPerAddressPerSecond, limits.ReadCharactersPerAddressBurst), time);
+    private readonly CharacterBudget characters = new(
+        new Rate(limits.ReadCharactersPerSecond, limits.ReadCharactersBurst),
+        new Rate(limits.ReadCharactersPerAddressPerSecond, limits.ReadCharactersPerAddressBurst),
+        time);
 
     private readonly Slots playerReads = new(limits.ReadsAtOncePerPlayer);
     private readonly Slots addressReads = new(limits.ReadsAtOncePerAddress);
 
     /// <summary>The players and addresses whose budgets are spent or who have reads under way.</summary>
-    internal int Held => players.Count + addresses.Count + playerReads.Count + addressReads.Count;
+    internal int Held => characters.Held + playerReads.Count + addressReads.Count;
 
     /// <summary>
     /// Starts a read, which pays the least that a read costs; or answers null, paying nothing, when the player or the address
@@ -33,7 +30,7 @@ sealed class ReadBudget(ServerLimits limits, TimeProvider time)
 
         if (addressReads.TryTake(address))
         {
-            if (Allowance.TryTakeAll(LeastCharacters, (players, playerId), (addresses, address)))
+            if (characters.TryTake(playerId, address, CharacterBudget.LeastCharacters))
                 return new Read(this, playerId, address);
 
             addressReads.Release(address);
@@ -44,11 +41,7 @@ sealed class ReadBudget(ServerLimits limits, TimeProvider time)
     }
 
     /// <summary>Pays for what was sent unasked, such as a report to a listener, whatever is left.</summary>
-    public void Charge(string playerId, string address, long characters)
-    {
-        players.Charge(playerId, characters);
-        addresses.Charge(address, characters);
-    }
+    public void Charge(string playerId, string address, long characters) => this.characters.Charge(playerId, address, characters);
 
     /// <summary>One read under way, until it is disposed.</summary>
     internal sealed class Read(ReadBudget budget, string playerId, string address) : IDisposable
@@ -63,7 +56,7 @@ sealed class ReadBudget(ServerLimits limits, TimeProvider time)
                 return;
 
             paid = true;
-            budget.Charge(playerId, address, Math.Max(0, characters - LeastCharacters));
+            budget.Charge(playerId, address, Math.Max(0, characters - CharacterBudget.LeastCharacters));
         }
 
         public void Dispose()

@@ -7,15 +7,11 @@ namespace Pellomar.Server.Access;
 /// </summary>
 sealed class WriteBudget(ServerLimits limits, TimeProvider time)
 {
-    /// <summary>What a write costs the store however little it changes, a durable transaction, counted as characters.</summary>
-    private const int LeastCharacters = 1024;
-
-    private readonly Allowance players = new(new Rate(limits.WriteCharactersPerSecond, limits.WriteCharactersBurst), time);
-
-    private readonly Allowance addresses =
-        new(new Rate(limits.WriteCharactersPerAddressPerSecond, limits.WriteCharactersPerAddressBurst), time);
+    private readonly CharacterBudget characters = new(
+        new Rate(limits.WriteCharactersPerSecond, limits.WriteCharactersBurst),
+        new Rate(limits.WriteCharactersPerAddressPerSecond, limits.WriteCharactersPerAddressBurst),
+        time);
 
     /// <summary>Pays for a write of this many characters, paths included, or answers false and pays nothing.</summary>
-    public bool TryPay(string playerId, string address, long characters) =>
-        Allowance.TryTakeAll(Math.Max(characters, LeastCharacters), (players, playerId), (addresses, address));
+    public bool TryPay(string playerId, string address, long characters) => this.characters.TryTake(playerId, address, characters);
 }

@@ -1,4 +1,5 @@
 using Pellomar.Online.Web;
+using Pellomar.Server.Access;
 using Pellomar.Server.Storage;
 
 namespace Pellomar.Server.Web;
@@ -7,7 +8,7 @@ namespace Pellomar.Server.Web;
 public sealed class WebRoutes(Store store)
 {
     /// <summary>What a call that waits for the store counts against the server's bound, as a link's request at least does.</summary>
-    private const int WaitingCharacters = 1024;
+    private const int WaitingCharacters = CharacterBudget.LeastCharacters;
 
     private readonly List<Route> routes = [];
 
