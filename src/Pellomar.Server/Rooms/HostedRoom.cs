@@ -169,8 +169,10 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
     /// For a change that <see cref="Check"/> has let through. The sender's budget pays for the echo as each reader receives it.
     /// </summary>
     /// <returns>False, with nothing said, when the budget falls short.</returns>
-    public bool SetProperties(Player sender, RoomProperty[] change, TimeProvider time)
+    /// <param name="saidProfileToOthers">Whether the change held the sender's profile and somebody else was there to hear it.</param>
+    public bool SetProperties(Player sender, RoomProperty[] change, TimeProvider time, out bool saidProfileToOthers)
     {
+        saidProfileToOthers = false;
         var keys = change.Length;
         // A person's game says the bot's points too, which nobody reads; they are left out rather than refused, so that it
         // hears no complaint.
@@ -187,8 +189,9 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
             foreach (var property in change)
                 properties[property.Key] = property;
             Broadcast(echo);
-            if (!creatorSentProfile && present.Count > 1 && sender.Id == creatorId)
-                creatorSentProfile = SaysProfile(change);
+            saidProfileToOthers = present.Count > 1 && SaysProfile(sender.Id, change);
+            if (sender.Id == creatorId)
+                creatorSentProfile |= saidProfileToOthers;
         }
 
         return true;
@@ -199,10 +202,8 @@ sealed class HostedRoom(long number, string name, Lobby lobby, RoomOptions optio
 
     private static bool SpeaksForBot(RoomProperty property) => IsUnder(Protocol.BotSender, property.Key);
 
-    private bool SaysProfile(RoomProperty[] change) => SaysProfile(creatorId, change);
-
     /// <summary>Whether the change that the player sends holds their profile.</summary>
-    public static bool SaysProfile(string playerId, RoomProperty[] change)
+    private static bool SaysProfile(string playerId, RoomProperty[] change)
     {
         foreach (var property in change)
         {

@@ -40,8 +40,8 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
 
     /// <summary>
     /// A creator who said no profile to somebody who came in is given up on in all their rooms, those of now and those to
-    /// come, until they say a profile, or for this long. An honest game says it as soon as it hears of somebody coming in, so
-    /// one whose line was slow says it soon after, if late, and is offered again.
+    /// come, until they say a profile to somebody, such as in another's room, or for this long. An honest game says it as soon
+    /// as it hears of somebody coming in, and whoever came in waits for it long enough for a slow line.
     /// </summary>
     private static readonly TimeSpan GivenUpFor = TimeSpan.FromMinutes(2);
 
@@ -163,10 +163,12 @@ public sealed class RoomService(TimeProvider time, Random random, ServerLimits l
     {
         var room = player.RequireRoom();
         HostedRoom.Check(player.Id, change);
-        if (!room.SetProperties(player, change, time))
+        if (!room.SetProperties(player, change, time, out var saidProfileToOthers))
             return false;
 
-        if (givenUp.ContainsKey(player.Id) && HostedRoom.SaysProfile(player.Id, change))
+        // Only a profile that somebody heard: one said alone, as a game also says it, would let a creator who never answers
+        // anybody lift the mark as often as it is set.
+        if (saidProfileToOthers)
             givenUp.TryRemove(player.Id, out _);
         if (player.Id != room.CreatorId)
             return true;

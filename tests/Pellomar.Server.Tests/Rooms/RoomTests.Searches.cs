@@ -130,39 +130,54 @@ public sealed partial class RoomTests
 
     /// <summary>
     /// A creator who said no profile to the one who came in is offered in none of their rooms, neither those that wait nor a
-    /// new one, until they say a profile, if late, or for two minutes.
+    /// new one, until they say a profile to somebody, or for two minutes; one said alone, as a game also says it, does not do.
     /// </summary>
     [Theory]
-    [InlineData(false, 0, false)]
-    [InlineData(true, 0, true)]
-    [InlineData(false, 110, false)]
-    [InlineData(false, 125, true)]
-    public void A_creator_given_up_on_in_one_room_is_offered_in_none_until_they_say_a_profile_or_for_a_while(
-        bool profileLate, double waited, bool isOfferedAgain)
+    [InlineData(null, 0, false)]
+    [InlineData("alone", 0, false)]
+    [InlineData("to somebody", 0, true)]
+    [InlineData(null, 110, false)]
+    [InlineData(null, 125, true)]
+    public void A_creator_given_up_on_in_one_room_is_offered_in_none_until_they_say_a_profile_to_somebody_or_for_a_while(
+        string? profile, double waited, bool isOfferedAgain)
     {
         var zed = Enumerable.Range(0, 2).Select(_ => new RawLink(stage.Network.Server, "zed")).ToList();
         zed.ForEach(link => Joined(link.Tell(new Request.CreateRoom(Version, "lobby", Options("C0", 500)))));
+        var eve = new RawLink(stage.Network.Server, "eve");
+        Joined(eve.Tell(new Request.CreateRoom(Version, "lobby", Options("C0", 600))));
         var bob = new RawLink(stage.Network.Server, "bob");
-        Joined(bob.Tell(new Request.JoinRandomRoom(Version, "lobby", Anybody)));
+        Joined(bob.Tell(new Request.JoinRandomRoom(Version, "lobby", "C0 = 500")));
         Speak(3);
         bob.Tell(new Request.LeaveRoom(KeepSlot: true));
 
         Assert.IsType<Reply.NoRoom>(Search("cat"));
         zed.Add(new RawLink(stage.Network.Server, "zed"));
-        Joined(zed[^1].Tell(new Request.CreateRoom(Version, "lobby", Options("C0", 500))));
-        if (profileLate)
-            zed[0].Tell(new Request.SetProperties([new("zed_Username", "{}")]));
+        var saysProfile = new Request.SetProperties([new("zed_Username", "{}")]);
+        if (profile == "to somebody")
+        {
+            Joined(zed[^1].Tell(new Request.JoinRandomRoom(Version, "lobby", "C0 = 600")));
+            zed[^1].Tell(saysProfile);
+        }
+        else
+        {
+            Joined(zed[^1].Tell(new Request.CreateRoom(Version, "lobby", Options("C0", 500))));
+            if (profile == "alone")
+                zed[^1].Tell(saysProfile);
+        }
+
         Speak(waited + 1);
 
         Assert.Equal(isOfferedAgain, Search("dan") is Reply.RoomJoined);
 
-        Reply Search(string id) => new RawLink(stage.Network.Server, id).Tell(new Request.JoinRandomRoom(Version, "lobby", Anybody))[^1];
+        Reply Search(string id) =>
+            new RawLink(stage.Network.Server, id).Tell(new Request.JoinRandomRoom(Version, "lobby", "C0 = 500"))[^1];
 
         void Speak(double seconds)
         {
             for (var spoken = 0.0; spoken < seconds; spoken += 4)
             {
                 zed.ForEach(link => link.Tell(new Request.SetProperties([new("zed_RoomMessage", "hi")])));
+                eve.Tell(new Request.SetProperties([new("eve_RoomMessage", "hi")]));
                 stage.Run(Math.Min(4, seconds - spoken));
             }
         }
